@@ -1,0 +1,112 @@
+using System.Collections;
+
+namespace AisleRunner.Engine;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>. The world calls, in this life cycle:
+/// <list type="number">
+/// <item><see cref="OnCreate"/> at once when the component is added (or its object is copied);</item>
+/// <item><see cref="OnEnable"/> / <see cref="OnDisable"/> whenever the component or its object changes state;</item>
+/// <item><see cref="OnFirstFrame"/> once, before its first <see cref="OnUpdate"/>, in the first frame it is active;</item>
+/// <item><see cref="OnUpdate"/> every frame while active and enabled, in creation order;</item>
+/// <item><see cref="OnContactEnter"/> when a trigger volume on its object begins to overlap another;</item>
+/// <item><see cref="OnGui"/> in the immediate-mode GUI pass;</item>
+/// <item><see cref="OnDestroyed"/> when the object or component goes away.</item>
+/// </list>
+/// A component destroyed during its own <see cref="OnCreate"/> gets no further calls.
+/// Frame routines started here belong to the component and end with it.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+    private bool _enableCalled;
+    internal bool started;
+    internal readonly List<Routine> routines = new();
+    internal List<IDisposable>? lifetimeDisposables;
+
+    public GameObject gameObject { get; internal set; } = null!;
+    public Transform transform => gameObject.transform;
+    public World world => gameObject.world;
+    public string name => gameObject.name;
+    public string tag => gameObject.tag;
+
+    /// <summary>Creation order; the world updates components in this order.</summary>
+    internal long order;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!gameObject.activeInHierarchy || IsDestroyed) return;
+            if (value) RunEnable(); else RunDisable();
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && !IsDestroyed && !IsDestroyPending && !gameObject.IsDestroyPending && gameObject.activeInHierarchy;
+
+    /// <summary>Pending or done destruction of the component or its object: no more calls.</summary>
+    internal bool Gone => IsDestroyed || IsDestroyPending || gameObject.IsDestroyPending || gameObject.IsDestroyed;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnContactEnter(TriggerVolume other) { }
+    protected internal virtual void OnGui(Gui gui) { }
+    protected internal virtual void OnDestroyed() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>() where T : class => gameObject.GetComponentInChildren<T>();
+
+    /// <summary>Starts a frame routine; it runs to its first wait inside this call.</summary>
+    public Routine StartRoutine(IEnumerator body) => world.routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines()
+    {
+        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
+    }
+
+    internal void RunCreate()
+    {
+        OnCreate();
+    }
+
+    internal void RunEnable()
+    {
+        if (_enableCalled || Gone) return;
+        _enableCalled = true;
+        OnEnable();
+    }
+
+    internal void RunDisable()
+    {
+        if (!_enableCalled) return;
+        _enableCalled = false;
+        OnDisable();
+    }
+
+    internal void RunDestroy()
+    {
+        if (_enableCalled) RunDisable();
+        StopAllRoutines();
+        if (lifetimeDisposables is not null)
+        {
+            foreach (var d in lifetimeDisposables) d.Dispose();
+            lifetimeDisposables = null;
+        }
+        OnDestroyed();
+    }
+
+    internal void CopyEnabledFrom(Component src) => _enabled = src._enabled;
+
+    /// <summary>Binds a disposable (a timer, a subscription) to this component's lifetime.</summary>
+    public void BindToLifetime(IDisposable disposable) => (lifetimeDisposables ??= new()).Add(disposable);
+
+    public override string ToString() => $"{GetType().Name}({gameObject?.name})";
+}

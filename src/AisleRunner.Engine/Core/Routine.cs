@@ -1,0 +1,117 @@
+using System.Collections;
+
+namespace AisleRunner.Engine;
+
+/// <summary>
+/// A frame routine: an iterator that runs across frames, suspended at waits. Yield
+/// <c>null</c> for the next frame, <see cref="Wait.Seconds"/> for game-time seconds,
+/// <see cref="Wait.Until"/> for a condition tested once per frame, or another
+/// <see cref="Routine"/> / iterator to wait for its end.
+/// </summary>
+public sealed class Routine
+{
+    private readonly IEnumerator _body;
+    private object? _wait;
+    private double _resumeAt;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _body = body;
+    }
+
+    public Component Owner { get; }
+    public bool IsDone { get; private set; }
+    internal int lastStepFrame = -1;
+
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        Owner.routines.Remove(this);
+    }
+
+    internal bool Ready(World world)
+    {
+        switch (_wait)
+        {
+            case null: return true;
+            case WaitSeconds: return world.time.time >= _resumeAt;
+            case WaitUntil until: return until.Condition();
+            case Routine other: return other.IsDone;
+            default: return true;
+        }
+    }
+
+    /// <summary>Runs the body up to its next wait.</summary>
+    internal void Step(World world)
+    {
+        lastStepFrame = world.time.frameCount;
+        if (!_body.MoveNext())
+        {
+            Stop();
+            return;
+        }
+        _wait = _body.Current;
+        switch (_wait)
+        {
+            case WaitSeconds s:
+                _resumeAt = world.time.time + s.Seconds;
+                break;
+            case IEnumerator nested:
+                _wait = Owner.StartRoutine(nested);
+                break;
+        }
+    }
+}
+
+/// <summary>The waits a routine can yield.</summary>
+public static class Wait
+{
+    public static object Seconds(float seconds) => new WaitSeconds(seconds);
+    public static object Until(Func<bool> condition) => new WaitUntil(condition);
+}
+
+internal sealed record WaitSeconds(float Seconds);
+internal sealed record WaitUntil(Func<bool> Condition);
+
+/// <summary>Resumes every live routine whose wait is over, once per frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private readonly List<Routine> _active = new();
+
+    internal RoutineScheduler(World world) => _world = world;
+
+    public int Count => _active.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        if (owner.Gone || !owner.gameObject.activeInHierarchy) { r.Stop(); return r; }
+        owner.routines.Add(r);
+        _active.Add(r);
+        r.Step(_world);
+        return r;
+    }
+
+    internal void Tick()
+    {
+        int frame = _world.time.frameCount;
+        // Routines started during this pass already ran to their first wait; they resume next frame.
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _active[i];
+            if (r.IsDone || r.lastStepFrame == frame) continue;
+            // Like an object's life, a routine ends when its object is hidden or destroyed.
+            if (r.Owner.Gone || !r.Owner.gameObject.activeInHierarchy)
+            {
+                r.Stop();
+                continue;
+            }
+            if (r.Ready(_world)) r.Step(_world);
+        }
+        _active.RemoveAll(static r => r.IsDone);
+    }
+}

@@ -1,0 +1,333 @@
+using R3;
+
+namespace AisleRunner.Engine;
+
+/// <summary>
+/// One running game: its objects, scenes, clock and services, advanced by <see cref="Step"/>.
+/// Everything runs on one thread; <see cref="Current"/> is the world that component code sees.
+///
+/// The frame, in order:
+/// <list type="number">
+/// <item>input snapshot (pressed / released this frame, held, pointer, wheel, axes), then UI clicks;</item>
+/// <item>time: unscaled frame time, scaled = unscaled × time scale;</item>
+/// <item>first-frame calls for active components that have not had one;</item>
+/// <item>every-frame calls of active components, in creation order;</item>
+/// <item>the R3 frame provider ticks: value watches sample, every-frame streams emit, game-time timers fire;</item>
+/// <item>frame routines resume; tweens step; particles and the camera blend advance;</item>
+/// <item>contacts: trigger volumes that began to overlap call their handlers;</item>
+/// <item>end of frame: destroyed objects go away, a pending scene load or activation happens,
+///       main-thread continuations run, the saved state flushes when due;</item>
+/// <item>the immediate-mode GUI pass records its commands (the host then renders 3D, UI, GUI).</item>
+/// </list>
+/// Creation calls run at once when an object is made; enable and disable calls whenever an
+/// object or component changes state.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _guiDrawers = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly Queue<Action> _mainThreadQueue = new();
+    private long _nextOrder;
+
+    public World(WorldServices? services = null)
+    {
+        services ??= new WorldServices();
+        _current = this;
+        Services = services;
+        time = new GameTime();
+        input = new InputState();
+        screen = new ScreenSize(services.ScreenWidth, services.ScreenHeight);
+        routines = new RoutineScheduler(this);
+        frameProvider = new GameFrameProvider();
+        timeProvider = new GameTimeProvider(this);
+        log = new GameLog(services.LogSinks);
+        random = new GameRandom(services.Seed);
+        store = new SavedStateStore(services.Store ?? new MemorySavedStateBackend(), log);
+        audio = new AudioSystem(services.Audio ?? new RecordingAudioBackend(), log);
+        analytics = services.Analytics ?? new MemoryAnalyticsSink();
+        tweens = new TweenRunner(this);
+        contacts = new ContactSystem(this);
+        particles = new ParticleRunner();
+        cameras = new CameraRegistry();
+        ui = new UiSystem(this);
+        gui = new Gui(this);
+        scenes = new SceneManager(this);
+    }
+
+    /// <summary>The world that component code in this thread is running in.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public WorldServices Services { get; }
+    public GameTime time { get; }
+    public InputState input { get; }
+    public ScreenSize screen { get; }
+    public RoutineScheduler routines { get; }
+    public GameFrameProvider frameProvider { get; }
+    public GameTimeProvider timeProvider { get; }
+    public GameLog log { get; }
+    public GameRandom random { get; }
+    public SavedStateStore store { get; }
+    public AudioSystem audio { get; }
+    public IAnalyticsSink analytics { get; }
+    public TweenRunner tweens { get; }
+    public ContactSystem contacts { get; }
+    public ParticleRunner particles { get; }
+    public CameraRegistry cameras { get; }
+    public UiSystem ui { get; }
+    public Gui gui { get; }
+    public SceneManager scenes { get; }
+
+    /// <summary>Set by a quit request; the host ends its loop after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<GameObject> objects => _objects;
+
+    /// <summary>Makes this world the one component code sees (tests that hold two worlds switch with it).</summary>
+    public void MakeCurrent() => _current = this;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs <paramref name="action"/> on the main loop at the end of the current (or next) frame.</summary>
+    public void PostToMainThread(Action action)
+    {
+        lock (_mainThreadQueue) _mainThreadQueue.Enqueue(action);
+    }
+
+    /// <summary>Advances one frame with the given unscaled frame time in seconds.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        _current = this;
+        Services.Input?.Poll(input, this);
+        ui.DispatchClicks();
+
+        time.Advance(unscaledDeltaTime);
+
+        RunFirstFrames();
+        RunUpdates();
+
+        frameProvider.Advance();
+        timeProvider.Tick();
+
+        routines.Tick();
+        tweens.Tick(time.deltaTime);
+        particles.Tick(time.deltaTime);
+        cameras.Tick(time.unscaledDeltaTime);
+
+        contacts.Tick();
+
+        EndOfFrame();
+
+        gui.BeginPass();
+        for (int i = 0; i < _guiDrawers.Count; i++)
+        {
+            var c = _guiDrawers[i];
+            if (c.isActiveAndEnabled) c.OnGui(gui);
+        }
+    }
+
+    private void RunFirstFrames()
+    {
+        // Components created during this pass get their first frame now too, as long as they are active.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c.started || c.Gone) continue;
+            if (!c.isActiveAndEnabled) continue;
+            c.started = true;
+            c.OnFirstFrame();
+        }
+        _startQueue.RemoveAll(static c => c.started || c.IsDestroyed);
+    }
+
+    private void RunUpdates()
+    {
+        int count = _updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updaters[i];
+            if (c.started && c.isActiveAndEnabled) c.OnUpdate();
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (_pendingDestroy.Count > 0)
+        {
+            // Destroy handlers may destroy more; keep going until the queue is empty.
+            for (int i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
+            _pendingDestroy.Clear();
+            Compact();
+        }
+
+        scenes.EndOfFrame();
+
+        // Only what was queued before this point runs now; anything it posts waits for the next frame.
+        int queued;
+        lock (_mainThreadQueue) queued = _mainThreadQueue.Count;
+        for (int i = 0; i < queued; i++)
+        {
+            Action next;
+            lock (_mainThreadQueue) next = _mainThreadQueue.Dequeue();
+            next();
+        }
+
+        store.Tick(time.unscaledTime);
+    }
+
+    internal void Register(GameObject go)
+    {
+        go.scene = scenes.SceneForNewObjects;
+        _objects.Add(go);
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.order = _nextOrder++;
+        _components.Add(c);
+        _startQueue.Add(c);
+        var kind = ComponentKinds.Of(c.GetType());
+        if (kind.updates) _updaters.Add(c);
+        if (kind.drawsGui) _guiDrawers.Add(c);
+    }
+
+    internal void DestroyLater(EngineObject obj)
+    {
+        if (obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        if (obj is GameObject go) MarkChildrenPending(go);
+        _pendingDestroy.Add(obj);
+    }
+
+    private static void MarkChildrenPending(GameObject go)
+    {
+        for (int i = 0; i < go.transform.childCount; i++)
+        {
+            var child = go.transform.GetChild(i).gameObject;
+            child.IsDestroyPending = true;
+            MarkChildrenPending(child);
+        }
+    }
+
+    /// <summary>Destroys at once (scene unloads use it); children first, then the object.</summary>
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go:
+                for (int i = go.transform.childCount - 1; i >= 0; i--) DestroyNow(go.transform.GetChild(i).gameObject);
+                for (int i = go.components.Count - 1; i >= 0; i--)
+                {
+                    var c = go.components[i];
+                    if (c.IsDestroyed) continue;
+                    c.RunDestroy();
+                    c.IsDestroyed = true;
+                }
+                go.transform.parent?.RemoveChild(go.transform);
+                go.IsDestroyed = true;
+                break;
+            case Component c:
+                c.RunDestroy();
+                c.IsDestroyed = true;
+                c.gameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    internal void DestroyScene(Scene scene)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (go.scene == scene && go.transform.parent is null && !go.IsDestroyed) DestroyNow(go);
+        }
+        _pendingDestroy.RemoveAll(static o => o.IsDestroyed);
+        Compact();
+    }
+
+    private void Compact()
+    {
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _guiDrawers.RemoveAll(static c => c.IsDestroyed);
+        _startQueue.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    /// <summary>Moves a root object (with its children) into the set that survives scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        root.SetSceneRecursive(scenes.persistentScene);
+    }
+
+    /// <summary>The first live, active component of this type in the loaded scenes, or null.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c is T t && !c.IsDestroyed && !c.IsDestroyPending && (includeInactive || c.isActiveAndEnabled)) return t;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.isActiveAndEnabled)) results.Add(t);
+        }
+    }
+
+    /// <summary>The first live object with this name (active or not), or null.</summary>
+    public GameObject? Find(string name)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (!_objects[i].IsDestroyed && _objects[i].name == name) return _objects[i];
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (!_objects[i].IsDestroyed && _objects[i].tag == tag) return _objects[i];
+        return null;
+    }
+
+    /// <summary>Ends the world: the saved state is flushed, as at quit.</summary>
+    public void Dispose()
+    {
+        store.Flush();
+        if (_current == this) _current = null;
+    }
+}
+
+/// <summary>Which callbacks a component type overrides, so the loop only visits those that need it.</summary>
+internal static class ComponentKinds
+{
+    private static readonly Dictionary<Type, (bool updates, bool drawsGui)> Cache = new();
+
+    public static (bool updates, bool drawsGui) Of(Type t)
+    {
+        if (Cache.TryGetValue(t, out var k)) return k;
+        k = (Overrides(t, nameof(Component.OnUpdate)), Overrides(t, nameof(Component.OnGui)));
+        Cache[t] = k;
+        return k;
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,144 @@
+namespace AisleRunner.Engine;
+
+/// <summary>Where the saved state lives between launches.</summary>
+public interface ISavedStateBackend
+{
+    /// <summary>Reads every saved value; a corrupt store is reported through the log and reads as empty.</summary>
+    SavedValues Load(GameLog log);
+
+    /// <summary>Writes every value durably; false (after logging) when it could not.</summary>
+    bool Save(SavedValues values, GameLog log);
+}
+
+/// <summary>The saved values: string keys to 32-bit ints and floats, each key of one type.</summary>
+public sealed class SavedValues
+{
+    public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
+
+    public SavedValues Clone()
+    {
+        var c = new SavedValues();
+        foreach (var (k, v) in Ints) c.Ints[k] = v;
+        foreach (var (k, v) in Floats) c.Floats[k] = v;
+        return c;
+    }
+}
+
+/// <summary>
+/// The saved-state store: has, get with default, set, save. Writes stay in memory and reach the
+/// backend on <see cref="Save"/>, a few seconds after a change (unscaled time) and at quit.
+/// </summary>
+public sealed class SavedStateStore
+{
+    /// <summary>Seconds after the first unsaved change before the store flushes on its own.</summary>
+    public const double AutoFlushDelay = 2.0;
+
+    private readonly ISavedStateBackend _backend;
+    private readonly GameLog _log;
+    private readonly SavedValues _values;
+    private double _dirtySince = -1;
+    private double _now;
+
+    public SavedStateStore(ISavedStateBackend backend, GameLog log)
+    {
+        _backend = backend;
+        _log = log;
+        _values = backend.Load(log);
+    }
+
+    public bool IsDirty => _dirtySince >= 0;
+    public int SaveCount { get; private set; }
+
+    public bool HasKey(string key) => _values.Ints.ContainsKey(key) || _values.Floats.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (_values.Ints.TryGetValue(key, out var v)) return v;
+        if (_values.Floats.ContainsKey(key)) WrongType(key, "an int", "a float");
+        return defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (_values.Floats.TryGetValue(key, out var v)) return v;
+        if (_values.Ints.ContainsKey(key)) WrongType(key, "a float", "an int");
+        return defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        _values.Floats.Remove(key);
+        _values.Ints[key] = value;
+        MarkDirty();
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        _values.Ints.Remove(key);
+        _values.Floats[key] = value;
+        MarkDirty();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Ints.Remove(key) | _values.Floats.Remove(key)) MarkDirty();
+    }
+
+    /// <summary>Flushes to the backend now.</summary>
+    public void Save() => Flush();
+
+    public void Flush()
+    {
+        if (_backend.Save(_values, _log)) SaveCount++;
+        _dirtySince = -1;
+    }
+
+    /// <summary>A copy of every value, for tests and tools.</summary>
+    public SavedValues Snapshot() => _values.Clone();
+
+    private void MarkDirty()
+    {
+        if (_dirtySince < 0) _dirtySince = _now;
+    }
+
+    internal void Tick(double unscaledTime)
+    {
+        _now = unscaledTime;
+        if (_dirtySince >= 0 && unscaledTime - _dirtySince >= AutoFlushDelay) Flush();
+    }
+
+    private void WrongType(string key, string asked, string stored) =>
+        _log.Error($"Saved key \"{key}\" was read as {asked} but holds {stored}; using the default.");
+}
+
+/// <summary>Static access to the current world's saved state, for component code.</summary>
+public static class SavedState
+{
+    private static SavedStateStore Store => World.Current.store;
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void Save() => Store.Save();
+}
+
+/// <summary>A store that lives only as long as the process (tests, or an unwritable data folder).</summary>
+public sealed class MemorySavedStateBackend : ISavedStateBackend
+{
+    private SavedValues _saved;
+
+    public MemorySavedStateBackend(SavedValues? initial = null) => _saved = initial?.Clone() ?? new SavedValues();
+
+    public SavedValues Saved => _saved;
+
+    public SavedValues Load(GameLog log) => _saved.Clone();
+
+    public bool Save(SavedValues values, GameLog log)
+    {
+        _saved = values.Clone();
+        return true;
+    }
+}
