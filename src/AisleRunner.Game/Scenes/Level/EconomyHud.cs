@@ -1,0 +1,8 @@
+namespace AisleRunner.Game.Scenes.Level;
+
+public static class EconomyHud
+{
+    public static void Build(LevelContext ctx)
+    {
+    }
+}

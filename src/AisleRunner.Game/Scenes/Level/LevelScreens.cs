@@ -1,0 +1,8 @@
+namespace AisleRunner.Game.Scenes.Level;
+
+public static class LevelScreens
+{
+    public static void Build(LevelContext ctx)
+    {
+    }
+}

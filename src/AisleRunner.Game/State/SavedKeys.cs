@@ -1,0 +1,42 @@
+namespace AisleRunner.Game.State;
+
+/// <summary>
+/// Every key the game keeps in the saved-state store, in one place. Types: ints unless marked
+/// float; booleans are ints 0 and 1. Each reader supplies its own default.
+/// </summary>
+public static class SavedKeys
+{
+    /// <summary>float: the player's money.</summary>
+    public const string UserMoney = "UserMoney";
+    /// <summary>float: sales minus purchases of the current scene; written, never read.</summary>
+    public const string SummaryProfit = "SummaryProfit";
+    /// <summary>int: the launch counter, prefix of every analytics event.</summary>
+    public const string SessionCount = "SessionCount";
+    public const string CurrentLevel = "CurrentLevel";
+    public const string CurrentPoints = "CurrentPoints";
+    public const string PointsRequiredForNextLevel = "PointsRequiredForNextLevel";
+    public const string BuyingTutorialShown = "BuyingTutorialShown";
+    public const string SellingTutorialShown = "SellingTutorialShown";
+    public const string RestaurantTutorialShown = "RestaurantTutorialShown";
+    public const string CurrentCartIndex = "CurrentCartIndex";
+    public const string CurrentChoiceIndex = "CurrentChoiceIndex";
+    /// <summary>int 0/1: whether the swipe control comes back when the customization view closes.</summary>
+    public const string SwipeButton = "SwipeButton";
+    public const string CurrentHairIndex = "CurrentHairIndex";
+    public const string NextHairIndex = "NextHairIndex";
+    /// <summary>float.</summary>
+    public const string HairUnlockCost = "HairUnlockCost";
+    public const string CurrentOutfitIndex = "CurrentOutfitIndex";
+    public const string NextOutfitIndex = "NextOutfitIndex";
+    /// <summary>float.</summary>
+    public const string OutfitUnlockCost = "OutfitUnlockCost";
+    public const string CurrentRestaurantIndex = "CurrentRestaurantIndex";
+    public const string NextRestaurantIndex = "NextRestaurantIndex";
+    /// <summary>float.</summary>
+    public const string RestaurantUnlockCost = "RestaurantUnlockCost";
+
+    /// <summary>float 0..1: mixer volume of the music (settings panel; not part of the game's progress).</summary>
+    public const string MusicVolume = "Settings.MusicVolume";
+    /// <summary>float 0..1: mixer volume of the sound effects.</summary>
+    public const string EffectsVolume = "Settings.EffectsVolume";
+}
