@@ -304,10 +304,14 @@ public sealed class World : IDisposable
         return null;
     }
 
-    /// <summary>Ends the world: the saved state is flushed, as at quit.</summary>
+    /// <summary>Ends the world as at quit: the saved state is flushed and every object destroyed.</summary>
     public void Dispose()
     {
         store.Flush();
+        // Statics that still point into this world then fail the existence test.
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i].transform.parent is null) DestroyNow(_objects[i]);
+        _objects.Clear();
         if (_current == this) _current = null;
     }
 }
