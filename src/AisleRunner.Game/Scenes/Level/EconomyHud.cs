@@ -5,4 +5,8 @@ public static class EconomyHud
     public static void Build(LevelContext ctx)
     {
     }
+
+    public static void AttachWallet(LevelContext ctx)
+    {
+    }
 }

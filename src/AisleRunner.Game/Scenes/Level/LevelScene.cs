@@ -24,6 +24,7 @@ public static class LevelScene
         EconomyHud.Build(ctx);
         ProgressionScreens.Build(ctx);
         PlayerRig.Build(ctx);
+        EconomyHud.AttachWallet(ctx);
         TrackPieces.Build(ctx);
         CustomizationView.Build(ctx);
     }
