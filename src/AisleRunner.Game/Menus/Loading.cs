@@ -13,11 +13,10 @@ public sealed class Loading : Component
 
     protected override void OnFirstFrame() => SingletonLoadLevelAsync.GetInstance().LoadLevelAsync(GameScenes.NewSceneName);
 
-    protected override void OnUpdate() =>
-        mProgress = SingletonLoadLevelAsync.GetInstance().SmoothProgress / SingletonLoadLevelAsync.HeldProgress;
-
+    /// <summary>Reads the progress in the GUI pass, after every update of the frame, so the full bar shows before the switch.</summary>
     protected override void OnGui(Gui gui)
     {
+        mProgress = SingletonLoadLevelAsync.GetInstance().SmoothProgress / SingletonLoadLevelAsync.HeldProgress;
         gui.skin = Skin;
         int w = Screen.width / 2;
         int h = Screen.height / 2;

@@ -79,7 +79,7 @@ public static class CustomizationView
         }
 
         var menuButtons = ctx.MainMenuUI?.FindChild("MenuButtons")?.transform ?? UiKit.Screen(canvas.transform, "MenuButtons").transform;
-        UiKit.Button(menuButtons, "UpgradeButton", "Upgrade", new Vector2(900, 1500), new Vector2(280, 120), Palette.Gold, Open, textColor: Palette.TextDark);
+        UiKit.Button(menuButtons, "UpgradeButton", "Upgrade", new Vector2(780, 260), new Vector2(440, 130), Palette.Gold, Open, textColor: Palette.TextDark);
         if (ctx.UpgradeNowText is { } prompt)
             (prompt.GetComponent<UiButton>() ?? prompt.AddComponent<UiButton>()).onClick.AddListener(Open);
 
@@ -128,9 +128,9 @@ public static class CustomizationView
     {
         var choices = side.root.gameObject.AddComponent<ChoiceHandler>();
         choices.choices.Add(new GameObject("NoAccessory", head));
-        choices.choices.Add(Part(torso, "Backpack", Shape.Cube, new Vector3(0f, 0.1f, -0.65f), new Vector3(0.7f, 0.8f, 0.35f), Color.Hex("#ff9f1c")));
-        choices.choices.Add(Part(head, "Halo", Shape.Torus, new Vector3(0f, 0.75f, 0f), new Vector3(0.9f, 0.9f, 0.9f), Palette.Gold));
-        choices.choices.Add(Part(head, "Antenna", Shape.Sphere, new Vector3(0f, 1f, 0f), new Vector3(0.3f, 0.3f, 0.3f), Palette.Negative));
+        choices.choices.Add(Part(torso, "Backpack", Shape.Cube, new Vector3(0f, 0.35f, -0.24f), new Vector3(0.36f, 0.4f, 0.18f), Color.Hex("#ff9f1c")));
+        choices.choices.Add(Part(head, "Halo", Shape.Torus, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.35f, 0.35f), Palette.Gold));
+        choices.choices.Add(Part(head, "Antenna", Shape.Sphere, new Vector3(0f, 0.38f, 0f), new Vector3(0.1f, 0.1f, 0.1f), Palette.Negative));
         UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-330, -220), 52f, Palette.TextDark, new Vector2(320, 80));
         UiKit.Button(side, "NextChoiceButton", "Next accessory", new Vector2(170, -220), new Vector2(520, 120), Palette.ButtonSecondary, choices.NextChoice, 48f);
     }
@@ -178,14 +178,14 @@ public static class CustomizationView
         switch (index)
         {
             case 0:
-                Part(root.transform, "HairShortTop", Shape.Sphere, new Vector3(0f, 0.22f, -0.03f), new Vector3(1.06f, 0.62f, 1.06f), color);
+                Part(root.transform, "HairShortTop", Shape.Sphere, new Vector3(0f, 0.06f, -0.01f), new Vector3(0.43f, 0.3f, 0.43f), color);
                 break;
             case 1:
-                Part(root.transform, "HairCapCrown", Shape.Cylinder, new Vector3(0f, 0.38f, 0f), new Vector3(1.04f, 0.3f, 1.04f), color);
-                Part(root.transform, "HairCapBrim", Shape.Cube, new Vector3(0f, 0.26f, 0.5f), new Vector3(0.8f, 0.06f, 0.45f), color);
+                Part(root.transform, "HairCapCrown", Shape.Cylinder, new Vector3(0f, 0.12f, 0f), new Vector3(0.42f, 0.12f, 0.42f), color);
+                Part(root.transform, "HairCapBrim", Shape.Cube, new Vector3(0f, 0.08f, 0.2f), new Vector3(0.34f, 0.03f, 0.2f), color);
                 break;
             default:
-                Part(root.transform, "HairMohawkCrest", Shape.Cube, new Vector3(0f, 0.55f, 0f), new Vector3(0.22f, 0.45f, 1f), color);
+                Part(root.transform, "HairMohawkCrest", Shape.Cube, new Vector3(0f, 0.2f, 0f), new Vector3(0.08f, 0.18f, 0.4f), color);
                 break;
         }
         return root;
@@ -195,9 +195,9 @@ public static class CustomizationView
     {
         var (name, color) = Outfits[index];
         var root = new GameObject("Outfit" + name, torso);
-        Part(root.transform, "Outfit" + name + "Body", Shape.Cube, Vector3.Zero, new Vector3(1.08f, 1.02f, 1.08f), color);
-        if (index == 1) Part(root.transform, "OutfitChefScarf", Shape.Cube, new Vector3(0f, 0.45f, 0f), new Vector3(1.12f, 0.14f, 1.12f), Palette.Negative);
-        if (index == 2) Part(root.transform, "OutfitHoodieHood", Shape.Sphere, new Vector3(0f, 0.5f, -0.45f), new Vector3(0.8f, 0.5f, 0.4f), color);
+        Part(root.transform, "Outfit" + name + "Body", Shape.Cube, new Vector3(0f, 0.32f, 0f), new Vector3(0.54f, 0.62f, 0.32f), color);
+        if (index == 1) Part(root.transform, "OutfitChefScarf", Shape.Cube, new Vector3(0f, 0.58f, 0f), new Vector3(0.56f, 0.07f, 0.34f), Palette.Negative);
+        if (index == 2) Part(root.transform, "OutfitHoodieHood", Shape.Sphere, new Vector3(0f, 0.62f, -0.16f), new Vector3(0.34f, 0.2f, 0.16f), color);
         return root;
     }
 
