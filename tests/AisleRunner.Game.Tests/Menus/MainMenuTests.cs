@@ -100,6 +100,6 @@ public class MainMenuTests
 
         Assert.Equal(0.3f, host.World.audio.GetVolume(MixerGroup.Music));
         Assert.Equal(0f, host.World.audio.GetVolume(MixerGroup.Effects));
-        Assert.True(Economy.SoundManager.instance!.musicSource.isPlaying);
+        Assert.True(AisleRunner.Game.Economy.SoundManager.instance!.musicSource.isPlaying);
     }
 }

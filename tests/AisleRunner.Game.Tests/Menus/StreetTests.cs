@@ -57,6 +57,6 @@ public class StreetTests
         host.Click("BackToMenuButton");
         host.Step();
         Assert.Equal("MainMenu", host.World.scenes.activeScene.name);
-        Assert.Equal(1, host.Audio.Count(Economy.SoundManager.instance!.buttonClickSound.name));
+        Assert.Equal(1, ClickSounds.Count(host));
     }
 }
