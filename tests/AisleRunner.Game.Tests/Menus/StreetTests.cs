@@ -32,7 +32,7 @@ public class StreetTests
     }
 
     [Fact]
-    public void The_sign_types_itself_line_by_line_with_typing_sounds_and_can_be_skipped()
+    public void The_sign_types_itself_line_by_line_with_typing_sounds_and_can_be_skipped_and_replayed()
     {
         using var host = new SceneHost("NewScene");
         var lines = new[] { "SignLine1", "SignLine2", "SignLine3" }.Select(n => host.Find(n).GetComponent<WorldText>()!).ToArray();
@@ -47,6 +47,11 @@ public class StreetTests
         Assert.Equal(new[] { "Welcome to", "RESTAURANT ROW", "1 restaurant open\nCome on in!" }, lines.Select(l => l.text));
         Assert.All(lines, l => Assert.True(l.enabled));
         Assert.Contains(host.Audio.Events, e => e.Clip == "type-bell");
+
+        host.Click("ReplaySignButton");
+        Assert.Equal(new[] { "", "", "" }, lines.Select(l => l.text));
+        host.StepSeconds(6f);
+        Assert.Equal("1 restaurant open\nCome on in!", lines[2].text);
     }
 
     [Fact]
