@@ -28,24 +28,24 @@ public static class NewSceneScene
     {
         float length = owned * RestaurantSpacing + 20f;
         Slab("Grass", new Vector3(0f, -0.05f, length / 2f - 10f), new Vector3(60f, 0.1f, length + 20f), Palette.Ground);
-        Slab("Road", new Vector3(0f, 0f, length / 2f - 10f), new Vector3(8f, 0.1f, length), Palette.TextDark);
-        Slab("LeftPavement", new Vector3(-5f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
-        Slab("RightPavement", new Vector3(5f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
+        Slab("Road", new Vector3(0f, 0f, length / 2f - 10f), new Vector3(6f, 0.1f, length), Palette.TextDark);
+        Slab("LeftPavement", new Vector3(-4f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
+        Slab("RightPavement", new Vector3(4f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
 
         for (int i = 0; i < owned; i++)
         {
             bool left = i % 2 == 0;
             // The door (local −Z) faces the road.
             var rotation = EulerMath.FromEuler(0f, left ? -90f : 90f, 0f);
-            RestaurantCatalog.Building(i, new Vector3(left ? -10f : 10f, 0f, 4f + i * RestaurantSpacing), rotation);
+            RestaurantCatalog.Building(i, new Vector3(left ? -7.5f : 7.5f, 0f, 4f + i * RestaurantSpacing), rotation);
         }
     }
 
     private static AutoWriter[] BuildSign(int owned)
     {
-        Slab("SignBoard", new Vector3(0f, 7f, -4f), new Vector3(12f, 4f, 0.3f), Palette.PanelDark.WithAlpha(1f));
-        Slab("SignPostLeft", new Vector3(-5.5f, 2.5f, -4f), new Vector3(0.4f, 5f, 0.4f), Palette.TextDark);
-        Slab("SignPostRight", new Vector3(5.5f, 2.5f, -4f), new Vector3(0.4f, 5f, 0.4f), Palette.TextDark);
+        Slab("SignBoard", new Vector3(0f, 7.5f, -4f), new Vector3(10f, 5.5f, 0.3f), Palette.PanelDark.WithAlpha(1f));
+        Slab("SignPostLeft", new Vector3(-4.5f, 2.5f, -4f), new Vector3(0.4f, 5f, 0.4f), Palette.TextDark);
+        Slab("SignPostRight", new Vector3(4.5f, 2.5f, -4f), new Vector3(0.4f, 5f, 0.4f), Palette.TextDark);
 
         var sounds = new GameObject("TypingSounds");
         var clicks = new List<AudioSource?>
@@ -62,7 +62,7 @@ public static class NewSceneScene
         for (int i = 0; i < lines.Length; i++)
         {
             var go = new GameObject("SignLine" + (i + 1));
-            go.transform.position = new Vector3(0f, 8.2f - i * 1.2f, -4.3f);
+            go.transform.position = new Vector3(0f, 9.4f - i * 1.8f, -4.3f);
             var label = go.AddComponent<WorldText>();
             label.size = i == 1 ? 1f : 0.7f;
             label.color = i == 1 ? Palette.Gold : Palette.TextLight;
@@ -92,7 +92,7 @@ public static class NewSceneScene
     {
         var target = Slab("CameraTarget", new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Gold, Shape.Sphere);
         var first = new GameObject("FirstRestaurantSpot");
-        first.transform.position = new Vector3(-4f, 0.5f, 4f);
+        first.transform.position = new Vector3(-3f, 0.5f, 4f);
         var last = new GameObject("LastRestaurantSpot");
         last.transform.position = new Vector3(0f, 0.5f, 4f + (owned - 1) * RestaurantSpacing);
 

@@ -95,7 +95,7 @@ public static class CustomizationView
     /// <summary>The level's menu items that give way to the view; entry 2 is the swipe (start) control.</summary>
     private static GameObject[] DisabledWhileOpen(LevelContext ctx) => new[]
     {
-        ctx.MainMenuUI?.FindChild("MenuButtons") ?? Placeholder("MenuButtonsPlaceholder"),
+        ctx.MainMenuUI ?? Placeholder("MenuScreenPlaceholder"),
         ctx.StartUI ?? Placeholder("StartUIPlaceholder"),
         ctx.StartButton?.gameObject ?? Placeholder("SwipeButtonPlaceholder"),
     };
