@@ -94,7 +94,7 @@ public static class ProgressionScreens
         var restaurant = TutorialPanel(canvas.transform, "RestaurantTutorialPanel", "Your restaurants",
             new[] { "Spend your money here", "to open restaurants", "and grow your business." },
             "CloseRestaurantTutorialButton");
-        Finger(buying.FindChild("BuyingTutorialPanelCard")!.transform);
+        Finger(buying.transform);
 
         var manager = canvas.AddComponent(new TutorialManager
         {
@@ -121,12 +121,15 @@ public static class ProgressionScreens
         return panel;
     }
 
-    /// <summary>A pointing finger that swings across the card, miming a slide to steer.</summary>
-    private static void Finger(Transform card)
+    /// <summary>
+    /// A pointing finger that swings across the card, miming a slide to steer. It hangs on the panel,
+    /// not the card, so the card's pop-in from zero scale leaves its swing alone.
+    /// </summary>
+    private static void Finger(Transform panel)
     {
-        var left = UiKit.Group(card, "FingerLeft", new Vector2(-200, -130), new Vector2(10, 10));
-        var right = UiKit.Group(card, "FingerRight", new Vector2(200, -130), new Vector2(10, 10));
-        var finger = UiKit.Panel(card, "Finger", new Vector2(0, -130), new Vector2(80, 80), Palette.Skin, ImageShape.Circle);
+        var left = UiKit.Group(panel, "FingerLeft", new Vector2(-200, -130), new Vector2(10, 10));
+        var right = UiKit.Group(panel, "FingerRight", new Vector2(200, -130), new Vector2(10, 10));
+        var finger = UiKit.Panel(panel, "Finger", new Vector2(0, -130), new Vector2(80, 80), Palette.Skin, ImageShape.Circle);
         finger.GetComponent<UiImage>()!.border = Palette.TextDark;
         finger.AddComponent(new FingerAnimation
         {
