@@ -32,7 +32,7 @@ internal static class LevelScreenKit
                 Hub.gameStarted.OnNext(true);
                 host.Step();
                 Hub.gameWon.OnNext(true);
-                // The finish line shows the win button along with the win.
+                // The finish line shows the win button together with the win.
                 host.Find("NextLevelButton").SetActive(true);
                 break;
             case "lost":
