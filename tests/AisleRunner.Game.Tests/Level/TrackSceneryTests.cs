@@ -9,7 +9,7 @@ public sealed class TrackSceneryTests
     [Theory]
     [InlineData(1)]
     [InlineData(6)]
-    public void The_level_scene_lays_the_track_of_its_layout_with_a_modest_number_of_renderers(int level)
+    public void The_level_scene_lays_the_track_of_its_layout_with_modest_scenery(int level)
     {
         var saved = new SavedValues();
         saved.Ints[SavedKeys.CurrentLevel] = level;
@@ -21,8 +21,8 @@ public sealed class TrackSceneryTests
         Assert.InRange(path.length, 150f, 320f);
 
         var renderers = new List<MeshRenderer>();
-        host.Find("Track").GetComponentsInChildren(renderers);
-        Assert.InRange(renderers.Count, 100, 450);
+        foreach (var part in new[] { "Floor", "TrackSurface", "StartArea", "Aisles" }) host.Find(part).GetComponentsInChildren(renderers);
+        Assert.InRange(renderers.Count, 100, 400);
         int slabs = renderers.Count(r => r.name == "Slab");
         Assert.Equal((int)MathF.Ceiling(path.length / 6f), slabs);
     }
