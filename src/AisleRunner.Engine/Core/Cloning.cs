@@ -77,6 +77,7 @@ internal static class Cloning
         {
             case null: return null;
             case string: return value;
+            case UiEvent clicks: return clicks.Copy();
             case EngineObject or Transform:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array arr when IsReferenceList(arr.GetType().GetElementType()):

@@ -47,7 +47,14 @@ public sealed class Routine
     internal void Step(World world)
     {
         lastStepFrame = world.time.frameCount;
-        if (!_body.MoveNext())
+        bool more;
+        try { more = _body.MoveNext(); }
+        catch (Exception e)
+        {
+            Faults.Report(Owner, "a frame routine", e);
+            more = false;
+        }
+        if (!more)
         {
             Stop();
             return;

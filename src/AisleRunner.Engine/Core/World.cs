@@ -38,6 +38,7 @@ public sealed class World : IDisposable
     public World(WorldServices? services = null)
     {
         services ??= new WorldServices();
+        Faults.Install();
         _current = this;
         Services = services;
         time = new GameTime();
@@ -129,7 +130,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < _guiDrawers.Count; i++)
         {
             var c = _guiDrawers[i];
-            if (c.isActiveAndEnabled) c.OnGui(gui);
+            if (c.isActiveAndEnabled) c.RunGui(gui);
         }
     }
 
@@ -141,8 +142,7 @@ public sealed class World : IDisposable
             var c = _startQueue[i];
             if (c.started || c.Gone) continue;
             if (!c.isActiveAndEnabled) continue;
-            c.started = true;
-            c.OnFirstFrame();
+            c.RunFirstFrame();
         }
         _startQueue.RemoveAll(static c => c.started || c.IsDestroyed);
     }
@@ -153,7 +153,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = _updaters[i];
-            if (c.started && c.isActiveAndEnabled) c.OnUpdate();
+            if (c.started && c.isActiveAndEnabled) c.RunUpdate();
         }
     }
 
@@ -176,7 +176,8 @@ public sealed class World : IDisposable
         {
             Action next;
             lock (_mainThreadQueue) next = _mainThreadQueue.Dequeue();
-            next();
+            try { next(); }
+            catch (Exception e) { Faults.Report(this, "a main-thread continuation", e); }
         }
 
         store.Tick(time.unscaledTime);

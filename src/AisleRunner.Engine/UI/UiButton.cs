@@ -16,7 +16,19 @@ public sealed class UiEvent
     {
         // A listener may change the list (a scene load, a re-wire); call the ones present now.
         var snapshot = _listeners.ToArray();
-        foreach (var l in snapshot) l();
+        foreach (var l in snapshot)
+        {
+            try { l(); }
+            catch (Exception e) { Faults.Report((World?)null, "a click listener", e); }
+        }
+    }
+
+    /// <summary>A separate list with the same listeners, for a copied button.</summary>
+    internal UiEvent Copy()
+    {
+        var copy = new UiEvent();
+        copy._listeners.AddRange(_listeners);
+        return copy;
     }
 }
 
