@@ -65,6 +65,20 @@ public class UiClickTests
         Assert.Equal(new[] { "Over" }, clicks);
     }
 
+    [Fact]
+    public void A_canvas_under_a_plain_parent_still_sorts_its_buttons()
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        var over = Button("Over", new(540, 960), 4, clicks);
+        var under = Button("Under", new(540, 960), 3, clicks);
+        var holder = new GameObject("Screens");
+        over.transform.parent!.SetParent(holder.transform);
+        under.transform.parent!.SetParent(new GameObject("Other").transform);
+        Tap(t, new(540, 960));
+        Assert.Equal(new[] { "Over" }, clicks);
+    }
+
     [Theory]
     [InlineData("hidden")]
     [InlineData("disabled")]

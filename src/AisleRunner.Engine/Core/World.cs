@@ -320,15 +320,11 @@ public sealed class World : IDisposable
 /// <summary>Which callbacks a component type overrides, so the loop only visits those that need it.</summary>
 internal static class ComponentKinds
 {
-    private static readonly Dictionary<Type, (bool updates, bool drawsGui)> Cache = new();
+    // Shared by every world, and worlds may run on different threads (tests, tools).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool updates, bool drawsGui)> Cache = new();
 
-    public static (bool updates, bool drawsGui) Of(Type t)
-    {
-        if (Cache.TryGetValue(t, out var k)) return k;
-        k = (Overrides(t, nameof(Component.OnUpdate)), Overrides(t, nameof(Component.OnGui)));
-        Cache[t] = k;
-        return k;
-    }
+    public static (bool updates, bool drawsGui) Of(Type t) =>
+        Cache.GetOrAdd(t, static t => (Overrides(t, nameof(Component.OnUpdate)), Overrides(t, nameof(Component.OnGui))));
 
     private static bool Overrides(Type t, string method)
     {
