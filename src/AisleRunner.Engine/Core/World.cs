@@ -20,7 +20,8 @@ namespace AisleRunner.Engine;
 /// <item>the immediate-mode GUI pass records its commands (the host then renders 3D, UI, GUI).</item>
 /// </list>
 /// Creation calls run at once when an object is made; enable and disable calls whenever an
-/// object or component changes state.
+/// object or component changes state. An exception thrown by game code in any of these calls
+/// is logged at error level and the frame goes on.
 /// </summary>
 public sealed class World : IDisposable
 {

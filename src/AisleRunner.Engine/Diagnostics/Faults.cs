@@ -9,10 +9,9 @@ namespace AisleRunner.Engine;
 /// </summary>
 internal static class Faults
 {
-    static Faults() => ObservableSystem.RegisterUnhandledExceptionHandler(static e => Report((World?)null, "a subscription", e));
-
-    /// <summary>Makes sure subscription faults reach the log; called when a world starts.</summary>
-    public static void Install() { }
+    /// <summary>Routes faults inside R3 subscriptions (value-watch handlers, timers) to the current world's log.</summary>
+    public static void Install() =>
+        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Report((World?)null, "a subscription", e));
 
     public static void Report(World? world, string where, Exception e)
     {
