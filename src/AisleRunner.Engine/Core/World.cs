@@ -55,6 +55,7 @@ public sealed class World : IDisposable
         contacts = new ContactSystem(this);
         particles = new ParticleRunner();
         cameras = new CameraRegistry();
+        device = new DeviceFeedback();
         ui = new UiSystem(this);
         gui = new Gui(this);
         scenes = new SceneManager(this);
@@ -81,6 +82,7 @@ public sealed class World : IDisposable
     public ContactSystem contacts { get; }
     public ParticleRunner particles { get; }
     public CameraRegistry cameras { get; }
+    public DeviceFeedback device { get; }
     public UiSystem ui { get; }
     public Gui gui { get; }
     public SceneManager scenes { get; }
