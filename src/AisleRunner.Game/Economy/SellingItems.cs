@@ -21,8 +21,8 @@ public sealed class SellingItems : Component
 
     protected override void OnContactEnter(TriggerVolume other)
     {
-        var root = other.transform.root.gameObject;
-        if (!_processedObjects.Add(root) || root.tag != "Player") return;
+        var root = ContactRoot.Of(other);
+        if (!_processedObjects.Add(root) || root.tag != ContactRoot.PlayerTag) return;
 
         var item = GameObject.Instantiate(itemForSell, itemPositionStart.position, Quaternion.Identity);
         item.SetActive(true);

@@ -35,9 +35,9 @@ public sealed class ShoppingItems : Component
 
     protected override void OnContactEnter(TriggerVolume other)
     {
-        var root = other.transform.root.gameObject;
+        var root = ContactRoot.Of(other);
         if (_processedObjects.Contains(root)) return;
-        if (root.tag != "Player")
+        if (root.tag != ContactRoot.PlayerTag)
         {
             _processedObjects.Add(root);
             Log.Error("player tag not found");

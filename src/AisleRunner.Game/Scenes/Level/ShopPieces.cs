@@ -2,6 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Player;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Scenes.Level;
@@ -43,7 +44,9 @@ public static class ShopPieces
         shop.itemsPosition = ctx.BoughtItemsMarker;
         shop.notEnoughMoney = ctx.NotEnoughMoneyLabel;
 
-        if (ctx.FirstShelf is null) ctx.FirstShelf = shelf;
+        // The finish hides the short-of-money label through the first shelf of the level.
+        var collisions = ctx.Player.GetComponent<PlayerCollisions>();
+        if (collisions is not null && collisions._shoppingItems is null) collisions._shoppingItems = shop;
         return shelf;
     }
 
