@@ -10,5 +10,8 @@ public sealed class AutoplayInput : IInputSource
     /// <summary>Input used outside a run (menus), or null.</summary>
     public IInputSource? Passthrough { get; }
 
+    /// <summary>True once a run the bot played has been won or lost.</summary>
+    public bool RunFinished => false;
+
     public void Poll(InputState state, World world) => Passthrough?.Poll(state, world);
 }
