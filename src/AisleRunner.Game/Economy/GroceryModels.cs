@@ -5,7 +5,7 @@ namespace AisleRunner.Game.Economy;
 
 /// <summary>
 /// The six grocery items as small primitive models, about 0.7 units tall, standing on their
-/// object's origin: a sushi roll pair, a nugget box, a beer mug, a noodle cup, a biscuit stack
+/// object's origin: a pair of sushi rolls, a nugget box, a beer mug, a noodle cup, a biscuit stack
 /// and an ice-cream cone.
 /// </summary>
 public static class GroceryModels
@@ -13,7 +13,6 @@ public static class GroceryModels
     private static readonly Material Rice = new("Rice", Color.Hex("#fbf7ee"));
     private static readonly Material Nori = new("Nori", Color.Hex("#1f3b2a"));
     private static readonly Material Salmon = new("Salmon", Color.Hex("#ff8a5c"));
-    private static readonly Material Board = new("Board", Color.Hex("#b5835a"));
     private static readonly Material Carton = new("Carton", Color.Hex("#e63946"));
     private static readonly Material CartonBand = new("CartonBand", Color.Hex("#ffd23f"));
     private static readonly Material Nugget = new("Nugget", Color.Hex("#d9922e"));
@@ -51,13 +50,12 @@ public static class GroceryModels
 
     private static void Sushi(Transform t)
     {
-        Part(t, "Board", Shape.Cube, new(0, 0.04f, 0), new(0.9f, 0.08f, 0.45f), Board);
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? -0.22f : 0.22f;
-            Part(t, "Nori", Shape.Cylinder, new(x, 0.25f, 0), new(0.36f, 0.34f, 0.36f), Nori);
-            Part(t, "Rice", Shape.Cylinder, new(x, 0.26f, 0), new(0.3f, 0.345f, 0.3f), Rice);
-            Part(t, "Salmon", Shape.Cylinder, new(x, 0.27f, 0), new(0.13f, 0.35f, 0.13f), Salmon);
+            Part(t, "Nori", Shape.Cylinder, new(x, 0.17f, 0), new(0.36f, 0.34f, 0.36f), Nori);
+            Part(t, "Rice", Shape.Cylinder, new(x, 0.18f, 0), new(0.3f, 0.345f, 0.3f), Rice);
+            Part(t, "Salmon", Shape.Cylinder, new(x, 0.19f, 0), new(0.13f, 0.35f, 0.13f), Salmon);
         }
     }
 

@@ -81,15 +81,16 @@ public static class EconomyHud
 
     private static void BuildRewardPanel(LevelContext ctx)
     {
-        var panel = UiKit.Panel(ctx.WinUI.transform, "RewardPanel", new Vector2(540, 1180), new Vector2(760, 400), Palette.PanelDark);
+        // Above the win screen's title, clear of its buttons.
+        var panel = UiKit.Panel(ctx.WinUI.transform, "RewardPanel", new Vector2(540, 1690), new Vector2(760, 330), Palette.PanelDark);
         var t = panel.transform;
-        UiKit.Text(t, "RewardTitle", "Reward", new Vector2(0, 130), 56f);
-        var ticker = UiKit.Text(t, "RewardMoney", "", new Vector2(0, 20), 84f, Palette.Gold);
+        UiKit.Text(t, "RewardTitle", "Reward", new Vector2(0, 115), 52f);
+        var ticker = UiKit.Text(t, "RewardMoney", "", new Vector2(0, 25), 80f, Palette.Gold);
 
         var updater = panel.AddComponent<MoneyUpdater>();
         updater.moneyUpdate = ticker;
         updater.rewardPanel = panel;
-        var button = UiKit.Button(t, RewardButtonName, "Collect", new Vector2(0, -120), new Vector2(360, 110), Palette.ButtonPrimary);
+        var button = UiKit.Button(t, RewardButtonName, "Collect", new Vector2(0, -95), new Vector2(340, 100), Palette.ButtonPrimary);
         updater.rewardedBtn = button.gameObject;
         button.onClick.AddListener(updater.UpdateMoney);
         button.onClick.AddListener(PlayClick);

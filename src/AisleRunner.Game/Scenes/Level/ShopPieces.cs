@@ -29,8 +29,6 @@ public static class ShopPieces
         Block(t, "LeftShelf", new Vector3(-1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
         Block(t, "RightShelf", new Vector3(1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
         Block(t, "Sign", new Vector3(0, 2.3f, 0), new Vector3(2.5f, 0.5f, 0.12f), Sign);
-        Display(t, spec.Item, new Vector3(-1.0f, 1.5f, 0), 0.8f);
-        Display(t, spec.Item, new Vector3(1.0f, 1.5f, 0), 0.8f);
         Display(t, spec.Item, new Vector3(0, 2.55f, 0), 1.1f);
         Sparkle(t, Palette.Gold).Play();
 
@@ -59,8 +57,7 @@ public static class ShopPieces
         Block(t, "LeftPost", new Vector3(-0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
         Block(t, "RightPost", new Vector3(0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
         Block(t, "Sign", new Vector3(0, 2.3f, 0), new Vector3(2.3f, 0.5f, 0.12f), SellWood);
-        Block(t, "Counter", new Vector3(side * 2.0f, 0.45f, 0), new Vector3(1.0f, 0.9f, 1.0f), Wood);
-        Block(t, "Crate", new Vector3(side * 2.0f, 1.05f, 0), new Vector3(0.8f, 0.3f, 0.8f), Crate);
+        Block(t, "Crate", new Vector3(side * 2.0f, 0.35f, 0), new Vector3(0.9f, 0.7f, 0.9f), Crate);
         Display(t, spec.Item, new Vector3(0, 2.55f, 0), 1.1f);
         // The first effect under the selling point: red when the price is a poor deal.
         Sparkle(t, Palette.Money).Play();
@@ -72,7 +69,7 @@ public static class ShopPieces
         var selling = point.AddComponent<SellingItems>();
         selling.itemForSell = Template(t, spec.Item);
         selling.itemPositionStart = Marker(t, "ThrowStart", new Vector3(0, 1.2f, 0));
-        selling.itemPositionEnd = Marker(t, "ThrowEnd", new Vector3(side * 2.0f, 1.2f, 0));
+        selling.itemPositionEnd = Marker(t, "ThrowEnd", new Vector3(side * 2.0f, 0.75f, 0));
         return point;
     }
 
