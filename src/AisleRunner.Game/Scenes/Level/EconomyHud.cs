@@ -27,25 +27,26 @@ public static class EconomyHud
 
     private static void BuildCounts(LevelContext ctx)
     {
-        var box = UiKit.Panel(ctx.GameUI.transform, "ItemCounts", new Vector2(190, 1500), new Vector2(330, 370), Palette.PanelDark);
+        var game = ctx.GameUI.transform;
+        // A strip under the top bar, clear of the runner and the track below.
+        var strip = UiKit.Panel(game, "ItemCounts", new Vector2(540, 1712), new Vector2(1040, 100), Palette.PanelDark);
         var labels = new UiText[GroceryTags.All.Length];
         for (int i = 0; i < labels.Length; i++)
         {
             string tag = GroceryTags.All[i];
-            labels[i] = UiKit.Text(box.transform, tag + "Count", tag + " 0", new Vector2(0, 150 - i * 50), 40f,
-                size: new Vector2(280, 50), align: TextAlign.Left);
+            var at = new Vector2(-340 + 340 * (i % 3), 23 - 46 * (i / 3));
+            labels[i] = UiKit.Text(strip.transform, tag + "Count", tag + " 0", at, 36f, size: new Vector2(320, 46));
         }
         ctx.ItemCountLabels = labels;
-        ctx.ProfitLabel = UiKit.Text(box.transform, "ProfitLabel", "Profit: 0", new Vector2(0, -160), 40f,
-            Palette.Gold, new Vector2(280, 50), TextAlign.Left);
+        ctx.ProfitLabel = UiKit.Text(game, "ProfitLabel", "Profit: 0", new Vector2(640, 1830), 48f, Palette.Gold, new Vector2(360, 70));
     }
 
     private static void BuildFloatingTexts(LevelContext ctx)
     {
         var game = ctx.GameUI.transform;
-        var template = UiKit.Text(game, "FloatingText", "", new Vector2(540, 1620), 64f, Palette.Gold, new Vector2(500, 90));
-        // Floating texts rise from just under the money label.
-        if (ctx.MoneyLabel is not null) template.transform.position = ctx.MoneyLabel.transform.position - new Vector3(0, 90, 0);
+        // Floating texts rise from under the money label and the count strip.
+        float moneyX = ctx.MoneyLabel.transform.position.X;
+        var template = UiKit.Text(game, "FloatingText", "", new Vector2(moneyX, 1590), 64f, Palette.Gold, new Vector2(500, 90));
         template.gameObject.SetActive(false);
         ctx.FloatingTextTemplate = template;
 
