@@ -14,10 +14,11 @@ internal static class Synth
 
     public static float Sine(float frequency, float t) => MathF.Sin(TwoPi * frequency * t);
 
-    /// <summary>A triangle wave from −1 to 1: softer than a square, rounder than a saw.</summary>
+    /// <summary>A triangle wave from −1 to 1, starting at 0 like a sine: softer than a square, rounder than a saw.</summary>
     public static float Triangle(float frequency, float t)
     {
-        float phase = frequency * t - MathF.Floor(frequency * t);
+        float cycles = frequency * t + 0.25f;
+        float phase = cycles - MathF.Floor(cycles);
         return 4f * MathF.Abs(phase - 0.5f) - 1f;
     }
 

@@ -134,7 +134,7 @@ public static class LevelScreens
         var overlay = UiKit.Canvas("HowToPlayCanvas", sortOrder: 10);
         var close = UiKit.Panel(overlay.transform, "HowToPlayCloseButton", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle).AddComponent<UiButton>();
         var card = UiKit.Panel(close.transform, "HowToPlayCard", Vector2.Zero, new Vector2(920, 980), Palette.PanelLight);
-        UiKit.Text(card.transform, "HowToPlayTitle", "How to play", new Vector2(0, 370), 84f, Palette.TextDark);
+        UiKit.Text(card.transform, "HowToPlayTitle", "How to play", new Vector2(0, 370), 84f, Palette.TextDark).outline = false;
         string[] rules =
         {
             "Hold and slide to steer",
@@ -144,8 +144,8 @@ public static class LevelScreens
             "Buy and sell groceries for cash",
         };
         for (int i = 0; i < rules.Length; i++)
-            UiKit.Text(card.transform, "HowToPlayRule" + i, rules[i], new Vector2(0, 220 - i * 105), 50f, Palette.TextDark, new Vector2(860, 80));
-        UiKit.Text(card.transform, "HowToPlayBack", "Tap anywhere to go back", new Vector2(0, -400), 44f, Palette.ButtonSecondary);
+            UiKit.Text(card.transform, "HowToPlayRule" + i, rules[i], new Vector2(0, 220 - i * 105), 50f, Palette.TextDark, new Vector2(860, 80)).outline = false;
+        UiKit.Text(card.transform, "HowToPlayBack", "Tap anywhere to go back", new Vector2(0, -400), 44f, Palette.ButtonSecondary).outline = false;
         overlay.SetActive(false);
 
         close.onClick.AddListener(() =>
