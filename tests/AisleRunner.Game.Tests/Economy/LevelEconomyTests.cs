@@ -1,7 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Player;
-using AisleRunner.Game.Progression;
 using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.State;
 
@@ -82,44 +81,20 @@ public sealed class LevelEconomyTests
             Assert.True(shortOfMoney.activeSelf);
         }
 
-        ReadyTheFinishHandlers(host, collisions);
-        var finish = new GameObject("TestFinish") { tag = "Finish" };
-        finish.AddComponent<TriggerVolume>().size = new System.Numerics.Vector3(6, 3, 1);
-        PutPlayerAt(host, new System.Numerics.Vector3(500, 0, 500));
-        finish.transform.position = new System.Numerics.Vector3(500, 1, 500);
-        host.Step();
+        PutPlayerAt(host, host.Find("Finish").transform.position);
 
         Assert.True(host.Log.Contains("All items collected!"));
         Assert.False(shortOfMoney.activeSelf);
         Assert.True(host.Find("BillPanel").activeSelf);
         host.Click(EconomyHud.CloseBillButtonName);
         Assert.False(host.Find("BillPanel").activeSelf);
-    }
 
-    /// <summary>The progression and tutorial pieces the finish calls, for a scene that does not build them yet.</summary>
-    private static void ReadyTheFinishHandlers(SceneHost host, PlayerCollisions collisions)
-    {
-        if (!collisions.progressionHandler.Exists())
-        {
-            var go = new GameObject("TestProgression");
-            var progression = go.AddComponent<GameProgressionHandler>();
-            progression.levelText = Label(go, "Level");
-            progression.pointsText = Label(go, "Points");
-            progression.pointsRequiredText = Label(go, "Required");
-            progression.buyAndSellText = Label(go, "BuyAndSell");
-            progression.progressBar = new GameObject("Bar", go.transform).AddComponent<UiImage>();
-            collisions.progressionHandler = progression;
-        }
-        if (!TutorialManager.Instance.Exists())
-        {
-            var go = new GameObject("TestTutorials");
-            var tutorials = go.AddComponent<TutorialManager>();
-            tutorials.buyingTutorialPanel = new GameObject("Buy", go.transform);
-            tutorials.sellingTutorialPanel = new GameObject("Sell", go.transform);
-            tutorials.restaurantTutorialPanel = new GameObject("Restaurant", go.transform);
-        }
-        host.Step();
+        // The win screen's reward: the wallet's money is what gets saved.
+        host.Step(2);
+        var wallet = host.Find("Player").GetComponent<ItemsCheck>()!;
+        wallet.userMoney = 7f;
+        host.Click(EconomyHud.RewardButtonName);
+        Assert.Equal(7f, host.Store.GetFloat(SavedKeys.UserMoney));
+        Assert.Equal("$: 7", host.Find("MoneyLabel").GetComponent<TextLabel>()!.text);
     }
-
-    private static UiText Label(GameObject parent, string name) => new GameObject(name, parent.transform).AddComponent<UiText>();
 }
