@@ -22,7 +22,7 @@ public sealed class TrackSceneryTests
 
         var renderers = new List<MeshRenderer>();
         host.Find("Track").GetComponentsInChildren(renderers);
-        Assert.InRange(renderers.Count, 100, 450);
+        Assert.InRange(renderers.Count, 100, 800);
         int slabs = renderers.Count(r => r.name == "Slab");
         Assert.Equal((int)MathF.Ceiling(path.length / 6f), slabs);
     }

@@ -32,6 +32,8 @@ internal static class LevelScreenKit
                 Hub.gameStarted.OnNext(true);
                 host.Step();
                 Hub.gameWon.OnNext(true);
+                // The finish line shows the win button with the win; the player's contacts keep it hidden until then.
+                host.Find("NextLevelButton").SetActive(true);
                 break;
             case "lost":
                 Hub.gameStarted.OnNext(true);
