@@ -71,7 +71,9 @@ public abstract class Tween
         if (!_begun) { _begun = true; Begin(); }
         Apply(1f);
         IsComplete = true;
-        _onComplete?.Invoke();
+        if (_onComplete is null) return;
+        try { _onComplete(); }
+        catch (Exception e) { Faults.Report(Target.gameObject.world, $"the completion callback of a tween on '{Target.gameObject.name}'", e); }
     }
 
     /// <summary>Reads the start value.</summary>
