@@ -11,8 +11,9 @@ public static class ShapeGeometry
 {
     public readonly record struct Triangles(Vector3[] positions, Vector3[] normals);
 
-    private const int RoundSides = 14;
-    private const int SphereRings = 7;
+    // Multiples of four keep the round shapes a full unit wide on both axes.
+    private const int RoundSides = 16;
+    private const int SphereRings = 8;
     private const float TorusRing = 0.4f, TorusTube = 0.1f;
     private const int TorusTubeSides = 6;
 
