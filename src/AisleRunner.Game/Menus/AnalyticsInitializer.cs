@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using AisleRunner.Engine;
 using AisleRunner.Game.State;
 
@@ -13,6 +14,9 @@ public sealed class AnalyticsInitializer : Component
     /// <summary>The logger every caller uses: the first one that reached its first frame.</summary>
     public static AnalyticsInitializer? Analytics { get; private set; }
 
+    /// <summary>What the SDK's start-up check reported once it completed; null until then. Nothing waits for it.</summary>
+    public DependencyStatus? dependencyStatus { get; private set; }
+
     protected override void OnFirstFrame()
     {
         world.DontDestroyOnLoad(gameObject);
@@ -23,15 +27,15 @@ public sealed class AnalyticsInitializer : Component
 
     private IEnumerator Delay()
     {
-        AnalyticsSdk.CheckAndFixDependencies(static _ => { });
+        AnalyticsSdk.CheckAndFixDependencies(status => dependencyStatus = status);
         SavedState.SetInt(SavedKeys.SessionCount, SavedState.HasKey(SavedKeys.SessionCount) ? SavedState.GetInt(SavedKeys.SessionCount) + 1 : 1);
         yield return Wait.Seconds(1.5f);
         AnalyticsSdk.LogEvent("Session_" + Session());
     }
 
-    private static string Session() => SavedState.GetInt(SavedKeys.SessionCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Session() => SavedState.GetInt(SavedKeys.SessionCount).ToString(CultureInfo.InvariantCulture);
 
-    private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static void Send(string tail) => AnalyticsSdk.LogEvent("Session_" + Session() + tail);
 

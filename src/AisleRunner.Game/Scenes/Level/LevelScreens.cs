@@ -1,8 +1,182 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.Content;
+using AisleRunner.Game.Economy;
+using AisleRunner.Game.State;
+
 namespace AisleRunner.Game.Scenes.Level;
 
+/// <summary>
+/// The Level scene's hub and screens: the game-state hub first (everything after it may watch it),
+/// then the level canvas with its six screens switched by <see cref="UIManager"/>, the panel switcher,
+/// the how-to-play overlay and the coin burst that flies into the money label.
+/// </summary>
 public static class LevelScreens
 {
+    private static readonly Vector2 FullCanvas = new(1080, 1920);
+    private static readonly Vector2 CanvasCentre = new(540, 960);
+    private static readonly Vector2 WideButton = new(600, 160);
+    private static readonly Vector2 SmallButton = new(460, 130);
+    private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
+
     public static void Build(LevelContext ctx)
     {
+        new GameObject("GameEvents").AddComponent<GameEvents>();
+
+        var canvas = UiKit.Canvas("LevelCanvas");
+        ctx.Canvas = canvas;
+        var root = canvas.transform;
+
+        ctx.GameUI = UiKit.Screen(root, "GameScreen");
+        ctx.StartUI = UiKit.Screen(root, "StartScreen");
+        ctx.MainMenuUI = UiKit.Screen(root, "LevelMenuScreen");
+        ctx.WinUI = UiKit.Screen(root, "WinScreen");
+        ctx.LoseUI = UiKit.Screen(root, "LoseScreen");
+        ctx.PauseUI = UiKit.Screen(root, "PauseScreen");
+        ctx.WinUI.SetActive(false);
+        ctx.LoseUI.SetActive(false);
+        ctx.PauseUI.SetActive(false);
+
+        var screens = canvas.AddComponent(new UIManager
+        {
+            startUI = ctx.StartUI,
+            gameUI = ctx.GameUI,
+            winUI = ctx.WinUI,
+            loseUI = ctx.LoseUI,
+            pauseUI = ctx.PauseUI,
+            mainMenuUI = ctx.MainMenuUI,
+        });
+        var panels = canvas.AddComponent(new UIHandler
+        {
+            Win_Panel = ctx.WinUI,
+            Lose_Panel = ctx.LoseUI,
+            Pause_Panel = ctx.PauseUI,
+            Game_Panel = ctx.GameUI,
+            Start_Panel = ctx.StartUI,
+        });
+
+        FillGameScreen(ctx, screens);
+        FillStartScreen(ctx);
+        FillMenuScreen(ctx.MainMenuUI.transform);
+        FillWinScreen(ctx, screens);
+        FillLoseScreen(ctx.LoseUI.transform, screens);
+        FillPauseScreen(ctx.PauseUI.transform, screens);
+        HowToPlay(ctx, panels);
+        CoinBurst(root, ctx.MoneyLabel.transform);
     }
+
+    /// <summary>The in-run screen: the money label in the top bar and the pause button.</summary>
+    private static void FillGameScreen(LevelContext ctx, UIManager screens)
+    {
+        var screen = ctx.GameUI.transform;
+        var pill = UiKit.Panel(screen, "MoneyPill", new Vector2(230, 1830), new Vector2(380, 120), Palette.Money);
+        ctx.MoneyLabel = UiKit.Text(pill.transform, "MoneyLabel", "$: 0", Vector2.Zero, 66f, size: new Vector2(360, 110));
+        UiKit.Button(screen, "PauseButton", "II", new Vector2(985, 1830), new Vector2(130, 130), Palette.ButtonSecondary, screens.GamePause, 66f);
+    }
+
+    /// <summary>
+    /// The start screen: the whole canvas is the start control, so the first tap anywhere starts
+    /// the run (buttons made later, like the menu's, stay on top of it).
+    /// </summary>
+    private static void FillStartScreen(LevelContext ctx)
+    {
+        var button = UiKit.Panel(ctx.StartUI.transform, "StartButton", CanvasCentre, FullCanvas, Color.Clear);
+        ctx.StartButton = button.AddComponent<UiButton>();
+        ctx.StartButton.onClick.AddListener(PlayClick);
+        var prompt = UiKit.Panel(button.transform, "StartPrompt", new Vector2(0, -400), new Vector2(640, 150), Palette.ButtonPrimary);
+        UiKit.Text(prompt.transform, "StartPromptLabel", "TAP TO START", Vector2.Zero, 76f, size: new Vector2(620, 140));
+        UiKit.Text(button.transform, "StartHint", "Hold and slide to steer", new Vector2(0, -540), 50f);
+    }
+
+    /// <summary>The level's menu: the title, an area for the level labels and a row of menu buttons.</summary>
+    private static void FillMenuScreen(Transform menu)
+    {
+        UiKit.Text(menu, "Title", "AisleRunner", new Vector2(540, 1580), 140f, Palette.Gold, new Vector2(1040, 200));
+        UiKit.Group(menu, "LevelLabelArea", new Vector2(540, 1400), new Vector2(900, 180));
+        // Children of the button row use canvas coordinates; the right half of the row is left free.
+        UiKit.Screen(menu, "MenuButtons");
+    }
+
+    private static void FillWinScreen(LevelContext ctx, UIManager screens)
+    {
+        var win = ctx.WinUI.transform;
+        UiKit.Panel(win, "WinBackdrop", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle);
+        UiKit.Text(win, "WinTitle", "LEVEL COMPLETE!", new Vector2(540, 1420), 104f, Palette.Gold, new Vector2(1040, 160));
+        ctx.UpgradeNowText = UiKit.Button(win, "UpgradeNowButton", "Upgrade now!", new Vector2(540, 1060), new Vector2(560, 140), Palette.Money, fontSize: 60f).gameObject;
+        ctx.WinButton = UiKit.Button(win, "NextLevelButton", "Next Level", new Vector2(540, 720), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject;
+        UiKit.Button(win, "ReplayButton", "Restart", new Vector2(540, 520), SmallButton, Palette.ButtonSecondary, screens.Restart);
+    }
+
+    private static void FillLoseScreen(Transform lose, UIManager screens)
+    {
+        UiKit.Panel(lose, "LoseBackdrop", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle);
+        UiKit.Text(lose, "LoseTitle", "OH NO!", new Vector2(540, 1340), 140f, Palette.Negative, new Vector2(1000, 200));
+        UiKit.Text(lose, "LoseHint", "Grow bigger than the blocks!", new Vector2(540, 1180), 52f);
+        UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 780), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
+        UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 580), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
+    }
+
+    private static void FillPauseScreen(Transform pause, UIManager screens)
+    {
+        UiKit.Panel(pause, "PauseBackdrop", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle);
+        UiKit.Text(pause, "PauseTitle", "PAUSED", new Vector2(540, 1340), 140f, Palette.TextLight, new Vector2(1000, 200));
+        UiKit.Button(pause, "ResumeButton", "Resume", new Vector2(540, 920), WideButton, Palette.ButtonPrimary, screens.GameResume, 70f);
+        UiKit.Button(pause, "RestartButton", "Restart", new Vector2(540, 730), SmallButton, Palette.ButtonSecondary, screens.Restart);
+        UiKit.Button(pause, "MainMenuButton", "Main Menu", new Vector2(540, 570), SmallButton, Palette.ButtonDanger, screens.MainMenu);
+    }
+
+    /// <summary>
+    /// The rules card, on its own canvas above everything: the menu's button opens it in place of the
+    /// start and game screens, and a tap anywhere goes back to the start screen.
+    /// </summary>
+    private static void HowToPlay(LevelContext ctx, UIHandler panels)
+    {
+        var overlay = UiKit.Canvas("HowToPlayCanvas", sortOrder: 10);
+        var close = UiKit.Panel(overlay.transform, "HowToPlayCloseButton", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle).AddComponent<UiButton>();
+        var card = UiKit.Panel(close.transform, "HowToPlayCard", Vector2.Zero, new Vector2(920, 980), Palette.PanelLight);
+        UiKit.Text(card.transform, "HowToPlayTitle", "How to play", new Vector2(0, 370), 84f, Palette.TextDark).outline = false;
+        string[] rules =
+        {
+            "Hold and slide to steer",
+            "Grab +1s and good gates to grow",
+            "Break blocks smaller than you",
+            "Dodge saws and red traps",
+            "Buy and sell groceries for cash",
+        };
+        for (int i = 0; i < rules.Length; i++)
+            UiKit.Text(card.transform, "HowToPlayRule" + i, rules[i], new Vector2(0, 220 - i * 105), 50f, Palette.TextDark, new Vector2(860, 80)).outline = false;
+        UiKit.Text(card.transform, "HowToPlayBack", "Tap anywhere to go back", new Vector2(0, -400), 44f, Palette.ButtonSecondary).outline = false;
+        overlay.SetActive(false);
+
+        close.onClick.AddListener(() =>
+        {
+            panels.ShowPanel(ctx.StartUI);
+            overlay.SetActive(false);
+        });
+        close.onClick.AddListener(PlayClick);
+
+        var menuButtons = ctx.MainMenuUI.FindChild("MenuButtons")!.transform;
+        var open = UiKit.Button(menuButtons, "HowToPlayButton", "How to play", new Vector2(300, 260), new Vector2(440, 130), Palette.ButtonSecondary,
+            () => panels.ShowPanel(overlay), 54f);
+        open.onClick.AddListener(PlayClick);
+    }
+
+    /// <summary>The coin burst: copies of a hidden gold coin scatter around the screen's centre and fly into the money label.</summary>
+    private static void CoinBurst(Transform root, Transform moneyLabel)
+    {
+        var burst = UiKit.Screen(root, "CoinBurst");
+        var start = new GameObject("CoinStart", burst.transform);
+        start.transform.localPosition = new Vector3(CanvasCentre, 0);
+        var coin = UiKit.Panel(burst.transform, "Coin", CanvasCentre, new Vector2(76, 76), Palette.Gold, ImageShape.Circle);
+        coin.GetComponent<UiImage>()!.border = Color.Hex("#d99a00");
+        coin.SetActive(false);
+        burst.AddComponent(new CoinAnimation
+        {
+            coinTemplate = coin,
+            startPoint = start.transform,
+            endPoint = moneyLabel,
+        });
+    }
+
+    private static void PlayClick() => SoundManager.instance!.PlaySFX(SoundManager.instance.buttonClickSound);
 }

@@ -1,0 +1,97 @@
+using System.Collections;
+using AisleRunner.Engine;
+using AisleRunner.Game.Economy;
+using AisleRunner.Game.Menus;
+using R3;
+
+namespace AisleRunner.Game.State;
+
+/// <summary>
+/// The level scene's six screens: shows the one that fits the hub's flags, and carries the
+/// handlers of the restart, main-menu, pause, resume and next-level buttons.
+/// Pausing freezes the clock, so the run stands still behind the pause screen.
+/// </summary>
+public sealed class UIManager : Component
+{
+    private readonly CompositeDisposable subscriptions = new();
+
+    public GameObject startUI = null!;
+    public GameObject gameUI = null!;
+    public GameObject winUI = null!;
+    public GameObject loseUI = null!;
+    public GameObject pauseUI = null!;
+    public GameObject mainMenuUI = null!;
+
+    protected override void OnEnable()
+    {
+        StartRoutine(Subscribe());
+        gameUI.SetActive(true);
+        startUI.SetActive(true);
+        mainMenuUI.SetActive(true);
+    }
+
+    protected override void OnDisable() => subscriptions.Clear();
+
+    /// <summary>Waits for the hub, then follows its flags; a false value changes no screen.</summary>
+    private IEnumerator Subscribe()
+    {
+        while (!GameEvents.instance.Exists()) yield return null;
+        var hub = GameEvents.instance!;
+        hub.gameStarted.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.gameUI); }).AddTo(subscriptions);
+        hub.gameWon.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.winUI); }).AddTo(subscriptions);
+        hub.gameLost.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.loseUI); }).AddTo(subscriptions);
+        hub.gamePaused.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.pauseUI); }).AddTo(subscriptions);
+    }
+
+    private void ActivateMenu(GameObject _menu)
+    {
+        mainMenuUI.SetActive(false);
+        gameUI.SetActive(false);
+        startUI.SetActive(false);
+        winUI.SetActive(false);
+        loseUI.SetActive(false);
+        pauseUI.SetActive(false);
+        _menu.SetActive(true);
+    }
+
+    public void Restart()
+    {
+        Time.timeScale = 1f;
+        world.scenes.LoadSceneAsync(world.scenes.activeScene.buildIndex);
+        PlayClick();
+    }
+
+    public void MainMenu()
+    {
+        Time.timeScale = 1f;
+        world.scenes.LoadSceneAsync(0);
+        PlayClick();
+    }
+
+    public void GameResume()
+    {
+        if (!GameEvents.instance.Exists()) return;
+        GameEvents.instance!.gamePaused.OnNext(false);
+        ActivateMenu(gameUI);
+        Time.timeScale = 1f;
+        PlayClick();
+    }
+
+    public void GamePause()
+    {
+        ActivateMenu(pauseUI);
+        Time.timeScale = 0f;
+        PlayClick();
+    }
+
+    public void NextLevel()
+    {
+        int level = SavedState.GetInt(SavedKeys.CurrentLevel, 1);
+        AnalyticsInitializer.Analytics!.LevelProgression(level, "Next");
+        Time.timeScale = 1f;
+        world.scenes.LoadSceneAsync(world.scenes.activeScene.buildIndex);
+        PlayClick();
+    }
+
+    private static void PlayClick() => SoundManager.instance!.PlaySFX(SoundManager.instance.buttonClickSound);
+}
