@@ -47,15 +47,15 @@ public static class GameHost
             catch (Exception e)
             {
                 // Whatever is wrong with the file, the player gets one clear line instead of a stack trace.
-                Console.Error.WriteLine($"--input-script {scriptPath}: {e.Message}");
+                Console.Error.WriteLine(e.Message.Contains(scriptPath, StringComparison.Ordinal) ? e.Message : $"--input-script {scriptPath}: {e.Message}");
                 return HostCommandLine.UsageError;
             }
         }
 
         bool windowed = !options.Headless;
-        if (windowed && !OpenWindow(options.Window))
+        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options.Window)))
         {
-            Console.Error.WriteLine("No window could be opened (is there a display?). Run with --headless to play without one.");
+            Console.Error.WriteLine($"{problem ?? "No window could be opened."} Run the game on a desktop, under xvfb-run, or with --headless.");
             return 1;
         }
 

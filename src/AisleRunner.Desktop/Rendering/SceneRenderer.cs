@@ -1,6 +1,5 @@
 using AisleRunner.Engine;
 using Raylib_cs;
-using Camera = AisleRunner.Engine.Camera;
 
 namespace AisleRunner.Desktop.Rendering;
 
