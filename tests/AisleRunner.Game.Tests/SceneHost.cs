@@ -12,12 +12,14 @@ public sealed class SceneHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public SceneHost(string scene = "2", SavedValues? saved = null, int seed = 1, int width = 1080, int height = 1920)
+    /// <param name="input">Wraps the scripted input in another source (the autoplay bot); null uses it as it is.</param>
+    public SceneHost(string scene = "2", SavedValues? saved = null, int seed = 1, int width = 1080, int height = 1920,
+        Func<ManualInput, IInputSource>? input = null)
     {
         Backend = new MemorySavedStateBackend(saved);
         World = new World(new WorldServices
         {
-            Input = Input,
+            Input = input?.Invoke(Input) ?? Input,
             Store = Backend,
             Audio = Audio,
             Analytics = Analytics,

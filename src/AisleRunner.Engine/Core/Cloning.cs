@@ -12,7 +12,7 @@ namespace AisleRunner.Engine;
 /// </summary>
 internal static class Cloning
 {
-    private static readonly Dictionary<Type, (FieldInfo[] fields, PropertyInfo[] props)> Members = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (FieldInfo[] fields, PropertyInfo[] props)> Members = new();
 
     public static GameObject Clone(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
@@ -77,6 +77,7 @@ internal static class Cloning
         {
             case null: return null;
             case string: return value;
+            case UiEvent clicks: return clicks.Copy();
             case EngineObject or Transform:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array arr when IsReferenceList(arr.GetType().GetElementType()):
@@ -98,9 +99,10 @@ internal static class Cloning
     private static bool IsReferenceList(Type? element) =>
         element is not null && (typeof(EngineObject).IsAssignableFrom(element) || element == typeof(Transform));
 
-    private static (FieldInfo[], PropertyInfo[]) MembersOf(Type t)
+    private static (FieldInfo[], PropertyInfo[]) MembersOf(Type t) => Members.GetOrAdd(t, static t => FindMembers(t));
+
+    private static (FieldInfo[], PropertyInfo[]) FindMembers(Type t)
     {
-        if (Members.TryGetValue(t, out var m)) return m;
         var fields = new List<FieldInfo>();
         var props = new List<PropertyInfo>();
         for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
@@ -110,8 +112,6 @@ internal static class Cloning
             foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
                 if (p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && p.SetMethod!.IsPublic) props.Add(p);
         }
-        m = (fields.ToArray(), props.ToArray());
-        Members[t] = m;
-        return m;
+        return (fields.ToArray(), props.ToArray());
     }
 }

@@ -21,6 +21,7 @@ public abstract class Component : EngineObject
     private bool _enabled = true;
     private bool _enableCalled;
     internal bool started;
+    private bool _destroyedInCreation;
     internal readonly List<Routine> routines = new();
     internal List<IDisposable>? lifetimeDisposables;
 
@@ -74,39 +75,71 @@ public abstract class Component : EngineObject
 
     internal void RunCreate()
     {
-        OnCreate();
+        try { OnCreate(); }
+        catch (Exception e) { Faults.Report(this, nameof(OnCreate), e); }
+        if (Gone) _destroyedInCreation = true;
     }
 
     internal void RunEnable()
     {
         if (_enableCalled || Gone) return;
         _enableCalled = true;
-        OnEnable();
+        try { OnEnable(); }
+        catch (Exception e) { Faults.Report(this, nameof(OnEnable), e); }
     }
 
     internal void RunDisable()
     {
         if (!_enableCalled) return;
         _enableCalled = false;
-        OnDisable();
+        try { OnDisable(); }
+        catch (Exception e) { Faults.Report(this, nameof(OnDisable), e); }
+    }
+
+    internal void RunFirstFrame()
+    {
+        started = true;
+        try { OnFirstFrame(); }
+        catch (Exception e) { Faults.Report(this, nameof(OnFirstFrame), e); }
+    }
+
+    internal void RunUpdate()
+    {
+        try { OnUpdate(); }
+        catch (Exception e) { Faults.Report(this, nameof(OnUpdate), e); }
+    }
+
+    internal void RunContactEnter(TriggerVolume other)
+    {
+        try { OnContactEnter(other); }
+        catch (Exception e) { Faults.Report(this, nameof(OnContactEnter), e); }
+    }
+
+    internal void RunGui(Gui gui)
+    {
+        try { OnGui(gui); }
+        catch (Exception e) { Faults.Report(this, nameof(OnGui), e); }
     }
 
     internal void RunDestroy()
     {
         if (_enableCalled) RunDisable();
         StopAllRoutines();
-        if (lifetimeDisposables is not null)
-        {
-            foreach (var d in lifetimeDisposables) d.Dispose();
-            lifetimeDisposables = null;
-        }
-        OnDestroyed();
+        var bound = lifetimeDisposables;
+        lifetimeDisposables = null;
+        if (bound is not null)
+            for (int i = 0; i < bound.Count; i++) bound[i].Dispose();
+        if (_destroyedInCreation) return;
+        try { OnDestroyed(); }
+        catch (Exception e) { Faults.Report(this, nameof(OnDestroyed), e); }
     }
 
     internal void CopyEnabledFrom(Component src) => _enabled = src._enabled;
 
     /// <summary>Binds a disposable (a timer, a subscription) to this component's lifetime.</summary>
     public void BindToLifetime(IDisposable disposable) => (lifetimeDisposables ??= new()).Add(disposable);
+
+    internal void UnbindFromLifetime(IDisposable disposable) => lifetimeDisposables?.Remove(disposable);
 
     public override string ToString() => $"{GetType().Name}({gameObject?.name})";
 }

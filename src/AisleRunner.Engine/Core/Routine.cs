@@ -37,7 +37,7 @@ public sealed class Routine
         {
             case null: return true;
             case WaitSeconds: return world.time.time >= _resumeAt;
-            case WaitUntil until: return until.Condition();
+            case Func<bool> condition: return condition();
             case Routine other: return other.IsDone;
             default: return true;
         }
@@ -47,7 +47,14 @@ public sealed class Routine
     internal void Step(World world)
     {
         lastStepFrame = world.time.frameCount;
-        if (!_body.MoveNext())
+        bool more;
+        try { more = _body.MoveNext(); }
+        catch (Exception e)
+        {
+            Faults.Report(Owner, "a frame routine", e);
+            more = false;
+        }
+        if (!more)
         {
             Stop();
             return;
@@ -65,15 +72,26 @@ public sealed class Routine
     }
 }
 
-/// <summary>The waits a routine can yield.</summary>
+/// <summary>The waits a routine can yield. Waiting costs no allocation beyond the caller's own condition.</summary>
 public static class Wait
 {
-    public static object Seconds(float seconds) => new WaitSeconds(seconds);
-    public static object Until(Func<bool> condition) => new WaitUntil(condition);
+    private const int CachedDurations = 256;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> Durations = new();
+
+    /// <summary>A wait of game-time seconds; the few durations a game uses are shared instances.</summary>
+    public static object Seconds(float seconds)
+    {
+        if (Durations.TryGetValue(seconds, out var wait)) return wait;
+        wait = new WaitSeconds(seconds);
+        if (Durations.Count < CachedDurations) Durations.TryAdd(seconds, wait);
+        return wait;
+    }
+
+    /// <summary>A wait until the condition holds, tested once per frame; the condition itself is the wait.</summary>
+    public static object Until(Func<bool> condition) => condition ?? throw new ArgumentNullException(nameof(condition));
 }
 
 internal sealed record WaitSeconds(float Seconds);
-internal sealed record WaitUntil(Func<bool> Condition);
 
 /// <summary>Resumes every live routine whose wait is over, once per frame.</summary>
 public sealed class RoutineScheduler

@@ -20,7 +20,8 @@ namespace AisleRunner.Engine;
 /// <item>the immediate-mode GUI pass records its commands (the host then renders 3D, UI, GUI).</item>
 /// </list>
 /// Creation calls run at once when an object is made; enable and disable calls whenever an
-/// object or component changes state.
+/// object or component changes state. An exception thrown by game code in any of these calls
+/// is logged at error level and the frame goes on.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -38,6 +39,7 @@ public sealed class World : IDisposable
     public World(WorldServices? services = null)
     {
         services ??= new WorldServices();
+        Faults.Install();
         _current = this;
         Services = services;
         time = new GameTime();
@@ -55,6 +57,7 @@ public sealed class World : IDisposable
         contacts = new ContactSystem(this);
         particles = new ParticleRunner();
         cameras = new CameraRegistry();
+        device = new DeviceFeedback();
         ui = new UiSystem(this);
         gui = new Gui(this);
         scenes = new SceneManager(this);
@@ -81,6 +84,7 @@ public sealed class World : IDisposable
     public ContactSystem contacts { get; }
     public ParticleRunner particles { get; }
     public CameraRegistry cameras { get; }
+    public DeviceFeedback device { get; }
     public UiSystem ui { get; }
     public Gui gui { get; }
     public SceneManager scenes { get; }
@@ -129,7 +133,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < _guiDrawers.Count; i++)
         {
             var c = _guiDrawers[i];
-            if (c.isActiveAndEnabled) c.OnGui(gui);
+            if (c.isActiveAndEnabled) c.RunGui(gui);
         }
     }
 
@@ -141,8 +145,7 @@ public sealed class World : IDisposable
             var c = _startQueue[i];
             if (c.started || c.Gone) continue;
             if (!c.isActiveAndEnabled) continue;
-            c.started = true;
-            c.OnFirstFrame();
+            c.RunFirstFrame();
         }
         _startQueue.RemoveAll(static c => c.started || c.IsDestroyed);
     }
@@ -153,7 +156,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = _updaters[i];
-            if (c.started && c.isActiveAndEnabled) c.OnUpdate();
+            if (c.started && c.isActiveAndEnabled) c.RunUpdate();
         }
     }
 
@@ -176,7 +179,8 @@ public sealed class World : IDisposable
         {
             Action next;
             lock (_mainThreadQueue) next = _mainThreadQueue.Dequeue();
-            next();
+            try { next(); }
+            catch (Exception e) { Faults.Report(this, "a main-thread continuation", e); }
         }
 
         store.Tick(time.unscaledTime);
@@ -319,15 +323,11 @@ public sealed class World : IDisposable
 /// <summary>Which callbacks a component type overrides, so the loop only visits those that need it.</summary>
 internal static class ComponentKinds
 {
-    private static readonly Dictionary<Type, (bool updates, bool drawsGui)> Cache = new();
+    // Shared by every world, and worlds may run on different threads (tests, tools).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool updates, bool drawsGui)> Cache = new();
 
-    public static (bool updates, bool drawsGui) Of(Type t)
-    {
-        if (Cache.TryGetValue(t, out var k)) return k;
-        k = (Overrides(t, nameof(Component.OnUpdate)), Overrides(t, nameof(Component.OnGui)));
-        Cache[t] = k;
-        return k;
-    }
+    public static (bool updates, bool drawsGui) Of(Type t) =>
+        Cache.GetOrAdd(t, static t => (Overrides(t, nameof(Component.OnUpdate)), Overrides(t, nameof(Component.OnGui))));
 
     private static bool Overrides(Type t, string method)
     {

@@ -33,15 +33,16 @@ public sealed class TrackPath : Component
     public void SetControlPoints(IReadOnlyList<Vector3> points)
     {
         if (points.Count < 2) throw new ArgumentException("A track path needs at least two control points.", nameof(points));
-        _controlPoints = points.ToArray();
-        Build();
+        // Built aside first, so a rejected set of points leaves the old path in place.
+        var p = points.ToArray();
+        (_points, _distances) = Build(p);
+        _controlPoints = p;
         updated?.Invoke();
     }
 
-    private void Build()
+    private static (Vector3[] points, float[] distances) Build(Vector3[] p)
     {
         var samples = new List<Vector3>();
-        var p = _controlPoints;
         for (int i = 0; i < p.Length - 1; i++)
         {
             var p0 = i == 0 ? p[0] * 2 - p[1] : p[i - 1];
@@ -57,9 +58,10 @@ public sealed class TrackPath : Component
         for (int i = 1; i < samples.Count; i++)
             if (Vector3.DistanceSquared(samples[i], clean[^1]) > 1e-10f) clean.Add(samples[i]);
         if (clean.Count < 2) throw new ArgumentException("A track path needs two distinct control points.");
-        _points = clean.ToArray();
-        _distances = new float[_points.Length];
-        for (int i = 1; i < _points.Length; i++) _distances[i] = _distances[i - 1] + Vector3.Distance(_points[i - 1], _points[i]);
+        var points = clean.ToArray();
+        var distances = new float[points.Length];
+        for (int i = 1; i < points.Length; i++) distances[i] = distances[i - 1] + Vector3.Distance(points[i - 1], points[i]);
+        return (points, distances);
     }
 
     private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)

@@ -90,8 +90,13 @@ public sealed class SavedStateStore
 
     public void Flush()
     {
-        if (_backend.Save(_values, _log)) SaveCount++;
-        _dirtySince = -1;
+        if (_backend.Save(_values, _log))
+        {
+            SaveCount++;
+            _dirtySince = -1;
+        }
+        // A failed write stays due and is tried again after another delay.
+        else _dirtySince = _now;
     }
 
     /// <summary>A copy of every value, for tests and tools.</summary>

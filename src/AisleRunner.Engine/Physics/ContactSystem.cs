@@ -78,7 +78,7 @@ public sealed class ContactSystem
     {
         var comps = target.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i].isActiveAndEnabled) comps[i].OnContactEnter(other);
+            if (comps[i].isActiveAndEnabled) comps[i].RunContactEnter(other);
     }
 
     private void Detect(TriggerVolume mover)

@@ -21,13 +21,43 @@ public static class ReactiveExtensions
     public static Observable<Unit> EveryFrame(this Component component) =>
         Observable.EveryUpdate(component.world.frameProvider).Where(component, static (_, c) => c.isActiveAndEnabled);
 
-    /// <summary>A one-shot timer in game seconds, ended early if the component goes away.</summary>
+    /// <summary>
+    /// A one-shot timer in game seconds, bound to the component: it does not fire once the
+    /// component or its object is destroyed (or about to be, later in the same frame).
+    /// </summary>
     public static IDisposable After(this Component component, float seconds, Action action)
     {
-        var d = Observable.Timer(TimeSpan.FromSeconds(seconds), component.world.timeProvider)
-            .Subscribe(action, static (_, a) => a());
-        component.BindToLifetime(d);
-        return d;
+        var timer = new BoundTimer(component, action);
+        timer.subscription = Observable.Timer(TimeSpan.FromSeconds(seconds), component.world.timeProvider)
+            .Subscribe(timer, static (_, t) => t.Fire());
+        component.BindToLifetime(timer);
+        return timer;
+    }
+
+    private sealed class BoundTimer : IDisposable
+    {
+        private readonly Component _owner;
+        private readonly Action _action;
+        internal IDisposable? subscription;
+
+        public BoundTimer(Component owner, Action action)
+        {
+            _owner = owner;
+            _action = action;
+        }
+
+        public void Fire()
+        {
+            // Fired timers leave the component's lifetime list, so a component that keeps starting them does not grow it.
+            _owner.UnbindFromLifetime(this);
+            if (!_owner.Gone) _action();
+        }
+
+        public void Dispose()
+        {
+            _owner.UnbindFromLifetime(this);
+            subscription?.Dispose();
+        }
     }
 
     public static T AddTo<T>(this T disposable, Component component) where T : IDisposable

@@ -34,6 +34,9 @@ public sealed class ParticleSystem : Component
     public Shape particleShape { get; set; } = Shape.Cube;
     public bool playOnCreate { get; set; }
 
+    /// <summary>Starts afresh each time its object is shown (an effect switched on by showing it).</summary>
+    public bool playOnEnable { get; set; }
+
     public bool isPlaying { get; private set; }
     public int particleCount { get; private set; }
 
@@ -48,7 +51,13 @@ public sealed class ParticleSystem : Component
         if (playOnCreate) Play(false);
     }
 
-    protected internal override void OnEnable() => world.particles.Add(this);
+    protected internal override void OnEnable()
+    {
+        world.particles.Add(this);
+        if (!playOnEnable) return;
+        Clear(false);
+        Play(false);
+    }
     protected internal override void OnDisable() => world.particles.Remove(this);
 
     public void Play(bool withChildren = true)

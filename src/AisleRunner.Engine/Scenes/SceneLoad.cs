@@ -7,6 +7,9 @@ namespace AisleRunner.Engine;
 /// </summary>
 public sealed class SceneLoad
 {
+    /// <summary>The progress at which a load waits for its activation.</summary>
+    public const float HeldProgress = 0.9f;
+
     internal SceneLoad(SceneDefinition target, int framesToLoad)
     {
         Target = target;

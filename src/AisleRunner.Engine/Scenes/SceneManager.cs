@@ -78,7 +78,7 @@ public sealed class SceneManager
             if (load.framesLoaded < load.FramesToLoad)
             {
                 load.framesLoaded++;
-                load.progress = 0.9f * load.framesLoaded / load.FramesToLoad;
+                load.progress = load.framesLoaded == load.FramesToLoad ? SceneLoad.HeldProgress : SceneLoad.HeldProgress * load.framesLoaded / load.FramesToLoad;
             }
         }
 
@@ -105,7 +105,8 @@ public sealed class SceneManager
         // Loads that were started from the old scene keep going; the engine does not cancel them.
         activeScene = new Scene(def.Name, def.BuildIndex);
         SceneForNewObjects = activeScene;
-        def.Build(_world);
+        try { def.Build(_world); }
+        catch (Exception e) { Faults.Report(_world, $"the builder of scene '{def.Name}'", e); }
         SceneLoaded?.Invoke(activeScene);
     }
 }

@@ -71,7 +71,9 @@ public abstract class Tween
         if (!_begun) { _begun = true; Begin(); }
         Apply(1f);
         IsComplete = true;
-        _onComplete?.Invoke();
+        if (_onComplete is null) return;
+        try { _onComplete(); }
+        catch (Exception e) { Faults.Report(Target.gameObject.world, $"the completion callback of a tween on '{Target.gameObject.name}'", e); }
     }
 
     /// <summary>Reads the start value.</summary>
@@ -183,14 +185,15 @@ internal sealed class ShakePositionTween : Tween
         if (t >= 1f) offset = Vector3.Zero;
         else
         {
-            int segments = Math.Max(1, (int)MathF.Ceiling(_vibrato * Duration));
+            // At least one swing out and one back, however short the shake.
+            int segments = Math.Max(2, (int)MathF.Ceiling(_vibrato * Duration));
             float s = t * segments;
             int seg = (int)s;
             if (seg != _segment)
             {
                 _segment = seg;
                 _from = _to;
-                _to = RandomOffset() * (_fadeOut ? 1f - (seg + 1f) / segments : 1f);
+                _to = seg == segments - 1 ? Vector3.Zero : RandomOffset() * (_fadeOut ? 1f - (float)seg / segments : 1f);
             }
             offset = Vector3.Lerp(_from, _to, s - seg);
             if (_snapping) offset = new Vector3(MathF.Round(offset.X), MathF.Round(offset.Y), MathF.Round(offset.Z));

@@ -6,17 +6,31 @@ namespace AisleRunner.Engine;
 public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();
+    private Action[]? _snapshot;
 
     public int listenerCount => _listeners.Count;
-    public void AddListener(Action listener) => _listeners.Add(listener);
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void AddListener(Action listener) { _listeners.Add(listener); _snapshot = null; }
+    public void RemoveListener(Action listener) { if (_listeners.Remove(listener)) _snapshot = null; }
+    public void RemoveAllListeners() { _listeners.Clear(); _snapshot = null; }
 
     public void Invoke()
     {
-        // A listener may change the list (a scene load, a re-wire); call the ones present now.
-        var snapshot = _listeners.ToArray();
-        foreach (var l in snapshot) l();
+        // A listener may change the list (a scene load, a re-wire); the ones present now are called,
+        // from a copy that is made again only after the list changes.
+        var snapshot = _snapshot ??= _listeners.ToArray();
+        foreach (var l in snapshot)
+        {
+            try { l(); }
+            catch (Exception e) { Faults.Report((World?)null, "a click listener", e); }
+        }
+    }
+
+    /// <summary>A separate list with the same listeners, for a copied button.</summary>
+    internal UiEvent Copy()
+    {
+        var copy = new UiEvent();
+        copy._listeners.AddRange(_listeners);
+        return copy;
     }
 }
 
@@ -71,7 +85,7 @@ public sealed class UiSystem
             if (!b.isActiveAndEnabled || !b.interactable) continue;
             var rect = b.GetComponent<UiRect>();
             if (rect is null || !rect.Contains(p)) continue;
-            int sort = b.transform.root.gameObject.GetComponent<Canvas>()?.sortOrder ?? 0;
+            int sort = CanvasOf(b)?.sortOrder ?? 0;
             if (best is null || sort > bestSort || (sort == bestSort && b.order > best.order))
             {
                 best = b;
@@ -79,6 +93,14 @@ public sealed class UiSystem
             }
         }
         return best;
+    }
+
+    /// <summary>The nearest canvas above the button (a canvas may sit under a plain parent).</summary>
+    private static Canvas? CanvasOf(UiButton b)
+    {
+        for (var t = b.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
     }
 
     /// <summary>The visible button on an object of this name, or null.</summary>

@@ -1,14 +1,241 @@
+using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Player;
+using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.State;
+using AisleRunner.Game.Track;
+using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Bot;
 
-/// <summary>The autoplay bot: plays the Level scene as a player would, through the input snapshot.</summary>
+/// <summary>
+/// The autoplay bot: plays the Level scene as a player would, through the input snapshot. It
+/// closes the tutorials in its way, presses the start control, then holds the pointer and moves
+/// it so the steering carries the player where <see cref="RunPlanner"/> says. Outside a run it
+/// leaves the input to <see cref="Passthrough"/>. It reads only the scene, so it plays any layout.
+/// </summary>
 public sealed class AutoplayInput : IInputSource
 {
+    /// <summary>A moment on the start screen before pressing start, as a player would take.</summary>
+    private const double StartDelay = 0.5;
+    private const string StartButton = "StartButton";
+
+    private static readonly string[] TutorialCloseButtons =
+    {
+        "CloseBuyingTutorialButton", "CloseSellingTutorialButton", "CloseRestaurantTutorialButton",
+    };
+
+    /// <summary>Heights (fractions of the window from the top) tried for the held pointer, so it never lands on a button.</summary>
+    private static readonly float[] PointerRows = { 0.6f, 0.5f, 0.7f, 0.4f, 0.8f };
+
+    private Scene? _scene;
+    private double _sceneSince;
+    private PathFollower? _follower;
+    private PlayerMovement? _movement;
+    private RunPlanner? _planner;
+    private float _sign;
+    private bool _steering;
+    private float _pointerY;
+
     public AutoplayInput(IInputSource? passthrough = null) => Passthrough = passthrough;
 
     /// <summary>Input used outside a run (menus), or null.</summary>
     public IInputSource? Passthrough { get; }
 
-    public void Poll(InputState state, World world) => Passthrough?.Poll(state, world);
+    /// <summary>True once a run the bot played has been won or lost.</summary>
+    public bool RunFinished { get; private set; }
+
+    public void Poll(InputState state, World world)
+    {
+        if (Passthrough is not null) Passthrough.Poll(state, world);
+        else
+        {
+            state.BeginFrame();
+            state.SetPointer(false, state.pointerPosition);
+        }
+
+        double now = world.time.unscaledTime;
+        if (world.scenes.activeScene != _scene)
+        {
+            _scene = world.scenes.activeScene;
+            _sceneSince = now;
+            _follower = null;
+            _movement = null;
+            _planner = null;
+            _steering = false;
+        }
+        var hub = GameEvents.instance;
+        if (_scene.name != LevelScene.Name || !hub.Exists()) return;
+
+        for (int i = 0; i < TutorialCloseButtons.Length; i++) world.ui.FindButton(TutorialCloseButtons[i])?.Click();
+
+        if (!hub!.gameStarted.Value)
+        {
+            if (now - _sceneSince >= StartDelay) world.ui.FindButton(StartButton)?.Click();
+            return;
+        }
+        if (hub.gameWon.Value || hub.gameLost.Value)
+        {
+            RunFinished = true;
+            _steering = false;
+            return;
+        }
+        if (_planner is null && !Prepare(world)) return;
+
+        var model = _movement!.playerModel;
+        float lateral = model.localPosition.Y * _sign;
+        float target = _planner!.Target(_follower!.distanceTravelled, lateral, hub.playerSize.Value);
+        var pointer = new Vector2(PointerX(world, target), _pointerY);
+        if (!_steering)
+        {
+            _pointerY = FreeRow(world, pointer.X);
+            pointer.Y = _pointerY;
+            _steering = true;
+        }
+        state.SetPointer(true, pointer);
+    }
+
+    /// <summary>The pointer column whose steering target is <paramref name="lateral"/>: the middle half of the window spans ±limitX.</summary>
+    private float PointerX(World world, float lateral)
+    {
+        int width = world.screen.width;
+        float limit = _movement!.limitX;
+        float n = limit > 0f ? Math.Clamp(lateral * _sign / limit, -1f, 1f) : 0f;
+        return width / 2 + n * width * 0.25f;
+    }
+
+    private static float FreeRow(World world, float x)
+    {
+        int height = world.screen.height;
+        for (int i = 0; i < PointerRows.Length; i++)
+            if (world.ui.HitTest(new Vector2(x, height * PointerRows[i])) is null) return height * PointerRows[i];
+        return height * PointerRows[0];
+    }
+
+    /// <summary>Finds the player's parts and reads every piece on the track into a plan.</summary>
+    private bool Prepare(World world)
+    {
+        var player = world.FindWithTag("Player");
+        if (player is null) return false;
+        _movement = player.transform.parent?.gameObject.GetComponent<PlayerMovement>();
+        _follower = player.transform.root.gameObject.GetComponent<PathFollower>();
+        var path = _follower?.trackPath;
+        var body = player.GetComponent<TriggerVolume>();
+        if (_movement is null || _follower is null || path is null || !path.IsBuilt || body is null) return false;
+
+        var holder = _movement.transform;
+        _sign = Vector3.Dot(Vector3.Transform(Vector3.UnitY, holder.rotation), _follower.transform.right) >= 0f ? 1f : -1f;
+        float radius = Extent(body, Quaternion.Identity).across;
+
+        var volumes = new List<TriggerVolume>();
+        world.FindObjectsOfType(volumes);
+        var hazards = new List<TrackHazard>();
+        foreach (var volume in volumes)
+        {
+            if (volume.isMover) continue;
+            if (Describe(volume, out var hazard)) hazards.Add(Place(hazard, volume, path, radius));
+        }
+        _planner = new RunPlanner(hazards, _movement.limitX, _follower.speed);
+        return true;
+    }
+
+    private static bool Describe(TriggerVolume volume, out TrackHazard hazard)
+    {
+        var go = volume.gameObject;
+        hazard = default;
+        switch (go.tag)
+        {
+            case "Gate" when go.GetComponent<Gate>() is { } gate:
+                hazard.kind = HazardKind.Gate;
+                hazard.operation = gate.gateOperation;
+                hazard.value = gate.value;
+                return true;
+            case "Obstacle" when go.GetComponent<Block>() is { } block:
+                hazard.kind = HazardKind.Block;
+                hazard.value = block.startingSize;
+                return true;
+            case "Size":
+                hazard.kind = HazardKind.Pickup;
+                return true;
+            case "Saw":
+                hazard.kind = HazardKind.Deadly;
+                return true;
+            case "Finish":
+                hazard.kind = HazardKind.Finish;
+                return true;
+        }
+        if (go.GetComponent<ParticleHandler>() is { isNegative: true })
+        {
+            hazard.kind = HazardKind.Deadly;
+            return true;
+        }
+        for (int i = 0; i < LayoutLoader.GroceryItems.Count; i++)
+        {
+            if (go.tag != LayoutLoader.GroceryItems[i]) continue;
+            hazard.kind = HazardKind.Shop;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where a piece's volume lies along and across the path, grown by the player's radius; a saw covers its whole sweep.</summary>
+    private static TrackHazard Place(TrackHazard hazard, TriggerVolume volume, TrackPath path, float playerRadius)
+    {
+        var centre = volume.transform.TransformPoint(volume.center);
+        float at = path.GetClosestDistanceAlongPath(centre);
+        var rotation = path.GetRotationAtDistance(at, EndOfPathInstruction.Stop);
+        var (across, along) = Extent(volume, rotation);
+        float lateral = Lateral(path, at, centre);
+        float left = lateral, right = lateral;
+
+        var saw = FindSawTrap(volume.gameObject);
+        if (saw is not null)
+            for (int i = 0; i < saw.edges.Length; i++)
+            {
+                float edge = Lateral(path, at, saw.edges[i].position);
+                left = MathF.Min(left, edge);
+                right = MathF.Max(right, edge);
+            }
+
+        hazard.from = at - along - playerRadius;
+        hazard.to = at + along + playerRadius;
+        hazard.left = left - across - playerRadius;
+        hazard.right = right + across + playerRadius;
+        return hazard;
+    }
+
+    private static float Lateral(TrackPath path, float at, Vector3 position)
+    {
+        var onPath = path.GetPointAtDistance(at, EndOfPathInstruction.Stop);
+        var right = Vector3.Transform(Vector3.UnitX, path.GetRotationAtDistance(at, EndOfPathInstruction.Stop));
+        return Vector3.Dot(position - onPath, right);
+    }
+
+    private static SawTrap? FindSawTrap(GameObject go)
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<SawTrap>() is { } saw) return saw;
+        return null;
+    }
+
+    /// <summary>Half the volume's extent across and along a track direction.</summary>
+    private static (float across, float along) Extent(TriggerVolume volume, Quaternion track)
+    {
+        var scale = volume.transform.lossyScale;
+        if (volume.shape == VolumeShape.Sphere)
+        {
+            float r = volume.radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            return (r, r);
+        }
+        var half = Vector3.Abs(volume.size * scale) * 0.5f;
+        var rotation = volume.transform.rotation;
+        var right = Vector3.Transform(Vector3.UnitX, track);
+        var forward = Vector3.Transform(Vector3.UnitZ, track);
+        var x = Vector3.Transform(Vector3.UnitX, rotation);
+        var y = Vector3.Transform(Vector3.UnitY, rotation);
+        var z = Vector3.Transform(Vector3.UnitZ, rotation);
+        float across = MathF.Abs(Vector3.Dot(x, right)) * half.X + MathF.Abs(Vector3.Dot(y, right)) * half.Y + MathF.Abs(Vector3.Dot(z, right)) * half.Z;
+        float along = MathF.Abs(Vector3.Dot(x, forward)) * half.X + MathF.Abs(Vector3.Dot(y, forward)) * half.Y + MathF.Abs(Vector3.Dot(z, forward)) * half.Z;
+        return (across, along);
+    }
 }

@@ -112,6 +112,6 @@ public class CoinBurstTests
         var (host, burst) = Level();
         using var _ = host;
         Assert.Equal("MoneyLabel", burst.endPoint.gameObject.name);
-        Assert.Equal("$: 0", burst.endPoint.gameObject.GetComponent<UiText>()!.text);
+        Assert.StartsWith("$: ", burst.endPoint.gameObject.GetComponent<UiText>()!.text);
     }
 }

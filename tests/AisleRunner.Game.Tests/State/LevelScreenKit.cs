@@ -32,6 +32,8 @@ internal static class LevelScreenKit
                 Hub.gameStarted.OnNext(true);
                 host.Step();
                 Hub.gameWon.OnNext(true);
+                // The finish line shows the win button together with the win.
+                host.Find("NextLevelButton").SetActive(true);
                 break;
             case "lost":
                 Hub.gameStarted.OnNext(true);

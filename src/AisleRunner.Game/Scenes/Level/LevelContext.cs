@@ -39,6 +39,16 @@ public sealed class LevelContext
     /// <summary>The money label on the game screen; the coin burst flies into it.</summary>
     public UiText MoneyLabel { get; set; } = null!;
 
+    // Economy HUD (made by EconomyHud, wired into the wallet and the shelves)
+    /// <summary>The six count labels, in <see cref="Economy.GroceryTags.All"/> order.</summary>
+    public UiText[] ItemCountLabels { get; set; } = Array.Empty<UiText>();
+    public UiText ProfitLabel { get; set; } = null!;
+    public UiText FloatingTextTemplate { get; set; } = null!;
+    /// <summary>The one short-of-money label every shelf shows.</summary>
+    public UiText NotEnoughMoneyLabel { get; set; } = null!;
+    /// <summary>Where bought items ride on the player.</summary>
+    public Transform BoughtItemsMarker { get; set; } = null!;
+
     // Finish-line screen pieces (shown by the player's contact at the finish)
     public GameObject WinButton { get; set; } = null!;
     public GameObject UpgradeNowText { get; set; } = null!;

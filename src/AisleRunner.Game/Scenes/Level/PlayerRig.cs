@@ -1,8 +1,179 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.Content;
+using AisleRunner.Game.Player;
+using AisleRunner.Game.Progression;
+using AisleRunner.Game.State;
+using AisleRunner.Game.Track;
+
 namespace AisleRunner.Game.Scenes.Level;
 
+/// <summary>
+/// Builds the player and its cameras:
+/// <code>
+/// PlayerRunner          follows the path (PathFollower)
+///   ModelHolder         turned so its local Y runs across the track (PlayerMovement steers along it)
+///     Player            tag "Player": the contact volume, animator, contacts, size display, wallet
+///       Model           child 0, scaled by the size: the figure, the size badge, the dust
+///       BloodParticles
+/// CameraRig             CameraHolder following PlayerRunner
+///   RunCamera           CameraController (cam2)
+/// WaitingCamera         shows the character from the front until the run starts (cam1)
+/// </code>
+/// The contact volume sits on the steered object, so what the player touches is where the player is seen.
+/// </summary>
 public static class PlayerRig
 {
+    /// <summary>Run camera positions in the rig: behind and above the player, backing off as it grows, and rising for the win.</summary>
+    public static readonly Vector3 NearCamera = new(0f, 5f, -8f);
+    public static readonly Vector3 FarCamera = new(0f, 14f, -24f);
+    public static readonly Vector3 WinCamera = new(0f, 6.5f, -10.5f);
+    private const float CameraPitch = 24f;
+
+    /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
+    private const float StartDistance = 1f;
+    private const float SteeringEase = 10f;
+    private const float EdgeMargin = 0.5f;
+    public const float BadgeHeight = 2.3f;
+
     public static void Build(LevelContext ctx)
     {
+        var runner = new GameObject("PlayerRunner");
+        var (start, facing) = StartPose(ctx);
+        runner.transform.position = start;
+        runner.transform.rotation = facing;
+
+        var holder = new GameObject("ModelHolder", runner.transform);
+        holder.transform.localRotation = EulerMath.FromEuler(0f, 0f, -90f);
+
+        var player = new GameObject("Player", holder.transform) { tag = "Player" };
+        player.transform.localRotation = EulerMath.FromEuler(0f, 0f, 90f);
+        var volume = player.AddComponent(new TriggerVolume
+        {
+            shape = VolumeShape.Sphere,
+            radius = 0.45f,
+            center = new Vector3(0f, 0.9f, 0f),
+            isMover = true,
+        });
+        var animator = player.AddComponent<Animator>();
+
+        var model = new GameObject("Model", player.transform);
+        var figure = CharacterFigure.Build(model.transform);
+        var dust = Dust(model.transform);
+        figure.AddComponent(new FigureAnimation { animator = animator, dust = dust });
+        var sizeText = SizeBadge(model.transform);
+        var blood = BloodParticles(player.transform);
+
+        runner.AddComponent(new PathFollower { trackPath = ctx.Path, speed = ctx.Layout.Speed });
+        holder.AddComponent(new PlayerMovement
+        {
+            limitX = ctx.Layout.HalfWidth - EdgeMargin,
+            sidewaySpeed = SteeringEase,
+            playerModel = player.transform,
+        });
+        player.AddComponent(new PlayerSize { sizeText = sizeText });
+        player.AddComponent<PlayerAnimations>();
+
+        var (waitingCamera, runCamera) = Cameras(runner.transform);
+        var startGame = new GameObject("StartGame").AddComponent(new StartGame
+        {
+            animator = animator,
+            cam1 = waitingCamera,
+            cam2 = runCamera,
+        });
+        ctx.StartButton?.onClick.AddListener(startGame.GameStart);
+
+        var collisions = player.AddComponent(new PlayerCollisions
+        {
+            bloodParticles = blood,
+            _AnimStartGame = startGame,
+            progressionHandler = ctx.Progression?.GetComponent<GameProgressionHandler>()!,
+            winButton = ctx.WinButton,
+            upgradeNowText = ctx.UpgradeNowText,
+            billPanel = ctx.BillPanel,
+        });
+        ctx.BillPanel?.FindChild("CloseBillButton")?.GetComponent<UiButton>()?.onClick.AddListener(collisions.CloseBillPanel);
+
+        ctx.Player = player;
+        ctx.PlayerVolume = volume;
+        ctx.CameraRig = runCamera.transform.parent!.gameObject;
+    }
+
+    private static (Vector3 position, Quaternion rotation) StartPose(LevelContext ctx) =>
+        ctx.Path is null || !ctx.Path.IsBuilt
+            ? (Vector3.Zero, Quaternion.Identity)
+            : (ctx.Path.GetPointAtDistance(StartDistance, EndOfPathInstruction.Stop), ctx.Path.GetRotationAtDistance(StartDistance, EndOfPathInstruction.Stop));
+
+    /// <summary>The badge above the head: a round plate with the size on it, facing the run camera.</summary>
+    private static TextLabel SizeBadge(Transform model)
+    {
+        var badge = new GameObject("SizeBadge", model);
+        badge.transform.localPosition = new Vector3(0f, BadgeHeight, 0f);
+        var plate = new GameObject("SizeBadgePlate", badge.transform);
+        plate.transform.localRotation = EulerMath.FromEuler(-70f, 0f, 0f);
+        plate.transform.localScale = new Vector3(0.7f, 0.06f, 0.7f);
+        var mesh = plate.AddComponent<MeshRenderer>();
+        mesh.shape = Shape.Cylinder;
+        mesh.material = Palette.Mat("Badge", Palette.Gold, unlit: true);
+
+        var label = new GameObject("SizeText", badge.transform);
+        label.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.text = "1";
+        text.size = 0.55f;
+        text.color = Palette.TextLight;
+        return text;
+    }
+
+    private static DustSplash Dust(Transform model)
+    {
+        var dust = new GameObject("Dust", model);
+        dust.transform.localPosition = new Vector3(0f, 0.05f, -0.1f);
+        var particles = dust.AddComponent<ParticleSystem>();
+        particles.startColor = Color.Hex("#d8cbb0");
+        particles.burstCount = 5;
+        particles.speed = 1.2f;
+        particles.lifetime = 0.45f;
+        particles.size = 0.12f;
+        particles.gravity = 1.5f;
+        particles.particleShape = Shape.Sphere;
+        return dust.AddComponent(new DustSplash { particleManager = particles });
+    }
+
+    private static GameObject BloodParticles(Transform player)
+    {
+        var blood = new GameObject("BloodParticles", player);
+        blood.transform.localPosition = new Vector3(0f, 1f, 0f);
+        // Built hidden, so the burst plays the first time the contact handling shows it.
+        blood.SetActive(false);
+        var particles = blood.AddComponent<ParticleSystem>();
+        particles.startColor = Color.Hex("#c1121f");
+        particles.burstCount = 40;
+        particles.speed = 4.5f;
+        particles.lifetime = 0.9f;
+        particles.size = 0.14f;
+        particles.playOnEnable = true;
+        return blood;
+    }
+
+    private static (GameObject waiting, GameObject run) Cameras(Transform runner)
+    {
+        var waiting = new GameObject("WaitingCamera");
+        var chest = runner.position + new Vector3(0f, 1.15f, 0f);
+        waiting.transform.position = runner.position + runner.forward * 4.6f + new Vector3(0f, 2f, 0f);
+        waiting.transform.rotation = Rotations.LookRotation(chest - waiting.transform.position);
+        waiting.AddComponent<Camera>().fieldOfView = 55f;
+
+        var rig = new GameObject("CameraRig");
+        rig.transform.position = runner.position;
+        rig.AddComponent(new CameraHolder { player = runner });
+
+        var run = new GameObject("RunCamera", rig.transform);
+        run.transform.localPosition = NearCamera;
+        run.transform.localRotation = EulerMath.FromEuler(CameraPitch, 0f, 0f);
+        run.SetActive(false);
+        run.AddComponent<Camera>().fieldOfView = 60f;
+        run.AddComponent(new CameraController { minPosition = NearCamera, maxPosition = FarCamera, winPosition = WinCamera });
+        return (waiting, run);
     }
 }

@@ -1,8 +1,143 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.Content;
+using AisleRunner.Game.Progression;
+using AisleRunner.Game.Track;
+
 namespace AisleRunner.Game.Scenes.Level;
 
+/// <summary>
+/// Builds the particle manager, the level card of the start screen (level, points, progress bar,
+/// buy-or-sell label and the item the level unlocks) with its progression handler, and the three
+/// tutorial panels on their own canvas above the screens.
+/// </summary>
 public static class ProgressionScreens
 {
+    /// <summary>One unlockable item per level, in level order: its name and icon colour.</summary>
+    private static readonly (string name, string color)[] LevelItems =
+    {
+        ("Sushi", "#ff8a80"), ("Nuggets", "#f4b942"), ("Beer", "#ffd54f"), ("Noodles", "#ffe0a3"),
+        ("Biscuits", "#c68b59"), ("Icecream", "#f8bbd0"), ("Milk", "#f5f5f5"), ("Bread", "#d7a86e"),
+        ("Cheese", "#ffe066"), ("Apples", "#e53935"), ("Coffee", "#6d4c41"), ("Pizza", "#ff7043"),
+    };
+
+    private static readonly Vector2 CanvasCentre = new(540, 960);
+    private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
+
     public static void Build(LevelContext ctx)
     {
+        Particles();
+        ctx.Progression = LevelCard(ctx.StartUI?.transform ?? UiKit.Canvas("ProgressionCanvas").transform);
+        Tutorials();
     }
+
+    private static void Particles()
+    {
+        var manager = new GameObject("ParticleManager");
+        var blockBreak = new GameObject("BlockBreak", manager.transform).AddComponent<ParticleSystem>();
+        blockBreak.startColor = Palette.Gold;
+        blockBreak.burstCount = 36;
+        blockBreak.speed = 6f;
+        blockBreak.size = 0.22f;
+        blockBreak.lifetime = 0.9f;
+        manager.AddComponent<ParticleManager>();
+    }
+
+    private static GameObject LevelCard(Transform screen)
+    {
+        var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(900, 190), Palette.PanelDark);
+        var levelCaption = UiKit.Text(card.transform, "LevelCaption", "LEVEL", new Vector2(-330, 40), 44f, Palette.Gold, new Vector2(200, 60));
+        var levelText = UiKit.Text(card.transform, "LevelText", "1", new Vector2(-330, -30), 84f, Palette.TextLight, new Vector2(200, 100));
+        UiKit.Image(card.transform, "ProgressBarBack", new Vector2(60, 20), new Vector2(520, 56), new Color(1f, 1f, 1f, 0.2f));
+        var bar = UiKit.Image(card.transform, "ProgressBar", new Vector2(60, 20), new Vector2(520, 56), Palette.Money);
+        var points = UiKit.Text(card.transform, "PointsText", "0", new Vector2(30, -50), 52f, Palette.TextLight, new Vector2(120, 70), TextAlign.Right);
+        var required = UiKit.Text(card.transform, "PointsRequiredText", "/3", new Vector2(150, -50), 52f, Palette.TextLight, new Vector2(120, 70), TextAlign.Left);
+        levelCaption.outline = false;
+
+        var buyAndSell = UiKit.Text(screen, "BuyAndSellText", "Buy Grocery", new Vector2(540, 1250), 72f, Palette.Gold, new Vector2(900, 100));
+
+        var unlock = UiKit.Panel(screen, "UnlockCard", new Vector2(540, 250), new Vector2(620, 150), Palette.PanelLight);
+        UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-150, 0), 48f, Palette.TextDark, new Vector2(260, 70));
+        var items = new List<GameObject>(LevelItems.Length);
+        foreach (var (itemName, color) in LevelItems)
+        {
+            var item = UiKit.Group(unlock.transform, itemName, new Vector2(110, 0), new Vector2(360, 130));
+            UiKit.Image(item.transform, itemName + "Icon", new Vector2(-120, 0), new Vector2(96, 96), Color.Hex(color), ImageShape.Circle)
+                .border = Palette.TextDark;
+            UiKit.Text(item.transform, itemName + "Name", itemName, new Vector2(60, 0), 52f, Palette.TextDark, new Vector2(240, 80), TextAlign.Left);
+            item.SetActive(false);
+            items.Add(item);
+        }
+
+        var progression = new GameObject("Progression");
+        progression.AddComponent(new GameProgressionHandler
+        {
+            levelText = levelText,
+            pointsText = points,
+            pointsRequiredText = required,
+            progressBar = bar,
+            allItems = items,
+            buyAndSellText = buyAndSell,
+        });
+        return progression;
+    }
+
+    private static void Tutorials()
+    {
+        var canvas = UiKit.Canvas("TutorialCanvas", sortOrder: 20);
+        var buying = TutorialPanel(canvas.transform, "BuyingTutorialPanel", "Go shopping!",
+            new[] { "Steer into the shelves", "to buy their groceries.", "Prices show above each shelf." },
+            "CloseBuyingTutorialButton");
+        var selling = TutorialPanel(canvas.transform, "SellingTutorialPanel", "Time to sell!",
+            new[] { "On selling levels, run past", "the stands to sell your", "groceries for a profit." },
+            "CloseSellingTutorialButton");
+        var restaurant = TutorialPanel(canvas.transform, "RestaurantTutorialPanel", "Your restaurants",
+            new[] { "Spend your money here", "to open restaurants", "and grow your business." },
+            "CloseRestaurantTutorialButton");
+        Finger(buying.transform);
+
+        var manager = canvas.AddComponent(new TutorialManager
+        {
+            buyingTutorialPanel = buying,
+            sellingTutorialPanel = selling,
+            restaurantTutorialPanel = restaurant,
+        });
+        Bind(buying, "CloseBuyingTutorialButton", manager.CloseBuyingTutorial);
+        Bind(selling, "CloseSellingTutorialButton", manager.CloseSellingTutorial);
+        Bind(restaurant, "CloseRestaurantTutorialButton", manager.CloseRestaurantTutorial);
+    }
+
+    /// <summary>A dimmed full-screen panel with a card that pops in: a title, a few lines and a close button.</summary>
+    private static GameObject TutorialPanel(Transform canvas, string name, string title, string[] lines, string closeButton)
+    {
+        var panel = UiKit.Panel(canvas, name, CanvasCentre, new Vector2(1080, 1920), Backdrop, ImageShape.Rectangle);
+        var card = UiKit.Panel(panel.transform, name + "Card", Vector2.Zero, new Vector2(900, 820), Palette.PanelLight);
+        UiKit.Text(card.transform, name + "Title", title, new Vector2(0, 300), 84f, Palette.ButtonPrimary, new Vector2(860, 110));
+        for (int i = 0; i < lines.Length; i++)
+            UiKit.Text(card.transform, name + "Line" + i, lines[i], new Vector2(0, 150 - i * 80), 52f, Palette.TextDark, new Vector2(860, 76));
+        UiKit.Button(card.transform, closeButton, "Got it!", new Vector2(0, -300), new Vector2(420, 130), Palette.ButtonSecondary, fontSize: 60f);
+        panel.SetActive(false);
+        card.AddComponent(new PopUp { delay = 0.1f });
+        return panel;
+    }
+
+    /// <summary>
+    /// A pointing finger that swings across the card, miming a slide to steer. It hangs on the panel,
+    /// not the card, so the card's pop-in from zero scale leaves its swing alone.
+    /// </summary>
+    private static void Finger(Transform panel)
+    {
+        var left = UiKit.Group(panel, "FingerLeft", new Vector2(-200, -130), new Vector2(10, 10));
+        var right = UiKit.Group(panel, "FingerRight", new Vector2(200, -130), new Vector2(10, 10));
+        var finger = UiKit.Panel(panel, "Finger", new Vector2(0, -130), new Vector2(80, 80), Palette.Skin, ImageShape.Circle);
+        finger.GetComponent<UiImage>()!.border = Palette.TextDark;
+        finger.AddComponent(new FingerAnimation
+        {
+            destinations = new[] { left.GetComponent<UiRect>()!, right.GetComponent<UiRect>()! },
+            speed = 600f,
+        });
+    }
+
+    private static void Bind(GameObject panel, string button, Action handler) =>
+        panel.FindChild(button)!.GetComponent<UiButton>()!.onClick.AddListener(handler);
 }

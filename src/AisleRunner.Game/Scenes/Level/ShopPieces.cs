@@ -1,11 +1,145 @@
+using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Content;
+using AisleRunner.Game.Economy;
+using AisleRunner.Game.Player;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Scenes.Level;
 
-/// <summary>Builds the shopping pieces of a track: grocery shelves and selling points.</summary>
+/// <summary>
+/// Builds the shopping pieces of a track: grocery shelves the player runs through to buy, and
+/// selling points the player runs through to sell. Each stands across its lane, facing along the
+/// track, with its item on show and its price on a sign overhead.
+/// </summary>
 public static class ShopPieces
 {
-    public static GameObject Shelf(LevelContext ctx, ShelfSpec spec) => new("Shelf");
-    public static GameObject SellPoint(LevelContext ctx, SellPointSpec spec) => new("SellPoint");
+    private static readonly Material Wood = Palette.Mat("ShelfWood", Color.Hex("#c98b5a"));
+    private static readonly Material Sign = Palette.Mat("ShelfSign", Color.Hex("#2b3a67"));
+    private static readonly Material SellWood = Palette.Mat("SellStand", Color.Hex("#2fbf71"));
+    private static readonly Material Crate = Palette.Mat("SellCrate", Color.Hex("#a0522d"));
+
+    /// <summary>Scale of the copies that travel (on the player's back, or thrown into the crate).</summary>
+    private const float CarriedScale = 0.6f;
+
+    public static GameObject Shelf(LevelContext ctx, ShelfSpec spec)
+    {
+        var shelf = Piece(ctx, spec, spec.Item + "Shelf", spec.Item);
+        var t = shelf.transform;
+        Block(t, "LeftShelf", new Vector3(-1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
+        Block(t, "RightShelf", new Vector3(1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
+        Block(t, "Sign", new Vector3(0, 2.3f, 0), new Vector3(2.5f, 0.5f, 0.12f), Sign);
+        Display(t, spec.Item, new Vector3(0, 2.55f, 0), 1.1f);
+        Sparkle(t, Palette.Gold).Play();
+
+        var price = shelf.AddComponent<Itemprice>();
+        price.sellProducts = false;
+        price.itemPrice = PriceLabel(t);
+
+        var shop = shelf.AddComponent<ShoppingItems>();
+        shop.player = ctx.Player;
+        shop.items = Template(t, spec.Item);
+        shop.itemsPosition = ctx.BoughtItemsMarker;
+        shop.notEnoughMoney = ctx.NotEnoughMoneyLabel;
+
+        // The finish hides the short-of-money label through the first shelf of the level.
+        var collisions = ctx.Player.GetComponent<PlayerCollisions>();
+        if (collisions is not null && collisions._shoppingItems is null) collisions._shoppingItems = shop;
+        return shelf;
+    }
+
+    public static GameObject SellPoint(LevelContext ctx, SellPointSpec spec)
+    {
+        var point = Piece(ctx, spec, spec.Item + "SellPoint", spec.Item);
+        var t = point.transform;
+        // The crate stands on the open side of the track, so the sold item flies away from the lanes.
+        float side = spec.Offset >= 0 ? 1f : -1f;
+        Block(t, "LeftPost", new Vector3(-0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
+        Block(t, "RightPost", new Vector3(0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
+        Block(t, "Sign", new Vector3(0, 2.3f, 0), new Vector3(2.3f, 0.5f, 0.12f), SellWood);
+        Block(t, "Crate", new Vector3(side * 2.0f, 0.35f, 0), new Vector3(0.9f, 0.7f, 0.9f), Crate);
+        Display(t, spec.Item, new Vector3(0, 2.55f, 0), 1.1f);
+        // The first effect under the selling point: red when the price is a poor deal.
+        Sparkle(t, Palette.Money).Play();
+
+        var price = point.AddComponent<Itemprice>();
+        price.sellProducts = true;
+        price.itemPrice = PriceLabel(t);
+
+        var selling = point.AddComponent<SellingItems>();
+        selling.itemForSell = Template(t, spec.Item);
+        selling.itemPositionStart = Marker(t, "ThrowStart", new Vector3(0, 1.2f, 0));
+        selling.itemPositionEnd = Marker(t, "ThrowEnd", new Vector3(side * 2.0f, 0.75f, 0));
+        return point;
+    }
+
+    private static GameObject Piece(LevelContext ctx, PieceSpec spec, string name, string item)
+    {
+        var go = new GameObject(name, ctx.TrackRoot?.transform) { tag = item };
+        go.transform.position = ctx.PointOnTrack(spec.At, spec.Offset);
+        go.transform.rotation = ctx.RotationOnTrack(spec.At);
+        var volume = go.AddComponent<TriggerVolume>();
+        volume.center = new Vector3(0, 1f, 0);
+        volume.size = new Vector3(1.5f, 2f, 0.6f);
+        return go;
+    }
+
+    private static WorldText PriceLabel(Transform parent)
+    {
+        var go = new GameObject("PriceLabel", parent);
+        go.transform.localPosition = new Vector3(0, 2.3f, -0.1f);
+        var label = go.AddComponent<WorldText>();
+        label.size = 0.42f;
+        label.color = Palette.TextLight;
+        return label;
+    }
+
+    /// <summary>The hidden model that is copied whenever the item changes hands.</summary>
+    private static GameObject Template(Transform parent, string item)
+    {
+        var template = GroceryModels.Build(item, parent);
+        template.name = item + "Template";
+        template.transform.localScale = new Vector3(CarriedScale);
+        template.SetActive(false);
+        return template;
+    }
+
+    private static void Display(Transform parent, string item, Vector3 position, float scale)
+    {
+        var model = GroceryModels.Build(item, parent);
+        model.transform.localPosition = position;
+        model.transform.localScale = new Vector3(scale);
+    }
+
+    private static Transform Marker(Transform parent, string name, Vector3 position)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = position;
+        return go.transform;
+    }
+
+    private static void Block(Transform parent, string name, Vector3 position, Vector3 scale, Material material)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = position;
+        go.transform.localScale = scale;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.material = material;
+    }
+
+    private static ParticleSystem Sparkle(Transform parent, Color color)
+    {
+        var go = new GameObject("Sparkle", parent);
+        go.transform.localPosition = new Vector3(0, 2.9f, 0);
+        var p = go.AddComponent<ParticleSystem>();
+        p.startColor = color;
+        p.looping = true;
+        p.burstCount = 4;
+        p.ratePerSecond = 6f;
+        p.speed = 1.2f;
+        p.gravity = -1.5f;
+        p.lifetime = 1f;
+        p.size = 0.1f;
+        return p;
+    }
 }

@@ -1,8 +1,32 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Track.Layouts;
+
 namespace AisleRunner.Game.Scenes.Level;
 
+/// <summary>Places every piece of the level's layout on the track, each by the builder of its kind.</summary>
 public static class TrackPieces
 {
     public static void Build(LevelContext ctx)
     {
+        var pieces = ctx.Layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var made = Make(ctx, pieces[i]);
+            if (made.transform.parent is null) made.transform.SetParent(ctx.TrackRoot.transform, true);
+            if (pieces[i] is ShelfSpec) ctx.FirstShelf ??= made;
+        }
     }
+
+    private static GameObject Make(LevelContext ctx, PieceSpec piece) => piece switch
+    {
+        GateSpec gate => HazardPieces.Gate(ctx, gate),
+        BlockSpec block => HazardPieces.Block(ctx, block),
+        SizePickupSpec pickup => HazardPieces.SizePickup(ctx, pickup),
+        SawSpec saw => HazardPieces.Saw(ctx, saw),
+        TriggerSpec trigger => HazardPieces.Trigger(ctx, trigger),
+        FinishSpec finish => HazardPieces.Finish(ctx, finish),
+        ShelfSpec shelf => ShopPieces.Shelf(ctx, shelf),
+        SellPointSpec sellPoint => ShopPieces.SellPoint(ctx, sellPoint),
+        _ => throw new ArgumentException($"No builder for track piece {piece}.", nameof(piece)),
+    };
 }

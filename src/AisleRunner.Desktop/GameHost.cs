@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using AisleRunner.Desktop.Audio;
+using AisleRunner.Desktop.Input;
+using AisleRunner.Desktop.Rendering;
+using AisleRunner.Engine;
+using AisleRunner.Game.Bot;
+using Raylib_cs;
+
+namespace AisleRunner.Desktop;
+
+/// <summary>
+/// Runs the game in a window (or bare with --headless) from start to exit.
+///
+/// Start, in order:
+/// <list type="number">
+/// <item>the data folder: saved state, analytics.jsonl and game.log (in memory when it cannot be written);</item>
+/// <item>the input source: an input script, else the window, else (headless) idle input; --autoplay wraps it in the bot;</item>
+/// <item>the window with the renderer, and the sound device (silent when there is none or no window);</item>
+/// <item>the world with those services, booted at the chosen scene.</item>
+/// </list>
+/// Each frame, in order:
+/// <list type="number">
+/// <item>frame time: --fixed-dt as given, else the measured time since the last frame, at most 0.5 s after a stall;</item>
+/// <item><see cref="World.Step"/> (input snapshot, components, routines, contacts, end of frame, GUI pass);</item>
+/// <item>finished looping sounds start again;</item>
+/// <item>the picture: 3D, world labels, screen UI, GUI; then the screenshots asked for this frame; then it is shown;</item>
+/// <item>the loop ends when the window closes, the game or the input script quits, or --frames is reached;
+///       otherwise a resized window updates the world's screen size.</item>
+/// </list>
+/// Exit: the world is disposed (the saved state is flushed), then the sound device and window close,
+/// then --stats prints its summary.
+/// </summary>
+public static class GameHost
+{
+    /// <summary>The longest frame a stall may produce, so the game never jumps far ahead.</summary>
+    public const float MaxMeasuredFrameTime = 0.5f;
+
+    public static int Run(HostOptions options, Action<World> boot)
+    {
+        using var storage = HostStorage.Open(options.DataDir, Console.Error);
+        var log = new GameLog(storage.LogSinks);
+
+        InputScript? script = null;
+        if (options.InputScript is { } scriptPath)
+        {
+            try { script = InputScript.Load(scriptPath); }
+            catch (Exception e)
+            {
+                // Whatever is wrong with the file, the player gets one clear line instead of a stack trace.
+                Console.Error.WriteLine(e.Message.Contains(scriptPath, StringComparison.Ordinal) ? e.Message : $"--input-script {scriptPath}: {e.Message}");
+                return HostCommandLine.UsageError;
+            }
+        }
+
+        bool windowed = !options.Headless;
+        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options.Window)))
+        {
+            Console.Error.WriteLine($"{problem ?? "No window could be opened."} Run the game on a desktop, under xvfb-run, or with --headless.");
+            return 1;
+        }
+
+        SceneRenderer? renderer = null;
+        IAudioBackend audio = new SilentAudioBackend();
+        World? world = null;
+        var stats = options.Stats ? new FrameStats(options.Frames ?? 3600) : null;
+        try
+        {
+            if (windowed)
+            {
+                renderer = new SceneRenderer(log);
+                audio = RaylibAudioBackend.Open(log);
+            }
+            IInputSource input = script ?? (windowed ? new RaylibInput() : (IInputSource)new ManualInput());
+            if (options.Autoplay) input = new AutoplayInput(input);
+
+            world = new World(new WorldServices
+            {
+                Input = input,
+                Store = storage.Store,
+                Audio = audio,
+                Analytics = storage.Analytics,
+                LogSinks = storage.LogSinks,
+                Seed = options.Seed ?? Environment.TickCount,
+                ScreenWidth = options.Window.Width,
+                ScreenHeight = options.Window.Height,
+            });
+            boot(world);
+            RunFrames(world, options, script, renderer, audio as RaylibAudioBackend, stats);
+        }
+        finally
+        {
+            world?.Dispose();
+            (audio as IDisposable)?.Dispose();
+            renderer?.Dispose();
+            if (windowed) Raylib.CloseWindow();
+        }
+        stats?.WriteSummary(Console.Out);
+        return 0;
+    }
+
+    private static bool OpenWindow(WindowSize size)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(size.Width, size.Height, "AisleRunner");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetWindowMinSize(180, 320);
+        // Escape belongs to the game, not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        return true;
+    }
+
+    private static void RunFrames(World world, HostOptions options, InputScript? script, SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats)
+    {
+        long last = Stopwatch.GetTimestamp();
+        for (int frame = 1; ; frame++)
+        {
+            long now = Stopwatch.GetTimestamp();
+            float dt = options.FixedDeltaTime ?? MathF.Min((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds, MaxMeasuredFrameTime);
+            last = now;
+
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(dt);
+            long stepped = Stopwatch.GetTimestamp();
+            audio?.Update();
+
+            if (renderer is not null)
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(world);
+            }
+            long drawn = Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, allocated);
+
+            if (options.Screenshot is { } shot && frame == options.ScreenshotFrame) TakeScreenshot(shot, renderer is not null, world.log);
+            while (script?.TakeScreenshotRequest() is { } requested) TakeScreenshot(requested, renderer is not null, world.log);
+            if (renderer is not null) Raylib.EndDrawing();
+
+            if (world.QuitRequested || script?.QuitRequested == true) return;
+            if (options.Frames is { } frames && frame >= frames) return;
+            if (renderer is null) continue;
+            if (Raylib.WindowShouldClose()) return;
+            if (Raylib.IsWindowResized() && Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0)
+                world.screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    private static void TakeScreenshot(string path, bool windowed, GameLog log)
+    {
+        if (windowed) Screenshot.Save(path, log);
+        else log.Error($"Screenshot {path} was not taken: there is no picture in --headless mode.");
+    }
+}

@@ -1,0 +1,129 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace AisleRunner.Desktop;
+
+/// <summary>The game's command line: parses arguments into <see cref="HostOptions"/> or explains what is wrong.</summary>
+public static class HostCommandLine
+{
+    /// <summary>Exit code for a bad argument or value.</summary>
+    public const int UsageError = 2;
+
+    private static readonly Option<bool> Headless = new("--headless") { Description = "Run the game loop without a window or sound." };
+    private static readonly Option<int?> Frames = WholeNumber("--frames", "Exit after N frames.", least: 1);
+    private static readonly Option<float?> FixedDt = new("--fixed-dt")
+    {
+        Description = "Advance every frame by exactly S seconds.",
+        HelpName = "S",
+        CustomParser = ParseSeconds,
+    };
+    private static readonly Option<int?> Seed = WholeNumber("--seed", "Seed for the game's random numbers.", least: int.MinValue);
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saved state, analytics and the log.", HelpName = "DIR" };
+    private static readonly Option<string?> Scene = new("--scene") { Description = "Start at this scene (build index or name) instead of the splash.", HelpName = "INDEX|NAME" };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot steers the run." };
+    private static readonly Option<FileInfo> InputScript = new("--input-script") { Description = "Replay timed pointer, key and button events from FILE.", HelpName = "FILE" };
+    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the window to FILE.", HelpName = "FILE" };
+    private static readonly Option<int?> ScreenshotFrame = WholeNumber("--screenshot-frame", "Take the screenshot after drawing frame N (default: the last frame with --frames, else 1).", least: 1);
+    private static readonly Option<WindowSize> Window = new("--window")
+    {
+        Description = "Window size in pixels (resizable).",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => WindowSize.Default,
+        CustomParser = ParseWindow,
+    };
+    private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print update and draw time percentiles and bytes allocated per frame." };
+
+    private static readonly RootCommand Command = BuildCommand();
+
+    private static RootCommand BuildCommand()
+    {
+        var root = new RootCommand("AisleRunner: a 3D runner through a grocery store.")
+        {
+            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats,
+        };
+        InputScript.AcceptExistingOnly();
+        return root;
+    }
+
+    private static Option<int?> WholeNumber(string name, string description, int least) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            string token = result.Tokens[0].Value;
+            if (!int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                result.AddError($"{name} needs a whole number, not '{token}'.");
+            else if (n < least)
+                result.AddError($"{name} must be {least} or more, not {n}.");
+            else return n;
+            return null;
+        },
+    };
+
+    private static float? ParseSeconds(ArgumentResult result)
+    {
+        string token = result.Tokens[0].Value;
+        if (float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0 && float.IsFinite(s)) return s;
+        result.AddError($"--fixed-dt needs a positive number of seconds, not '{token}'.");
+        return null;
+    }
+
+    private static WindowSize ParseWindow(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return WindowSize.Default;
+        if (WindowSize.TryParse(result.Tokens[0].Value, out var size, out var problem)) return size;
+        result.AddError(problem!);
+        return WindowSize.Default;
+    }
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. Returns null with the options when the game should start;
+    /// otherwise the exit code, after printing help (0) or the errors and the usage (2).
+    /// </summary>
+    public static int? Parse(string[] args, TextWriter output, TextWriter error, out HostOptions options)
+    {
+        options = new HostOptions();
+        var result = Command.Parse(args);
+        if (result.Errors.Count > 0) return Usage(error, result.Errors.Select(e => e.Message));
+        // --help and --version have their own actions; our options leave the action empty.
+        if (result.Action is not null) return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+
+        var frames = result.GetValue(Frames);
+        options = new HostOptions
+        {
+            Headless = result.GetValue(Headless),
+            Frames = frames,
+            FixedDeltaTime = result.GetValue(FixedDt),
+            Seed = result.GetValue(Seed),
+            DataDir = result.GetValue(DataDir),
+            Scene = result.GetValue(Scene),
+            Autoplay = result.GetValue(Autoplay),
+            InputScript = result.GetValue(InputScript)?.FullName,
+            Screenshot = result.GetValue(Screenshot),
+            ScreenshotFrame = result.GetValue(ScreenshotFrame) ?? frames ?? 1,
+            Window = result.GetValue(Window),
+            Stats = result.GetValue(Stats),
+        };
+        if (ScreenshotProblem(result) is { } problem) return Usage(error, [problem]);
+        return null;
+    }
+
+    private static string? ScreenshotProblem(ParseResult result)
+    {
+        var frame = result.GetValue(ScreenshotFrame);
+        if (frame is null) return null;
+        if (result.GetValue(Screenshot) is null) return "--screenshot-frame needs --screenshot FILE.";
+        if (result.GetValue(Frames) is { } last && frame > last) return $"--screenshot-frame {frame} comes after the last frame (--frames {last}).";
+        return null;
+    }
+
+    private static int Usage(TextWriter error, IEnumerable<string> problems)
+    {
+        foreach (var p in problems) error.WriteLine(p);
+        error.WriteLine();
+        Command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+        return UsageError;
+    }
+}

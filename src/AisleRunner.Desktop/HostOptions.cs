@@ -1,0 +1,29 @@
+namespace AisleRunner.Desktop;
+
+/// <summary>How the game was started: everything the command line can choose.</summary>
+public sealed record HostOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>The game ends after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Every frame advances by exactly this many seconds instead of the measured time.</summary>
+    public float? FixedDeltaTime { get; init; }
+
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+
+    /// <summary>Build index or name of the first scene; null starts at the splash.</summary>
+    public string? Scene { get; init; }
+
+    public bool Autoplay { get; init; }
+    public string? InputScript { get; init; }
+    public string? Screenshot { get; init; }
+
+    /// <summary>The frame after whose drawing <see cref="Screenshot"/> is saved (frames count from 1).</summary>
+    public int ScreenshotFrame { get; init; } = 1;
+
+    public WindowSize Window { get; init; } = WindowSize.Default;
+    public bool Stats { get; init; }
+}

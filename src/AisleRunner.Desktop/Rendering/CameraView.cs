@@ -1,0 +1,58 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using Raylib_cs;
+using Camera = AisleRunner.Engine.Camera;
+
+namespace AisleRunner.Desktop.Rendering;
+
+/// <summary>The live camera as this frame draws it: the raylib camera and what world labels need to size themselves.</summary>
+public readonly struct CameraView
+{
+    public CameraView(Camera camera, int screenWidth, int screenHeight)
+    {
+        var t = camera.transform;
+        position = t.position;
+        forward = Vector3.Normalize(t.forward);
+        orthographic = camera.orthographic;
+        nearClip = MathF.Max(camera.nearClip, 0.001f);
+        farClip = MathF.Max(camera.farClip, nearClip + 0.01f);
+        this.screenWidth = screenWidth;
+        this.screenHeight = screenHeight;
+
+        // raylib's orthographic "fovy" is the visible height in world units.
+        float orthoSize = MathF.Max(camera.orthographicSize, 0.001f);
+        float fovy = orthographic ? orthoSize * 2f : Math.Clamp(camera.fieldOfView, 1f, 179f);
+        pixelsPerUnitAtOneMetre = orthographic
+            ? screenHeight / (2f * orthoSize)
+            : screenHeight / (2f * MathF.Tan(fovy * MathF.PI / 360f));
+        raylib = new Camera3D
+        {
+            Position = LeftHanded.ToRaylib(position),
+            Target = LeftHanded.ToRaylib(position + forward),
+            Up = LeftHanded.ToRaylib(t.up),
+            FovY = fovy,
+            Projection = orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    public Vector3 position { get; }
+    public Vector3 forward { get; }
+    public bool orthographic { get; }
+    public float nearClip { get; }
+    public float farClip { get; }
+    public int screenWidth { get; }
+    public int screenHeight { get; }
+    public Camera3D raylib { get; }
+
+    /// <summary>Window pixels per world unit at distance 1 (perspective) or at any distance (orthographic).</summary>
+    public float pixelsPerUnitAtOneMetre { get; }
+
+    /// <summary>Distance along the view direction; at or below the near plane the point is behind the camera.</summary>
+    public float Depth(Vector3 worldPoint) => Vector3.Dot(worldPoint - position, forward);
+
+    /// <summary>How many window pixels a length of one world unit covers at this depth.</summary>
+    public float PixelsPerUnit(float depth) => orthographic ? pixelsPerUnitAtOneMetre : pixelsPerUnitAtOneMetre / depth;
+
+    public Vector2 ToScreen(Vector3 worldPoint) =>
+        Raylib.GetWorldToScreenEx(LeftHanded.ToRaylib(worldPoint), raylib, screenWidth, screenHeight);
+}

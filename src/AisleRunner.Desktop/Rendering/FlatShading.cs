@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace AisleRunner.Desktop.Rendering;
+
+/// <summary>
+/// The look of every mesh: its material colour lit by a fixed sun and a soft sky, per face, so
+/// the low-poly shapes read clearly. Unlit materials skip the shading and draw at full colour.
+/// </summary>
+public sealed unsafe class FlatShading : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 towardSun;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float sun = max(dot(n, towardSun), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            float shade = 0.52 + 0.38 * sun + 0.18 * sky;
+            finalColor = vec4(colDiffuse.rgb * mix(1.0, shade, lit), colDiffuse.a);
+        }
+        """;
+
+    // From above, behind the viewer's right shoulder (engine space, before the Z flip).
+    private static readonly Vector3 TowardSunEngine = Vector3.Normalize(new Vector3(0.45f, 1f, -0.6f));
+
+    private readonly int _litLocation;
+    private float _lit = -1;
+    private Material _material;
+
+    public FlatShading()
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _litLocation = Raylib.GetShaderLocation(shader, "lit");
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "towardSun"), LeftHanded.ToRaylib(TowardSunEngine), ShaderUniformDataType.Vec3);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+    }
+
+    /// <summary>Draws a mesh posed by a raylib model matrix in one colour.</summary>
+    public void Draw(Mesh mesh, in Matrix4x4 model, Raylib_cs.Color color, bool unlit)
+    {
+        float lit = unlit ? 0f : 1f;
+        if (lit != _lit)
+        {
+            _lit = lit;
+            Raylib.SetShaderValue(_material.Shader, _litLocation, lit, ShaderUniformDataType.Float);
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(mesh, _material, model);
+    }
+
+    public void Dispose() => Raylib.UnloadMaterial(_material);
+}

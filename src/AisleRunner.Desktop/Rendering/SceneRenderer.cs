@@ -1,0 +1,71 @@
+using AisleRunner.Engine;
+using Raylib_cs;
+
+namespace AisleRunner.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of a world into the window through its live camera: the 3D meshes and
+/// particles, then the world labels, then the screen UI, then the immediate-mode GUI. The
+/// caller owns BeginDrawing / EndDrawing, so it can read the finished picture in between.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color NoCameraBackground = new(24, 28, 44, 255);
+
+    private readonly ShapeMeshes _meshes = new();
+    private readonly FlatShading _shading = new();
+    private readonly GameFont _font;
+    private readonly MeshPass _meshPass;
+    private readonly ParticlePass _particlePass = new();
+    private readonly WorldTextPass _worldTextPass;
+    private readonly UiCanvasPass _uiPass;
+    private readonly GuiPass _guiPass;
+
+    public SceneRenderer(GameLog log)
+    {
+        _font = GameFont.Load(log);
+        var block = new TextBlock(_font);
+        _meshPass = new MeshPass(_meshes, _shading);
+        _worldTextPass = new WorldTextPass(block);
+        _uiPass = new UiCanvasPass(block);
+        _guiPass = new GuiPass(block);
+    }
+
+    public void Draw(World world)
+    {
+        var camera = world.cameras.Live;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(NoCameraBackground);
+        }
+        else
+        {
+            var view = new CameraView(camera, world.screen.width, world.screen.height);
+            Raylib.ClearBackground(Colors.ToRaylib(camera.background.WithAlpha(1f)));
+            Draw3D(world, view);
+            _worldTextPass.Draw(world, view);
+        }
+        _uiPass.Draw(world);
+        _guiPass.Draw(world);
+    }
+
+    private void Draw3D(World world, in CameraView view)
+    {
+        Rlgl.SetClipPlanes(view.nearClip, view.farClip);
+        Raylib.BeginMode3D(view.raylib);
+        // Negating Z mirrors the triangles' winding, so faces are drawn from both sides.
+        Rlgl.DisableBackfaceCulling();
+        _meshPass.Draw(world, view);
+        _particlePass.Draw(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _font.Dispose();
+        _shading.Dispose();
+        _meshes.Dispose();
+    }
+}

@@ -1,0 +1,48 @@
+using AisleRunner.Engine;
+using Raylib_cs;
+
+namespace AisleRunner.Desktop.Rendering;
+
+/// <summary>One GPU mesh per primitive shape, built on first use and kept for the session.</summary>
+public sealed unsafe class ShapeMeshes : IDisposable
+{
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
+    private readonly bool[] _uploaded = new bool[Enum.GetValues<Shape>().Length];
+
+    public Mesh this[Shape shape]
+    {
+        get
+        {
+            int i = (int)shape;
+            if (!_uploaded[i])
+            {
+                _meshes[i] = Upload(ShapeGeometry.Build(shape));
+                _uploaded[i] = true;
+            }
+            return _meshes[i];
+        }
+    }
+
+    private static Mesh Upload(ShapeGeometry.Triangles triangles)
+    {
+        int count = triangles.positions.Length;
+        var mesh = new Mesh(count, count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        var vertices = mesh.VerticesAs<System.Numerics.Vector3>();
+        var normals = mesh.NormalsAs<System.Numerics.Vector3>();
+        triangles.positions.CopyTo(vertices);
+        triangles.normals.CopyTo(normals);
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _meshes.Length; i++)
+        {
+            if (_uploaded[i]) Raylib.UnloadMesh(_meshes[i]);
+            _uploaded[i] = false;
+        }
+    }
+}

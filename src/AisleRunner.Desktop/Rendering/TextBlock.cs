@@ -1,0 +1,41 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace AisleRunner.Desktop.Rendering;
+
+/// <summary>Lays a text out in a box: wrapped to the box's width, each line aligned, the block centred or at the top.</summary>
+public sealed class TextBlock
+{
+    public const float LineSpacing = 1.15f;
+
+    private readonly List<(int start, int length)> _lines = new(8);
+    private readonly GameFont _font;
+
+    public TextBlock(GameFont font) => _font = font;
+
+    public void Draw(string text, Rectangle box, float pixelHeight, TextAlign align, bool centreVertically, RaylibColor color, bool outline)
+    {
+        if (text.Length == 0 || pixelHeight < 1f || color.A == 0) return;
+        var span = text.AsSpan();
+        _font.Wrap(span, pixelHeight, MathF.Max(box.Width, pixelHeight), _lines);
+
+        float lineHeight = pixelHeight * LineSpacing;
+        float blockHeight = pixelHeight + (_lines.Count - 1) * lineHeight;
+        float y = centreVertically ? box.Y + (box.Height - blockHeight) / 2f : box.Y;
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            var line = span.Slice(_lines[i].start, _lines[i].length).TrimEnd(' ');
+            float width = _font.Measure(line, pixelHeight);
+            float x = align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.Width - width,
+                _ => box.X + (box.Width - width) / 2f,
+            };
+            _font.DrawLine(line, new Vector2(x, y), pixelHeight, color, outline);
+            y += lineHeight;
+        }
+    }
+}

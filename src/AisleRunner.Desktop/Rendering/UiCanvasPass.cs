@@ -1,0 +1,143 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using Raylib_cs;
+
+namespace AisleRunner.Desktop.Rendering;
+
+/// <summary>
+/// Draws the screen UI: every active root <see cref="Canvas"/> from the lowest sort order up,
+/// each one's objects in hierarchy order (a parent before its children), its images then its
+/// texts. The 1080 × 1920 canvas is fitted into the window. A pressed button and what it holds
+/// draw a little darker and smaller.
+/// </summary>
+public sealed class UiCanvasPass
+{
+    private const float PressedScale = 0.94f;
+    private const float PressedShade = 0.82f;
+    private const float CornerRadius = 26f;
+    private const float BorderWidth = 5f;
+
+    private readonly List<Canvas> _canvases = new(8);
+    private readonly TextBlock _block;
+    private int _screenWidth, _screenHeight;
+    private float _scale;
+
+    public UiCanvasPass(TextBlock block) => _block = block;
+
+    /// <summary>How a pressed button squeezes what is under it: a scale about a window point and a darkening.</summary>
+    private readonly record struct Press(Vector2 centre, float scale, float shade)
+    {
+        public static readonly Press None = new(Vector2.Zero, 1f, 1f);
+
+        public Rectangle Apply(Rectangle r) => scale == 1f ? r : new Rectangle(
+            centre.X + (r.X - centre.X) * scale, centre.Y + (r.Y - centre.Y) * scale, r.Width * scale, r.Height * scale);
+    }
+
+    public void Draw(World world)
+    {
+        _screenWidth = world.screen.width;
+        _screenHeight = world.screen.height;
+        _scale = UiSpace.Scale(_screenWidth, _screenHeight);
+
+        _canvases.Clear();
+        world.FindObjectsOfType(_canvases);
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+            if (HasCanvasAbove(_canvases[i].transform)) _canvases.RemoveAt(i);
+        SortStableBySortOrder(_canvases);
+
+        for (int i = 0; i < _canvases.Count; i++) Visit(_canvases[i].gameObject, Press.None);
+    }
+
+    private static bool HasCanvasAbove(AisleRunner.Engine.Transform t)
+    {
+        for (var p = t.parent; p is not null; p = p.parent)
+            if (p.gameObject.GetComponent<Canvas>() is not null) return true;
+        return false;
+    }
+
+    private static void SortStableBySortOrder(List<Canvas> canvases)
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].sortOrder > c.sortOrder) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private void Visit(GameObject go, Press press)
+    {
+        var rect = go.GetComponent<UiRect>();
+        if (rect is not null && rect.enabled)
+        {
+            var screenRect = ToScreen(rect);
+            var button = go.GetComponent<UiButton>();
+            if (button is not null && button.isPressed && button.enabled)
+            {
+                var pressed = press.Apply(screenRect);
+                press = new Press(new Vector2(pressed.X + pressed.Width / 2f, pressed.Y + pressed.Height / 2f), press.scale * PressedScale, press.shade * PressedShade);
+            }
+            screenRect = press.Apply(screenRect);
+
+            var image = go.GetComponent<UiImage>();
+            if (image is not null && image.enabled) DrawImage(image, screenRect, press);
+            var text = go.GetComponent<UiText>();
+            if (text is not null && text.enabled)
+                _block.Draw(text.text, screenRect, text.fontSize * _scale * press.scale, text.align, true, Colors.ToRaylib(text.color, press.shade), text.outline);
+        }
+
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.activeSelf) Visit(child, press);
+        }
+    }
+
+    /// <summary>The rectangle in window pixels, with a positive width and height whatever the scale's sign.</summary>
+    private Rectangle ToScreen(UiRect rect)
+    {
+        var (min, size) = rect.CanvasRect;
+        var a = UiSpace.CanvasToScreen(min, _screenWidth, _screenHeight);
+        var b = UiSpace.CanvasToScreen(min + size, _screenWidth, _screenHeight);
+        return new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private void DrawImage(UiImage image, Rectangle r, Press press)
+    {
+        if (r.Width < 0.5f || r.Height < 0.5f) return;
+        float fill = Math.Clamp(image.fillAmount, 0f, 1f);
+        var color = Colors.ToRaylib(image.color, press.shade);
+        float radius = CornerRadius * _scale * press.scale;
+        float roundness = MathF.Min(1f, 2f * radius / MathF.Min(r.Width, r.Height));
+
+        if (fill > 0f && color.A > 0)
+        {
+            bool clip = fill < 1f;
+            if (clip) Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width * fill), (int)MathF.Ceiling(r.Height) + 1);
+            switch (image.shape)
+            {
+                case ImageShape.Rectangle: Raylib.DrawRectangleRec(r, color); break;
+                case ImageShape.Rounded: Raylib.DrawRectangleRounded(r, roundness, 8, color); break;
+                case ImageShape.Circle: Raylib.DrawCircleV(Centre(r), MathF.Min(r.Width, r.Height) / 2f, color); break;
+            }
+            if (clip) Raylib.EndScissorMode();
+        }
+
+        var border = Colors.ToRaylib(image.border, press.shade);
+        if (border.A == 0) return;
+        float width = MathF.Max(1.5f, BorderWidth * _scale * press.scale);
+        switch (image.shape)
+        {
+            case ImageShape.Rectangle: Raylib.DrawRectangleLinesEx(r, width, border); break;
+            case ImageShape.Rounded: Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, width, border); break;
+            case ImageShape.Circle:
+                float outer = MathF.Min(r.Width, r.Height) / 2f;
+                Raylib.DrawRing(Centre(r), MathF.Max(0f, outer - width), outer, 0f, 360f, 48, border);
+                break;
+        }
+    }
+
+    private static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+}

@@ -1,0 +1,54 @@
+using AisleRunner.Engine;
+using Raylib_cs;
+
+namespace AisleRunner.Desktop.Rendering;
+
+/// <summary>
+/// Draws every active <see cref="WorldText"/> as a label facing the camera at its object's
+/// position, sized by distance, over the 3D picture (nothing hides a label), farthest first.
+/// </summary>
+public sealed class WorldTextPass
+{
+    private static readonly Comparison<(float depth, WorldText label)> FarthestFirst = static (a, b) => b.depth.CompareTo(a.depth);
+
+    private readonly List<WorldText> _labels = new(64);
+    private readonly List<(float depth, WorldText label)> _visible = new(64);
+    private readonly TextBlock _block;
+
+    public WorldTextPass(TextBlock block) => _block = block;
+
+    public void Draw(World world, in CameraView view)
+    {
+        _labels.Clear();
+        _visible.Clear();
+        world.FindObjectsOfType(_labels);
+        for (int i = 0; i < _labels.Count; i++)
+        {
+            var label = _labels[i];
+            if (label.text.Length == 0) continue;
+            float depth = view.Depth(label.transform.position);
+            if (depth <= view.nearClip || depth >= view.farClip) continue;
+            _visible.Add((depth, label));
+        }
+        _visible.Sort(FarthestFirst);
+
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            var (depth, label) = _visible[i];
+            var t = label.transform;
+            float pixels = label.size * MathF.Abs(t.lossyScale.Y) * view.PixelsPerUnit(depth);
+            if (pixels < 2f) continue;
+            var centre = view.ToScreen(t.position);
+            // A label is one line by nature; a generous box keeps the align point at its position.
+            float width = pixels * 40f;
+            float x = label.align switch
+            {
+                TextAlign.Left => centre.X,
+                TextAlign.Right => centre.X - width,
+                _ => centre.X - width / 2f,
+            };
+            var box = new Rectangle(x, centre.Y - pixels / 2f, width, pixels);
+            _block.Draw(label.text, box, pixels, label.align, true, Colors.ToRaylib(label.color), label.outline);
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using AisleRunner.Game.Track;
+
+namespace AisleRunner.Game.Bot;
+
+/// <summary>
+/// Chooses where across the track the player should run. The pieces are grouped into rows (pieces
+/// that overlap along the path); a short look-ahead tries every way through the next rows that
+/// the steering can reach in time and keeps the one that ends alive with the largest size,
+/// preferring the finish, later losses over earlier ones, shelves on the way and little steering.
+/// </summary>
+internal sealed class RunPlanner
+{
+    private const int LaneCount = 13;
+    private const int MaxDepth = 5;
+    private const float Horizon = 32f;
+    /// <summary>Sideways units per second the steering covers, a little under what its easing manages.</summary>
+    private const float LateralSpeed = 9f;
+    private const float MinReach = 0.25f;
+    private const double Won = 1e9, Lost = -1e9;
+
+    private readonly TrackHazard[] _hazards;
+    private readonly int[] _rowFirst;
+    private readonly int[] _rowEnd;
+    private readonly float[] _rowFrom;
+    private readonly float[] _rowTo;
+    private readonly float[] _lanes = new float[LaneCount];
+    private readonly float _speed;
+
+    private int _plannedRow = -1;
+    private int _plannedSize;
+    private float _target;
+
+    public RunPlanner(List<TrackHazard> hazards, float limitX, float speed)
+    {
+        hazards.Sort(static (a, b) => a.from.CompareTo(b.from));
+        _hazards = hazards.ToArray();
+        _speed = MathF.Max(speed, 0.1f);
+        for (int i = 0; i < LaneCount; i++) _lanes[i] = -limitX + 2f * limitX * i / (LaneCount - 1);
+
+        var first = new List<int>();
+        var end = new List<int>();
+        var from = new List<float>();
+        var to = new List<float>();
+        for (int i = 0; i < _hazards.Length; i++)
+        {
+            if (to.Count > 0 && _hazards[i].from <= to[^1] + 0.5f)
+            {
+                end[^1] = i + 1;
+                to[^1] = MathF.Max(to[^1], _hazards[i].to);
+                continue;
+            }
+            first.Add(i);
+            end.Add(i + 1);
+            from.Add(_hazards[i].from);
+            to.Add(_hazards[i].to);
+        }
+        _rowFirst = first.ToArray();
+        _rowEnd = end.ToArray();
+        _rowFrom = from.ToArray();
+        _rowTo = to.ToArray();
+    }
+
+    public int RowCount => _rowFrom.Length;
+
+    /// <summary>The lateral position to steer to for a player at <paramref name="distance"/> along the path.</summary>
+    public float Target(float distance, float lateral, int size)
+    {
+        int row = 0;
+        while (row < _rowTo.Length && _rowTo[row] < distance) row++;
+        if (row == _rowTo.Length) return lateral;
+        if (row == _plannedRow && size == _plannedSize) return _target;
+
+        int last = row;
+        while (last + 1 < _rowFrom.Length && last + 1 - row < MaxDepth && _rowFrom[last + 1] <= distance + Horizon) last++;
+        if (Search(row, last, lateral, distance, size, strict: true, out _target) == double.NegativeInfinity)
+            Search(row, last, lateral, distance, size, strict: false, out _target);
+        _plannedRow = row;
+        _plannedSize = size;
+        return _target;
+    }
+
+    /// <summary>
+    /// The best score reachable through rows <paramref name="row"/> to <paramref name="last"/>; when
+    /// <paramref name="strict"/>, lanes that pass a piece's edge are left out, since whether they touch it is uncertain.
+    /// </summary>
+    private double Search(int row, int last, float position, float previousEnd, int size, bool strict, out float bestLane)
+    {
+        bestLane = position;
+        if (row > last) return size;
+
+        float gap = _rowFrom[row] - previousEnd;
+        float reach = MathF.Max(MinReach, gap / _speed * LateralSpeed);
+        Span<ulong> seen = stackalloc ulong[LaneCount];
+        int seenCount = 0;
+        double best = double.NegativeInfinity;
+        int nearest = Nearest(position);
+
+        // Lanes in order of distance from where the player is; of the lanes that touch the same
+        // pieces, only the nearest is tried.
+        for (int step = 0; step < 2 * LaneCount; step++)
+        {
+            int lane = nearest + (step % 2 == 0 ? step / 2 : -(step + 1) / 2);
+            if (lane < 0 || lane >= LaneCount) continue;
+            float x = _lanes[lane];
+            if (MathF.Abs(x - position) > reach && step > 0) continue;
+
+            if (strict && NearAnEdge(row, x)) continue;
+            ulong mask = Touched(row, x);
+            bool repeat = false;
+            for (int s = 0; s < seenCount; s++) repeat |= seen[s] == mask;
+            if (repeat) continue;
+            seen[seenCount++] = mask;
+
+            double score = Through(row, mask, size, out int after, out double bonus) switch
+            {
+                Outcome.Won => Won,
+                Outcome.Lost => Lost + row,
+                _ => bonus + Search(row + 1, last, x, _rowTo[row], after, strict, out _),
+            };
+            score -= 0.01 * MathF.Abs(x - position);
+            if (score > best)
+            {
+                best = score;
+                bestLane = x;
+            }
+        }
+        return best;
+    }
+
+    private int Nearest(float position)
+    {
+        int best = 0;
+        for (int i = 1; i < LaneCount; i++)
+            if (MathF.Abs(_lanes[i] - position) < MathF.Abs(_lanes[best] - position)) best = i;
+        return best;
+    }
+
+    private ulong Touched(int row, float lateral)
+    {
+        ulong mask = 0;
+        for (int i = _rowFirst[row], bit = 0; i < _rowEnd[row] && bit < 64; i++, bit++)
+            if (_hazards[i].Covers(lateral)) mask |= 1UL << bit;
+        return mask;
+    }
+
+    private bool NearAnEdge(int row, float lateral)
+    {
+        for (int i = _rowFirst[row]; i < _rowEnd[row]; i++)
+            if (_hazards[i].NearEdge(lateral)) return true;
+        return false;
+    }
+
+    private enum Outcome { Alive, Lost, Won }
+
+    /// <summary>Runs the pieces of a row that <paramref name="mask"/> touches, in path order, on a copy of the size.</summary>
+    private Outcome Through(int row, ulong mask, int size, out int after, out double bonus)
+    {
+        after = size;
+        bonus = 0;
+        for (int i = _rowFirst[row], bit = 0; i < _rowEnd[row] && bit < 64; i++, bit++)
+        {
+            if ((mask & (1UL << bit)) == 0) continue;
+            ref readonly var h = ref _hazards[i];
+            switch (h.kind)
+            {
+                case HazardKind.Gate: after = Predict(h.operation, after, h.value); break;
+                case HazardKind.Pickup: after = unchecked(after + 1); break;
+                case HazardKind.Block:
+                    if (after <= h.value) return Outcome.Lost;
+                    after -= h.value;
+                    break;
+                case HazardKind.Deadly: return Outcome.Lost;
+                case HazardKind.Shop: bonus += 0.3; break;
+                case HazardKind.Finish: return after > 0 ? Outcome.Won : Outcome.Lost;
+            }
+        }
+        return after > 0 ? Outcome.Alive : Outcome.Lost;
+    }
+
+    /// <summary>The size a gate leaves, as the gate computes it.</summary>
+    private static int Predict(Gate.OperationType operation, int size, int operand) => operation switch
+    {
+        Gate.OperationType.addition => unchecked(size + operand),
+        Gate.OperationType.difference => unchecked(size - operand),
+        Gate.OperationType.multiplication => unchecked(size * operand),
+        Gate.OperationType.division => operand == 0 ? 0 : operand == -1 ? unchecked(-size) : size / operand,
+        _ => size,
+    };
+}

@@ -1,0 +1,62 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.State;
+using R3;
+
+namespace AisleRunner.Game.Player;
+
+/// <summary>
+/// Shows the size counter on the badge and in the model's scale (a tenth per step); the badge
+/// shrinks away when the run ends. The model is this object's first child.
+/// </summary>
+public sealed class PlayerSize : Component
+{
+    private static readonly Vector3 PunchStrength = new(0.1f, 0.1f, 0.1f);
+
+    private readonly CompositeDisposable subscriptions = new();
+
+    public TextLabel sizeText = null!;
+    public float currentSize = 1f;
+
+    private Transform Badge => sizeText.transform.parent!;
+
+    protected override void OnEnable()
+    {
+        if (GameEvents.instance.Exists()) Subscribe();
+        else StartRoutine(WaitForGameEvents());
+    }
+
+    protected override void OnDisable() => subscriptions.Clear();
+
+    private IEnumerator WaitForGameEvents()
+    {
+        while (!GameEvents.instance.Exists()) yield return null;
+        Subscribe();
+    }
+
+    private void Subscribe()
+    {
+        var hub = GameEvents.instance!;
+        hub.playerSize.Watch().Subscribe(this, static (v, s) => s.OnSize(v)).AddTo(subscriptions);
+        hub.gameWon.Watch().Subscribe(this, static (ended, s) => s.OnRunEnded(ended)).AddTo(subscriptions);
+        hub.gameLost.Watch().Subscribe(this, static (ended, s) => s.OnRunEnded(ended)).AddTo(subscriptions);
+    }
+
+    private void OnSize(int v)
+    {
+        float scale = (float)unchecked(v - 1) * 0.1f + 1f;
+        if (scale == currentSize) return;
+
+        sizeText.text = v.ToString(CultureInfo.InvariantCulture);
+        Badge.PunchScale(PunchStrength, 0.25f, 10, 1f);
+        transform.GetChild(0).TweenScale(new Vector3(scale), 0.5f).SetEase(Ease.OutBack);
+        currentSize = scale;
+    }
+
+    private void OnRunEnded(bool ended)
+    {
+        if (ended) Badge.TweenScale(Vector3.Zero, 0.25f);
+    }
+}

@@ -1,0 +1,272 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using AisleRunner.Engine;
+
+namespace AisleRunner.Game.Track.Layouts;
+
+/// <summary>
+/// Reads a track layout from its JSON text and checks every entry, so that a layout that loads
+/// can be built and played as it is. The first fault found is thrown as a <see cref="LayoutError"/>.
+/// </summary>
+public static class LayoutLoader
+{
+    /// <summary>The grocery tags a shelf or selling point may carry.</summary>
+    public static readonly IReadOnlyList<string> GroceryItems = new[] { "Sushi", "Nuggets", "Beer", "Noodles", "Biscuits", "Icecream" };
+
+    private const string TopLevel = "top level";
+
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip };
+
+    public static TrackLayout Load(string file, string source) => Parse(File.ReadAllText(file), source);
+
+    public static TrackLayout Parse(string json, string source)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, Options);
+        }
+        catch (JsonException e)
+        {
+            throw new LayoutError($"at line {(e.LineNumber ?? 0) + 1}", "(JSON)",
+                $"not valid JSON near byte {(e.BytePositionInLine ?? 0) + 1} of that line");
+        }
+
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new LayoutError(TopLevel, "(JSON)", "must be an object with name, mode, speed, halfWidth, path and pieces");
+            var top = new Fields(doc.RootElement, TopLevel, "name", "mode", "speed", "halfWidth", "path", "pieces");
+            string name = top.Text("name");
+            var mode = top.Text("mode") switch
+            {
+                "buy" => LevelMode.Buy,
+                "sell" => LevelMode.Sell,
+                var other => throw top.Fault("mode", $"\"{other}\" is not a mode (use \"buy\" or \"sell\")"),
+            };
+            float speed = top.Number("speed");
+            if (speed <= 0f) throw top.Fault("speed", $"must be above 0, is {Show(speed)}");
+            float halfWidth = top.Number("halfWidth");
+            if (halfWidth <= 0f) throw top.Fault("halfWidth", $"must be above 0, is {Show(halfWidth)}");
+
+            var path = ReadPath(top);
+            float length = PathLength(path);
+            var pieces = ReadPieces(top, length, halfWidth);
+            return new TrackLayout(name, mode, speed, halfWidth, path, pieces, source);
+        }
+    }
+
+    private static Vector3[] ReadPath(Fields top)
+    {
+        var array = top.List("path");
+        var points = new Vector3[array.GetArrayLength()];
+        int i = 0;
+        foreach (var p in array.EnumerateArray())
+        {
+            string entry = $"path[{i}]";
+            if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != 2)
+                throw new LayoutError(entry, "path", "a point is two numbers [x, z]");
+            points[i++] = new Vector3(Coordinate(p[0], entry, "x"), 0f, Coordinate(p[1], entry, "z"));
+        }
+        int distinct = 0;
+        for (int a = 0; a < points.Length && distinct < 2; a++)
+        {
+            bool seen = false;
+            for (int b = 0; b < a; b++) seen |= points[b] == points[a];
+            if (!seen) distinct++;
+        }
+        if (distinct < 2) throw new LayoutError("path", "path", $"needs at least two distinct points, has {distinct}");
+        return points;
+    }
+
+    private static float Coordinate(JsonElement value, string entry, string field)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float v) || !float.IsFinite(v))
+            throw new LayoutError(entry, field, "must be a number");
+        return v;
+    }
+
+    /// <summary>The length of the curve the game will build through these points.</summary>
+    private static float PathLength(Vector3[] points)
+    {
+        var curve = new TrackPath();
+        curve.SetControlPoints(points);
+        return curve.length;
+    }
+
+    private static PieceSpec[] ReadPieces(Fields top, float length, float halfWidth)
+    {
+        var array = top.List("pieces");
+        var pieces = new PieceSpec[array.GetArrayLength()];
+        int index = 0, finishes = 0;
+        foreach (var element in array.EnumerateArray())
+        {
+            if (element.ValueKind != JsonValueKind.Object)
+                throw new LayoutError($"pieces[{index}]", "kind", "a piece is an object with a \"kind\"");
+            string kind = element.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString()! : "";
+            string entry = $"pieces[{index}] ({(kind.Length == 0 ? "no kind" : kind)})";
+            var piece = ReadPiece(element, kind, entry, length, halfWidth);
+            if (piece is FinishSpec && ++finishes > 1)
+                throw new LayoutError(entry, "kind", "a second finish; a layout has exactly one");
+            pieces[index++] = piece;
+        }
+        if (finishes == 0) throw new LayoutError("pieces", "kind", "has no finish; a layout has exactly one");
+        return pieces;
+    }
+
+    private static PieceSpec ReadPiece(JsonElement element, string kind, string entry, float length, float halfWidth)
+    {
+        switch (kind)
+        {
+            case "gate":
+            {
+                var f = new Fields(element, entry, "kind", "at", "offset", "op", "value");
+                return new GateSpec(f.At(length), f.Offset("offset", halfWidth), Operation(f), f.Int("value"));
+            }
+            case "block":
+            {
+                var f = new Fields(element, entry, "kind", "at", "offset", "size");
+                int size = f.Int("size");
+                if (size < 1) throw f.Fault("size", $"must be 1 or more, is {size}");
+                return new BlockSpec(f.At(length), f.Offset("offset", halfWidth), size);
+            }
+            case "pickup":
+            {
+                var f = new Fields(element, entry, "kind", "at", "offset");
+                return new SizePickupSpec(f.At(length), f.Offset("offset", halfWidth));
+            }
+            case "saw":
+            {
+                var f = new Fields(element, entry, "kind", "at", "from", "to", "delay", "legsPerSecond");
+                float at = f.At(length), from = f.Offset("from", halfWidth), to = f.Offset("to", halfWidth);
+                if (from == to) throw f.Fault("to", "must differ from 'from', or the saw has nowhere to go");
+                float delay = f.Number("delay");
+                if (delay < 0f) throw f.Fault("delay", $"must be 0 or more, is {Show(delay)}");
+                float legs = f.Number("legsPerSecond");
+                if (legs <= 0f) throw f.Fault("legsPerSecond", $"must be above 0, is {Show(legs)}");
+                return new SawSpec(at, from, to, delay, legs);
+            }
+            case "trigger":
+            {
+                var f = new Fields(element, entry, "kind", "at", "offset", "negative");
+                return new TriggerSpec(f.At(length), f.Offset("offset", halfWidth), f.Flag("negative"));
+            }
+            case "shelf":
+            {
+                var f = new Fields(element, entry, "kind", "at", "offset", "item");
+                return new ShelfSpec(f.At(length), f.Offset("offset", halfWidth), Item(f));
+            }
+            case "sellPoint":
+            {
+                var f = new Fields(element, entry, "kind", "at", "offset", "item");
+                return new SellPointSpec(f.At(length), f.Offset("offset", halfWidth), Item(f));
+            }
+            case "finish":
+            {
+                var f = new Fields(element, entry, "kind", "at");
+                return new FinishSpec(f.At(length));
+            }
+            case "":
+                throw new LayoutError(entry, "kind", "missing");
+            default:
+                throw new LayoutError(entry, "kind",
+                    $"\"{kind}\" is not a piece (use gate, block, pickup, saw, trigger, shelf, sellPoint or finish)");
+        }
+    }
+
+    private static int Operation(Fields f) => f.Text("op") switch
+    {
+        "+" => 0,
+        "-" => 1,
+        "x" => 2,
+        "÷" or "/" => 3,
+        var other => throw f.Fault("op", $"\"{other}\" is not an operation (use +, -, x or ÷)"),
+    };
+
+    private static string Item(Fields f)
+    {
+        string item = f.Text("item");
+        for (int i = 0; i < GroceryItems.Count; i++)
+            if (GroceryItems[i] == item) return item;
+        throw f.Fault("item", $"\"{item}\" is not a grocery item (use {string.Join(", ", GroceryItems)})");
+    }
+
+    private static string Show(float v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The fields of one JSON object, read by name with the entry's name at hand for errors.</summary>
+    private readonly struct Fields
+    {
+        private readonly JsonElement _object;
+        private readonly string _entry;
+
+        public Fields(JsonElement obj, string entry, params string[] allowed)
+        {
+            _object = obj;
+            _entry = entry;
+            foreach (var property in obj.EnumerateObject())
+                if (Array.IndexOf(allowed, property.Name) < 0)
+                    throw new LayoutError(entry, property.Name, $"unknown field (this entry takes {string.Join(", ", allowed)})");
+        }
+
+        public LayoutError Fault(string field, string problem) => new(_entry, field, problem);
+
+        private JsonElement Get(string field) =>
+            _object.TryGetProperty(field, out var v) ? v : throw Fault(field, "missing");
+
+        public string Text(string field)
+        {
+            var v = Get(field);
+            return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Fault(field, "must be a text in double quotes");
+        }
+
+        public float Number(string field)
+        {
+            var v = Get(field);
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f))
+                throw Fault(field, "must be a number");
+            return f;
+        }
+
+        public int Int(string field)
+        {
+            var v = Get(field);
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i))
+                throw Fault(field, "must be a whole number");
+            return i;
+        }
+
+        public bool Flag(string field)
+        {
+            var v = Get(field);
+            return v.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Fault(field, "must be true or false"),
+            };
+        }
+
+        public JsonElement List(string field)
+        {
+            var v = Get(field);
+            return v.ValueKind == JsonValueKind.Array ? v : throw Fault(field, "must be a list in [ ]");
+        }
+
+        public float At(float length)
+        {
+            float at = Number("at");
+            if (at <= 0f || at > length)
+                throw Fault("at", $"must lie on the path, above 0 and at most its length {Show(MathF.Floor(length * 10f) / 10f)}, is {Show(at)}");
+            return at;
+        }
+
+        public float Offset(string field, float halfWidth)
+        {
+            float offset = Number(field);
+            if (MathF.Abs(offset) > halfWidth)
+                throw Fault(field, $"must lie on the track, within ±{Show(halfWidth)} of its middle, is {Show(offset)}");
+            return offset;
+        }
+    }
+}

@@ -1,0 +1,156 @@
+namespace AisleRunner.Engine.Tests;
+
+public sealed class SavedStateTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("aisle-saved-").FullName;
+    private readonly MemoryLogSink _log = new();
+
+    private string FilePath => Path.Combine(_dir, JsonFileSavedStateBackend.FileName);
+    private GameLog Log => new(new ILogSink[] { _log });
+    private SavedStateStore Open() => new(new JsonFileSavedStateBackend(FilePath), Log);
+    private IEnumerable<string> Errors => _log.Lines.Where(l => l.level == LogLevel.Error).Select(l => l.message);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Values_round_trip_through_the_file()
+    {
+        var store = Open();
+        store.SetInt("CurrentLevel", 7);
+        store.SetInt("Negative", int.MinValue);
+        store.SetFloat("UserMoney", 123.45f);
+        store.SetFloat("Tiny", 1e-7f);
+        store.SetFloat("Broken", float.NaN);
+        store.SetFloat("Huge", float.PositiveInfinity);
+        store.Save();
+        Assert.False(store.IsDirty);
+
+        var again = Open();
+        Assert.Equal(7, again.GetInt("CurrentLevel"));
+        Assert.Equal(int.MinValue, again.GetInt("Negative"));
+        Assert.Equal(123.45f, again.GetFloat("UserMoney"));
+        Assert.Equal(1e-7f, again.GetFloat("Tiny"));
+        Assert.True(float.IsNaN(again.GetFloat("Broken")));
+        Assert.Equal(float.PositiveInfinity, again.GetFloat("Huge"));
+        Assert.True(again.HasKey("UserMoney"));
+        Assert.False(again.HasKey("usermoney"));
+        Assert.Equal(5, again.GetInt("Missing", 5));
+        Assert.Empty(Errors);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 3")]
+    [InlineData("not json at all")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"ints\": {\"CurrentLevel\": \"three\"}}")]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 1.5}}")]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 99999999999}}")]
+    [InlineData("{\"ints\": 4}")]
+    [InlineData("{\"strings\": {}}")]
+    public void A_corrupt_file_is_moved_aside_reported_and_the_store_starts_from_defaults(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var store = Open();
+        Assert.Equal(1, store.GetInt("CurrentLevel", 1));
+        Assert.Single(Errors);
+        Assert.False(File.Exists(FilePath));
+        var aside = Directory.GetFiles(_dir, JsonFileSavedStateBackend.FileName + ".corrupt-*");
+        Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_does_not_overwrite_the_first_one_moved_aside()
+    {
+        File.WriteAllText(FilePath, "first");
+        Open();
+        File.WriteAllText(FilePath, "second");
+        Open();
+        var kept = Directory.GetFiles(_dir, JsonFileSavedStateBackend.FileName + ".corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "first", "second" }, kept);
+    }
+
+    [Fact]
+    public void Reading_a_key_as_the_other_type_gives_the_default_and_an_error()
+    {
+        var store = Open();
+        store.SetFloat("UserMoney", 5f);
+        store.SetInt("CurrentLevel", 2);
+        Assert.Equal(9, store.GetInt("UserMoney", 9));
+        Assert.Equal(0.5f, store.GetFloat("CurrentLevel", 0.5f));
+        Assert.Equal(2, Errors.Count());
+        Assert.Contains(Errors, e => e.Contains("\"UserMoney\""));
+    }
+
+    [Fact]
+    public void Writing_a_key_with_the_other_type_replaces_it()
+    {
+        var store = Open();
+        store.SetInt("K", 1);
+        store.SetFloat("K", 2.5f);
+        store.Save();
+        var again = Open();
+        Assert.Equal(2.5f, again.GetFloat("K"));
+        Assert.Empty(again.Snapshot().Ints);
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_from_a_killed_save_leaves_the_real_file_in_charge()
+    {
+        var store = Open();
+        store.SetInt("CurrentLevel", 4);
+        store.Save();
+        File.WriteAllText(FilePath + ".tmp", "{\"ints\": {\"CurrentLev");
+
+        var again = Open();
+        Assert.Equal(4, again.GetInt("CurrentLevel"));
+        again.SetInt("CurrentLevel", 5);
+        again.Save();
+        Assert.Equal(5, Open().GetInt("CurrentLevel"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Saving_into_a_folder_that_cannot_be_written_returns_false_with_an_error_and_keeps_the_values()
+    {
+        var blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var backend = new JsonFileSavedStateBackend(Path.Combine(blocker, JsonFileSavedStateBackend.FileName));
+        var values = new SavedValues();
+        values.Ints["CurrentLevel"] = 3;
+        Assert.False(backend.Save(values, Log));
+        Assert.Single(Errors);
+
+        var store = new SavedStateStore(backend, Log);
+        store.SetInt("CurrentLevel", 3);
+        store.Save();
+        Assert.True(store.IsDirty);
+        Assert.Equal(0, store.SaveCount);
+        Assert.Equal(3, store.GetInt("CurrentLevel"));
+    }
+
+    [Fact]
+    public void The_store_flushes_on_its_own_a_few_seconds_after_a_change_in_unscaled_time_and_at_dispose()
+    {
+        var backend = new MemorySavedStateBackend();
+        using (var world = new World(new WorldServices { Store = backend }))
+        {
+            world.Step(0.1f);
+            SavedState.SetInt("CurrentLevel", 2);
+            world.time.timeScale = 0f;
+            int frames = 0;
+            while (!backend.Saved.Ints.ContainsKey("CurrentLevel") && frames < 1000)
+            {
+                world.Step(0.1f);
+                frames++;
+            }
+            Assert.InRange(frames * 0.1, SavedStateStore.AutoFlushDelay - 0.2, SavedStateStore.AutoFlushDelay + 0.2);
+
+            SavedState.SetFloat("UserMoney", 8f);
+            world.Step(0.1f);
+            Assert.False(backend.Saved.Floats.ContainsKey("UserMoney"));
+        }
+        Assert.Equal(8f, backend.Saved.Floats["UserMoney"]);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace AisleRunner.Engine.Tests;
+
+public class UiClickTests
+{
+    /// <summary>A 1080 × 1920 window shows the canvas 1:1, so a canvas point (x, y) is the window pixel (x, 1920 − y).</summary>
+    private static UiButton Button(string name, Vector2 canvasCentre, int sortOrder, List<string> clicks)
+    {
+        var canvas = new GameObject(name + "Canvas");
+        canvas.AddComponent<Canvas>().sortOrder = sortOrder;
+        var go = new GameObject(name, canvas.transform);
+        go.transform.position = new Vector3(canvasCentre, 0);
+        go.AddComponent<UiRect>().size = new Vector2(200, 100);
+        var b = go.AddComponent<UiButton>();
+        b.onClick.AddListener(() => clicks.Add(name));
+        return b;
+    }
+
+    private static void Tap(TestWorld t, Vector2 window, Vector2? releaseAt = null)
+    {
+        t.Input.PointerDown(window);
+        t.Step();
+        t.Input.PointerMove(releaseAt ?? window);
+        t.Input.PointerUp();
+        t.Step();
+    }
+
+    [Fact]
+    public void Press_and_release_over_a_button_clicks_it_once()
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        var b = Button("Play", new(540, 960), 0, clicks);
+        t.Input.PointerDown(new(560, 950));
+        t.Step();
+        Assert.True(b.isPressed);
+        Assert.True(t.World.ui.PointerOverButton);
+        Assert.Empty(clicks);
+        t.Input.PointerUp();
+        t.Step(3);
+        Assert.Equal(new[] { "Play" }, clicks);
+        Assert.False(t.World.ui.PointerOverButton);
+    }
+
+    [Fact]
+    public void Releasing_away_from_the_button_does_not_click()
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        Button("Play", new(540, 960), 0, clicks);
+        Tap(t, new(540, 960), releaseAt: new(540, 200));
+        Tap(t, new(900, 960));
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void The_button_on_the_canvas_sorted_on_top_takes_the_click()
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        Button("Over", new(540, 960), 5, clicks);
+        Button("Under", new(540, 960), 1, clicks);
+        Tap(t, new(540, 960));
+        Assert.Equal(new[] { "Over" }, clicks);
+    }
+
+    [Fact]
+    public void A_canvas_under_a_plain_parent_still_sorts_its_buttons()
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        var over = Button("Over", new(540, 960), 4, clicks);
+        var under = Button("Under", new(540, 960), 3, clicks);
+        var holder = new GameObject("Screens");
+        over.transform.parent!.SetParent(holder.transform);
+        under.transform.parent!.SetParent(new GameObject("Other").transform);
+        Tap(t, new(540, 960));
+        Assert.Equal(new[] { "Over" }, clicks);
+    }
+
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("disabled")]
+    [InlineData("not interactable")]
+    public void A_button_that_cannot_be_used_lets_the_click_through_to_the_one_below(string how)
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        var over = Button("Over", new(540, 960), 5, clicks);
+        Button("Under", new(540, 960), 1, clicks);
+        switch (how)
+        {
+            case "hidden": over.gameObject.SetActive(false); break;
+            case "disabled": over.enabled = false; break;
+            default: over.interactable = false; break;
+        }
+        Tap(t, new(540, 960));
+        Assert.Equal(new[] { "Under" }, clicks);
+        Assert.False(over.Click());
+    }
+
+    [Fact]
+    public void A_faulting_listener_is_logged_and_later_listeners_still_run()
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        var b = Button("Menu", new(540, 960), 0, clicks);
+        b.onClick.AddListener(() => throw new ArgumentOutOfRangeException("panel"));
+        b.onClick.AddListener(() => clicks.Add("after"));
+        Tap(t, new(540, 960));
+        Assert.Equal(new[] { "Menu", "after" }, clicks);
+        Assert.Single(t.Errors, e => e.Contains(nameof(ArgumentOutOfRangeException)));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 540, 960, 540, 960)]
+    [InlineData(540, 960, 0, 960, 0, 0)]
+    [InlineData(1000, 960, 500, 0, 540, 1920)]
+    public void Window_pixels_map_onto_the_reference_canvas(int w, int h, float sx, float sy, float cx, float cy)
+    {
+        var c = UiSpace.ScreenToCanvas(new Vector2(sx, sy), w, h);
+        Assert.Equal(new Vector2(cx, cy), c);
+        Assert.Equal(new Vector2(sx, sy), UiSpace.CanvasToScreen(c, w, h));
+    }
+}

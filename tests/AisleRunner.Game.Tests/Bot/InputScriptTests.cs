@@ -1,0 +1,147 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.Bot;
+
+namespace AisleRunner.Game.Tests.Bot;
+
+public sealed class InputScriptTests : IDisposable
+{
+    private const float Dt = 0.1f;
+    private readonly MemoryLogSink _log = new();
+    private World? _world;
+
+    public void Dispose() => _world?.Dispose();
+
+    private World Run(string script)
+    {
+        var input = InputScript.Parse(script, "test.txt");
+        _world = new World(new WorldServices { Input = input, LogSinks = new ILogSink[] { _log }, Seed = 1 });
+        _world.scenes.Register(new SceneDefinition("Shop", -1, _ => { }));
+        return _world;
+    }
+
+    private static InputScript ScriptOf(World w) => (InputScript)w.Services.Input!;
+
+    public static TheoryData<string, int, string> BadScripts => new()
+    {
+        { "0 press 10 20\n1 jump", 2, "'jump' is not a command" },
+        { "soon press 10 20", 1, "'soon' is not a time" },
+        { "-1 release", 1, "'-1' is not a time" },
+        { "# start\n\n0.5 press 10", 3, "'press' takes the pointer position" },
+        { "0 move ten 20", 1, "'ten' is not a number" },
+        { "0 key Banana", 1, "'Banana' is not a key" },
+        { "0 key 7", 1, "'7' is not a key" },
+        { "0 autoplay maybe", 1, "'autoplay' takes on or off" },
+        { "2 release\n1 release", 2, "earlier than the line before" },
+        { "0 release now", 1, "'release' takes nothing" },
+        { "3", 1, "a command must follow the time" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadScripts))]
+    public void A_bad_line_is_reported_with_file_line_and_problem(string script, int line, string problem)
+    {
+        var error = Assert.Throws<InputScriptError>(() => InputScript.Parse(script, "replay.txt"));
+
+        Assert.Equal(line, error.Line);
+        Assert.Contains(problem, error.Problem);
+        Assert.StartsWith($"Input script 'replay.txt', line {line}: ", error.Message);
+    }
+
+    [Fact]
+    public void Pointer_events_happen_in_the_first_frame_that_starts_at_or_after_their_time()
+    {
+        var w = Run("""
+            # comments and blank lines are skipped
+
+            0.25 press 100 200   # frame 4 starts at 0.3
+            0.5 move 300 200
+            0.5 move 310 220
+            0.7 release          # frame 8 starts at 0.7
+            """);
+        var held = new List<bool>();
+        var pressed = new List<bool>();
+        var x = new List<float>();
+        for (int f = 0; f < 9; f++)
+        {
+            w.Step(Dt);
+            held.Add(w.input.pointerHeld);
+            pressed.Add(w.input.pointerPressedThisFrame);
+            x.Add(w.input.pointerPosition.X);
+        }
+
+        Assert.Equal(new[] { false, false, false, true, true, true, true, false, false }, held);
+        Assert.Equal(new[] { false, false, false, true, false, false, false, false, false }, pressed);
+        Assert.Equal(new Vector2(310, 220), w.input.pointerPosition);
+        Assert.Equal(100f, x[3]);
+        Assert.Equal(310f, x[5]);
+    }
+
+    [Fact]
+    public void A_tapped_key_is_down_for_one_frame_and_a_held_key_until_released()
+    {
+        var w = Run("0 key Space\n0 keydown A\n0.2 keyup A\n0.2 wheel 2");
+        var space = new List<bool>();
+        var a = new List<bool>();
+        var wheel = new List<float>();
+        for (int f = 0; f < 4; f++)
+        {
+            w.Step(Dt);
+            space.Add(w.input.GetKey(Key.Space));
+            a.Add(w.input.GetKey(Key.A));
+            wheel.Add(w.input.wheel);
+        }
+
+        Assert.Equal(new[] { true, false, false, false }, space);
+        Assert.Equal(new[] { true, true, false, false }, a);
+        Assert.Equal(new[] { 0f, 0f, 2f, 0f }, wheel);
+    }
+
+    [Fact]
+    public void Times_after_wait_scene_count_from_the_scene_activation()
+    {
+        var w = Run("0 wait-scene Shop\n0.2 press 5 5\n0.2 screenshot shop.png\n0.4 quit");
+        w.Step(Dt, 5);
+        Assert.False(w.input.pointerHeld);
+
+        w.scenes.LoadScene("Shop"); // active from the end of frame 6, at 0.6 s
+        w.Step(Dt);
+        Assert.Null(ScriptOf(w).TakeScreenshotRequest());
+        w.Step(Dt, 2);
+        Assert.False(w.input.pointerHeld);
+        w.Step(Dt);
+        Assert.True(w.input.pointerHeld);
+        Assert.Equal("shop.png", ScriptOf(w).TakeScreenshotRequest());
+        Assert.Null(ScriptOf(w).TakeScreenshotRequest());
+        Assert.False(ScriptOf(w).QuitRequested);
+        w.Step(Dt, 2);
+        Assert.True(ScriptOf(w).QuitRequested);
+        Assert.True(w.QuitRequested);
+    }
+
+    [Fact]
+    public void Click_presses_a_visible_button_by_name_and_logs_one_that_is_not_there()
+    {
+        var w = Run("0.1 click Buy\n0.1 click Hidden\n0.2 click Buy");
+        int buys = 0;
+        var buy = new GameObject("Buy").AddComponent<UiButton>();
+        buy.onClick.AddListener(() => buys++);
+        var hidden = new GameObject("Hidden");
+        hidden.AddComponent<UiButton>();
+        hidden.SetActive(false);
+
+        w.Step(Dt, 4);
+
+        Assert.Equal(2, buys);
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal("Input script 'test.txt', line 2: no visible button 'Hidden' to click.", line.message);
+    }
+}
+
+internal static class WorldSteps
+{
+    public static void Step(this World w, float dt, int frames)
+    {
+        for (int i = 0; i < frames; i++) w.Step(dt);
+    }
+}

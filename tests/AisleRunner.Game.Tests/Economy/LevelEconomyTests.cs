@@ -1,0 +1,100 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Economy;
+using AisleRunner.Game.Player;
+using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.State;
+
+namespace AisleRunner.Game.Tests.Economy;
+
+/// <summary>The economy in the real Level scene: the wallet on the rigged player, the layout's shelves, the finish.</summary>
+public sealed class LevelEconomyTests
+{
+    private static SceneHost Level(int level, float? money = null)
+    {
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.CurrentLevel] = level;
+        if (money is { } m) saved.Floats[SavedKeys.UserMoney] = m;
+        var host = new SceneHost("2", saved);
+        host.Step();
+        return host;
+    }
+
+    private static List<GameObject> Tagged(SceneHost host, Func<GameObject, bool> kind) =>
+        host.World.objects.Where(o => GroceryTags.IsGrocery(o.tag) && kind(o)).ToList();
+
+    private static bool IsShelf(GameObject o) => o.GetComponent<ShoppingItems>() is not null;
+
+    /// <summary>Moves the runner (not yet started, so it stays put) so the player stands at a point.</summary>
+    private static void PutPlayerAt(SceneHost host, System.Numerics.Vector3 point)
+    {
+        host.Find("PlayerRunner").transform.position = point;
+        host.Step();
+    }
+
+    [Fact]
+    public void The_rigged_player_carries_the_wallet_and_a_first_launch_saves_the_start_money()
+    {
+        using var host = Level(1);
+        var player = host.Find("Player");
+        var wallet = player.GetComponent<ItemsCheck>()!;
+
+        Assert.Equal(EconomyHud.StartMoney, host.Store.GetFloat(SavedKeys.UserMoney, -1));
+        Assert.Equal("$: 50", host.Find("MoneyLabel").GetComponent<TextLabel>()!.text);
+        Assert.Equal("Sushi 0", host.Find("SushiCount").GetComponent<TextLabel>()!.text);
+        Assert.NotEmpty(wallet.particleHandlers);
+        var firstShelf = Tagged(host, IsShelf).First();
+        Assert.Same(firstShelf.GetComponent<ShoppingItems>(), player.GetComponent<PlayerCollisions>()!._shoppingItems);
+    }
+
+    [Fact]
+    public void Running_through_a_layout_shelf_buys_its_item_and_the_money_survives_a_restart()
+    {
+        using var host = Level(1, money: 50f);
+        var shelf = Tagged(host, IsShelf).First();
+        int price = shelf.GetComponent<Itemprice>()!.randomPrice;
+
+        PutPlayerAt(host, shelf.transform.position);
+
+        var player = host.Find("Player");
+        Assert.Equal(50f - price, player.GetComponent<ItemsCheck>()!.userMoney);
+        Assert.Contains(Enumerable.Range(0, player.transform.childCount), i => player.transform.GetChild(i).gameObject.name == shelf.tag + "Template");
+
+        host.World.scenes.LoadScene(2);
+        host.Step(2);
+        Assert.Equal(50f - price, host.Find("Player").GetComponent<ItemsCheck>()!.userMoney);
+        Assert.Equal("$: " + (50 - price), host.Find("MoneyLabel").GetComponent<TextLabel>()!.text);
+    }
+
+    [Theory]
+    [InlineData(1, true)]  // a buying level: its first shelf is wired into the finish
+    [InlineData(2, false)] // a selling level has no shelf
+    public void The_finish_hides_the_short_of_money_label_through_the_first_shelf_and_opens_the_bill(int level, bool hasShelf)
+    {
+        using var host = Level(level, money: 0f);
+        var collisions = host.Find("Player").GetComponent<PlayerCollisions>()!;
+        Assert.Equal(hasShelf, collisions._shoppingItems is not null);
+        var shortOfMoney = host.Find("NotEnoughMoney");
+
+        if (hasShelf)
+        {
+            PutPlayerAt(host, Tagged(host, IsShelf).First().transform.position);
+            Assert.True(shortOfMoney.activeSelf);
+        }
+
+        PutPlayerAt(host, host.Find("Finish").transform.position);
+
+        Assert.True(host.Log.Contains("All items collected!"));
+        Assert.False(shortOfMoney.activeSelf);
+        Assert.True(host.Find("BillPanel").activeSelf);
+        host.Click(EconomyHud.CloseBillButtonName);
+        Assert.False(host.Find("BillPanel").activeSelf);
+
+        // The win screen's reward: the wallet's money is what gets saved.
+        host.Step(2);
+        var wallet = host.Find("Player").GetComponent<ItemsCheck>()!;
+        wallet.userMoney = 7f;
+        host.Click(EconomyHud.RewardButtonName);
+        Assert.Equal(7f, host.Store.GetFloat(SavedKeys.UserMoney));
+        Assert.Equal("$: 7", host.Find("MoneyLabel").GetComponent<TextLabel>()!.text);
+    }
+}

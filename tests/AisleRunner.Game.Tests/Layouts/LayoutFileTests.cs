@@ -1,0 +1,143 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Track.Layouts;
+
+namespace AisleRunner.Game.Tests.Layouts;
+
+public sealed class LayoutFileTests : IDisposable
+{
+    private const string GoodPieces = """
+        { "kind": "gate", "at": 10, "offset": -1, "op": "+", "value": 5 },
+        { "kind": "finish", "at": 40 }
+        """;
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "aisle-layouts-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogSink _sink = new();
+    private readonly GameLog _log;
+
+    public LayoutFileTests()
+    {
+        Directory.CreateDirectory(_dir);
+        _log = new GameLog(new ILogSink[] { _sink });
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static string Layout(string mode = "buy", string speed = "6", string path = "[[0, 0], [0, 50]]", string pieces = GoodPieces) =>
+        $$"""
+        { "name": "Test", "mode": "{{mode}}", "speed": {{speed}}, "halfWidth": 2.5,
+          "path": {{path}},
+          "pieces": [ {{pieces}} ] }
+        """;
+
+    private TrackLayout PlayLevelOne(string json)
+    {
+        File.WriteAllText(Path.Combine(_dir, "01-test.json"), json);
+        return LevelLayouts.ForLevel(1, _log, _dir);
+    }
+
+    public static TheoryData<string, string, string, string> BrokenFiles => new()
+    {
+        // what is wrong, file text, entry named, field named
+        { "bad JSON", "{ \"name\": \"Test\",\n  \"mode\": buy }", "at line 2", "(JSON)" },
+        { "unknown kind", Layout(pieces: "{ \"kind\": \"lava\", \"at\": 5, \"offset\": 0 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (lava)", "kind" },
+        { "missing field", Layout(pieces: "{ \"kind\": \"block\", \"at\": 5, \"offset\": 0 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (block)", "size" },
+        { "block size 0", Layout(pieces: "{ \"kind\": \"block\", \"at\": 5, \"offset\": 0, \"size\": 0 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (block)", "size" },
+        { "past the end", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 0 }, { \"kind\": \"finish\", \"at\": 80 }"), "pieces[1] (finish)", "at" },
+        { "off the track", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 3 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (pickup)", "offset" },
+        { "unknown item", Layout(pieces: "{ \"kind\": \"shelf\", \"at\": 5, \"offset\": 1, \"item\": \"Pizza\" }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (shelf)", "item" },
+        { "unknown op", Layout(pieces: "{ \"kind\": \"gate\", \"at\": 5, \"offset\": 1, \"op\": \"%\", \"value\": 2 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (gate)", "op" },
+        { "fractional operand", Layout(pieces: "{ \"kind\": \"gate\", \"at\": 5, \"offset\": 1, \"op\": \"x\", \"value\": 1.5 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (gate)", "value" },
+        { "misspelt field", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"ofset\": 1 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (pickup)", "ofset" },
+        { "saw going nowhere", Layout(pieces: "{ \"kind\": \"saw\", \"at\": 5, \"from\": 1, \"to\": 1, \"delay\": 0, \"legsPerSecond\": 1 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (saw)", "to" },
+        { "no finish", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 0 }"), "pieces", "kind" },
+        { "two finishes", Layout(pieces: "{ \"kind\": \"finish\", \"at\": 30 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[1] (finish)", "kind" },
+        { "speed 0", Layout(speed: "0"), "top level", "speed" },
+        { "short path", Layout(path: "[[0, 0]]"), "path", "path" },
+        { "path of one point twice", Layout(path: "[[3, 4], [3, 4]]"), "path", "path" },
+        { "point with one number", Layout(path: "[[0, 0], [5]]"), "path[1]", "path" },
+        { "selling layout in a buying place", Layout(mode: "sell"), "top level", "mode" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_logs_one_line_naming_file_entry_and_field_and_plays_the_built_in_layout(
+        string fault, string json, string entry, string field)
+    {
+        var layout = PlayLevelOne(json);
+
+        Assert.Same(LevelLayouts.BuiltIn, layout);
+        var line = Assert.Single(_sink.Lines);
+        Assert.Equal(LogLevel.Error, line.level);
+        Assert.Contains("01-test.json", line.message);
+        Assert.Contains($"entry {entry},", line.message);
+        Assert.Contains($"field '{field}'", line.message);
+        Assert.True(line.message.EndsWith("Level 1 plays the built-in layout."), fault);
+    }
+
+    [Fact]
+    public void A_good_file_reads_every_kind_of_piece()
+    {
+        var layout = PlayLevelOne(Layout(pieces: """
+            { "kind": "gate", "at": 5, "offset": -1.25, "op": "÷", "value": 2 },
+            { "kind": "gate", "at": 5, "offset": 1.25, "op": "/", "value": 3 },
+            { "kind": "block", "at": 10, "offset": 0, "size": 4 },
+            { "kind": "pickup", "at": 12, "offset": 1 },
+            { "kind": "saw", "at": 15, "from": -2.5, "to": 0, "delay": 0.5, "legsPerSecond": 1 },
+            { "kind": "trigger", "at": 18, "offset": 0.5, "negative": true },
+            { "kind": "shelf", "at": 20, "offset": -2, "item": "Sushi" },
+            { "kind": "sellPoint", "at": 22, "offset": 2, "item": "Icecream" },
+            { "kind": "finish", "at": 45 }
+            """));
+
+        Assert.Empty(_sink.Lines);
+        Assert.Equal(LevelMode.Buy, layout.Mode);
+        Assert.Equal(6f, layout.Speed);
+        Assert.Equal(new object[]
+        {
+            new GateSpec(5, -1.25f, 3, 2), new GateSpec(5, 1.25f, 3, 3), new BlockSpec(10, 0, 4), new SizePickupSpec(12, 1),
+            new SawSpec(15, -2.5f, 0, 0.5f, 1), new TriggerSpec(18, 0.5f, true), new ShelfSpec(20, -2, "Sushi"),
+            new SellPointSpec(22, 2, "Icecream"), new FinishSpec(45),
+        }, layout.Pieces);
+        Assert.EndsWith("01-test.json", layout.Source);
+    }
+
+    [Fact]
+    public void An_empty_folder_logs_once_and_plays_the_built_in_layout_of_the_level_kind()
+    {
+        Assert.Same(LevelLayouts.BuiltInSelling, LevelLayouts.ForLevel(2, _log, _dir));
+        Assert.Single(_sink.Lines);
+    }
+
+    [Fact]
+    public void Every_shipped_layout_loads_and_they_alternate_buying_and_selling()
+    {
+        var files = Directory.GetFiles(LevelLayouts.DefaultDirectory, "*.json").OrderBy(f => f, StringComparer.Ordinal).ToArray();
+
+        Assert.True(files.Length >= 6, $"{files.Length} layouts shipped");
+        Assert.True(files.Length % 2 == 0, "an even count keeps level L on file (L - 1) mod count");
+        for (int i = 0; i < files.Length; i++)
+        {
+            var layout = LayoutLoader.Load(files[i], files[i]);
+            Assert.Equal(i % 2 == 0 ? LevelMode.Buy : LevelMode.Sell, layout.Mode);
+            Assert.Contains(layout.Pieces, p => layout.Mode == LevelMode.Buy ? p is ShelfSpec : p is SellPointSpec);
+        }
+    }
+
+    [Fact]
+    public void Levels_cycle_through_the_files_keeping_odd_levels_buying_and_even_levels_selling()
+    {
+        int count = Directory.GetFiles(LevelLayouts.DefaultDirectory, "*.json").Length;
+        var seen = new List<string>();
+        for (int level = 1; level <= 14; level++)
+        {
+            var layout = LevelLayouts.ForLevel(level, _log);
+            Assert.Equal(level % 2 == 1 ? LevelMode.Buy : LevelMode.Sell, layout.Mode);
+            Assert.NotEqual("built-in", layout.Source);
+            seen.Add(layout.Source);
+        }
+        Assert.Empty(_sink.Lines);
+        for (int level = 1; level <= 14; level++)
+            Assert.Equal(seen[(level - 1) % count], seen[level - 1]);
+        Assert.Equal(count, seen.Distinct().Count());
+    }
+}

@@ -1,0 +1,113 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Progression;
+using AisleRunner.Game.Tests.Run;
+using AisleRunner.Game.Track.Layouts;
+
+namespace AisleRunner.Game.Tests.Progression;
+
+public class LevelProgressionTests
+{
+    private static TrackLayout ShortRun => RunLevel.Layout(new FinishSpec(6));
+
+    private static string Label(SceneHost host, string name) => host.Find(name).GetComponent<UiText>()!.text;
+
+    [Fact]
+    public void SixRunsClimbTheLevelsAndCarryThePointsOver()
+    {
+        using var host = RunLevel.Host(ShortRun);
+        var table = new (int level, int points, int required, int reported)[]
+        {
+            (2, 0, 4, 1), (2, 3, 4, 1), (3, 2, 5, 2), (4, 0, 6, 3), (4, 3, 6, 3), (5, 0, 7, 4),
+        };
+        foreach (var (level, points, required, reported) in table)
+        {
+            int saves = host.Store.SaveCount;
+            host.Start();
+            host.StepUntil(() => RunLevel.Hub.gameWon.Value, 5f);
+
+            Assert.Equal(level, host.Backend.Saved.Ints["CurrentLevel"]);
+            Assert.Equal(points, host.Backend.Saved.Ints["CurrentPoints"]);
+            Assert.Equal(required, host.Backend.Saved.Ints["PointsRequiredForNextLevel"]);
+            Assert.Equal(saves + 1, host.Store.SaveCount);
+            Assert.EndsWith($"_Level_{reported}_LevelCompleted", host.EventNames.Last(e => e.Contains("LevelCompleted")));
+            Assert.Equal(level.ToString(), Label(host, "LevelText"));
+            Assert.Equal(points.ToString(), Label(host, "PointsText"));
+            Assert.Equal("/" + required, Label(host, "PointsRequiredText"));
+            RunLevel.Load(host, ShortRun);
+        }
+        Assert.Equal(6, host.Log.Count("Progress saved."));
+    }
+
+    [Fact]
+    public void AFreshInstallStartsAtLevelOneBuyingWithAnEmptyBar()
+    {
+        using var host = RunLevel.Host(ShortRun);
+        host.Step();
+
+        Assert.Equal("1", Label(host, "LevelText"));
+        Assert.Equal("0", Label(host, "PointsText"));
+        Assert.Equal("/3", Label(host, "PointsRequiredText"));
+        Assert.Equal("Buy Grocery", Label(host, "BuyAndSellText"));
+        Assert.Equal(0f, host.Find("ProgressBar").GetComponent<UiImage>()!.fillAmount);
+        Assert.True(host.Find("Sushi").activeSelf);
+        Assert.True(host.Log.Lines.Contains((LogLevel.Information, "Progress loaded: Level 1, Points 0, Points required for next level 3")));
+        Assert.True(host.Log.Lines.Contains((LogLevel.Information, "Unlocked item for Level 1: Sushi")));
+    }
+
+    [Theory]
+    [InlineData(2, "Sell Grocery", "Nuggets")]
+    [InlineData(3, "Buy Grocery", "Beer")]
+    [InlineData(6, "Sell Grocery", "Icecream")]
+    public void EachLevelShowsItsItemAndAlternatesBuyingAndSelling(int level, string mode, string item)
+    {
+        var saved = new SavedValues();
+        saved.Ints["CurrentLevel"] = level;
+        saved.Ints["CurrentPoints"] = 1;
+        using var host = RunLevel.Host(ShortRun, saved);
+        host.Step();
+
+        Assert.Equal(mode, Label(host, "BuyAndSellText"));
+        Assert.True(host.Find(item).activeSelf);
+        Assert.Equal(1f / (level + 2), host.Find("ProgressBar").GetComponent<UiImage>()!.fillAmount, 5);
+    }
+
+    [Fact]
+    public void AStoredRequirementIsLoggedThenReplacedByTheRule()
+    {
+        var saved = new SavedValues();
+        saved.Ints["CurrentLevel"] = 3;
+        saved.Ints["PointsRequiredForNextLevel"] = 40;
+        using var host = RunLevel.Host(ShortRun, saved);
+        host.Step();
+
+        Assert.True(host.Log.Contains("Progress loaded: Level 3, Points 0, Points required for next level 40"));
+        Assert.Equal(5, host.Get<GameProgressionHandler>().pointsRequiredForNextLevel);
+        Assert.Equal("/5", Label(host, "PointsRequiredText"));
+    }
+
+    [Fact]
+    public void ALevelPastTheListShowsOneOfItsItems()
+    {
+        var saved = new SavedValues();
+        saved.Ints["CurrentLevel"] = 40;
+        using var host = RunLevel.Host(ShortRun, saved);
+        host.Step();
+
+        var handler = host.Get<GameProgressionHandler>();
+        Assert.Single(handler.allItems, i => i.activeSelf);
+        Assert.Same(handler.currentItem, handler.allItems.Single(i => i.activeSelf));
+        Assert.Contains(host.Log.Lines, l => l.message.StartsWith("Unlocked item for Level 40: "));
+    }
+
+    [Fact]
+    public void ALevelUpHidesThePreviousItem()
+    {
+        using var host = RunLevel.Host(ShortRun);
+        host.Start();
+        host.StepUntil(() => RunLevel.Hub.gameWon.Value, 5f);
+
+        Assert.False(host.Find("Sushi").activeSelf);
+        Assert.True(host.Find("Nuggets").activeSelf);
+        Assert.Equal("Sell Grocery", Label(host, "BuyAndSellText"));
+    }
+}

@@ -1,0 +1,143 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Progression;
+using AisleRunner.Game.Tests.Run;
+using AisleRunner.Game.Track.Layouts;
+
+namespace AisleRunner.Game.Tests.Progression;
+
+public class TutorialTests
+{
+    private static TrackLayout ShortRun => RunLevel.Layout(new FinishSpec(6));
+
+    private static SceneHost FreshInstall()
+    {
+        var saved = new SavedValues();
+        saved.Ints["BuyingTutorialShown"] = 0;
+        return RunLevel.Host(ShortRun, saved);
+    }
+
+    private static int Events(SceneHost host, string tail) => host.EventNames.Count(e => e.EndsWith("_MainMenu_" + tail));
+
+    [Fact]
+    public void TheBuyingTutorialShowsUntilClosedOnceAndNeverAgain()
+    {
+        using var host = FreshInstall();
+        host.Step();
+        Assert.True(host.Find("BuyingTutorialPanel").activeSelf);
+        Assert.Equal(1, Events(host, "Buying_Tut"));
+        Assert.Equal(0, host.Store.GetInt("BuyingTutorialShown"));
+
+        int clicks = host.Audio.Count("ButtonClick");
+        host.Click("CloseBuyingTutorialButton");
+        Assert.False(host.Find("BuyingTutorialPanel").activeSelf);
+        Assert.Equal(1, host.Store.GetInt("BuyingTutorialShown"));
+        Assert.Equal(1, Events(host, "Close_Buy_Tut"));
+        Assert.True(host.EventNames.Last().EndsWith("_MainMenu_Close_Buy_Tut"));
+        Assert.Equal(clicks + 1, host.Audio.Count("ButtonClick"));
+
+        RunLevel.Load(host, ShortRun);
+        host.Step();
+        Assert.False(host.Find("BuyingTutorialPanel").activeSelf);
+        Assert.Equal(1, Events(host, "Buying_Tut"));
+    }
+
+    [Fact]
+    public void AShownButUnclosedTutorialComesBackAtTheNextStart()
+    {
+        using var host = FreshInstall();
+        host.Step();
+        RunLevel.Load(host, ShortRun);
+        host.Step();
+
+        Assert.True(host.Find("BuyingTutorialPanel").activeSelf);
+        Assert.Equal(2, Events(host, "Buying_Tut"));
+    }
+
+    [Fact]
+    public void TheSellingTutorialShowsAtEveryFinishUntilClosed()
+    {
+        using var host = RunLevel.Host(ShortRun);
+        for (int run = 1; run <= 2; run++)
+        {
+            host.Start();
+            host.StepUntil(() => RunLevel.Hub.gameWon.Value, 5f);
+            Assert.True(host.Find("SellingTutorialPanel").activeSelf);
+            Assert.Equal(run, Events(host, "Selling_Tut"));
+            RunLevel.Load(host, ShortRun);
+        }
+
+        host.Start();
+        host.StepUntil(() => RunLevel.Hub.gameWon.Value, 5f);
+        host.Click("CloseSellingTutorialButton");
+        Assert.Equal(1, host.Store.GetInt("SellingTutorialShown"));
+        RunLevel.Load(host, ShortRun);
+        host.Start();
+        host.StepUntil(() => RunLevel.Hub.gameWon.Value, 5f);
+
+        Assert.False(host.Find("SellingTutorialPanel").activeSelf);
+        Assert.Equal(3, Events(host, "Selling_Tut"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheRestaurantTutorialFollowsItsFlag(int flag, bool shows)
+    {
+        var saved = new SavedValues();
+        saved.Ints["RestaurantTutorialShown"] = flag;
+        using var host = RunLevel.Host(ShortRun, saved);
+        host.Step();
+
+        TutorialManager.Instance!.ShowRestaurantTutorial();
+
+        Assert.Equal(shows, host.Find("RestaurantTutorialPanel").activeSelf);
+        Assert.Equal(shows ? 1 : 0, Events(host, "Restaurant_Tut"));
+    }
+
+    [Fact]
+    public void ASecondManagerRemovesItself()
+    {
+        using var host = RunLevel.Host(ShortRun);
+        var first = TutorialManager.Instance;
+        var second = new GameObject("SecondTutorials").AddComponent<TutorialManager>();
+        host.Step();
+
+        Assert.Same(first, TutorialManager.Instance);
+        Assert.False(second.gameObject.Exists());
+    }
+
+    [Fact]
+    public void ThePanelPopsInAfterItsDelayTheFirstTimeItShows()
+    {
+        using var host = FreshInstall();
+        host.Step();
+        var card = host.Find("BuyingTutorialPanelCard").transform;
+        Assert.Equal(0f, card.localScale.X);
+        host.StepSeconds(0.08f);
+        Assert.Equal(0f, card.localScale.X);
+        host.StepSeconds(0.5f);
+        Assert.InRange(card.localScale.X, 0.1f, 0.99f);
+        host.StepSeconds(0.6f);
+        Assert.Equal(1f, card.localScale.X);
+    }
+
+    [Fact]
+    public void TheFingerSwingsBetweenItsMarksAtItsSpeed()
+    {
+        using var host = FreshInstall();
+        var finger = host.Find("Finger").transform;
+        var left = host.Find("FingerLeft").transform.position.X;
+        var right = host.Find("FingerRight").transform.position.X;
+
+        // From the middle to the first mark: 200 units at 600 per second, a third of a second.
+        host.Step(19);
+        Assert.NotEqual(left, finger.position.X, 2);
+        host.Step(1);
+        Assert.Equal(left, finger.position.X, 2);
+        // Then 400 units to the other mark and back, two thirds of a second each (the turn takes a frame).
+        host.Step(40);
+        Assert.Equal(right, finger.position.X, 2);
+        host.Step(40);
+        Assert.Equal(left, finger.position.X, 2);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.Player;
+using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.State;
+
+namespace AisleRunner.Game.Tests.Run;
+
+public class CameraTests
+{
+    private static Vector3 Between(float t) => PlayerRig.NearCamera + (PlayerRig.FarCamera - PlayerRig.NearCamera) * t;
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    private static SceneHost Running()
+    {
+        var host = RunLevel.Host(RunLevel.Layout());
+        host.Start();
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(11, 0.25f)]
+    [InlineData(21, 0.5f)]
+    [InlineData(41, 1f)]
+    [InlineData(100, 1f)]
+    public void DistanceFollowsTheSize(int size, float t)
+    {
+        using var host = Running();
+        RunLevel.Hub.playerSize.Value = size;
+        host.StepSeconds(1.1f);
+
+        AssertNear(Between(t), host.Find("RunCamera").transform.localPosition);
+    }
+
+    [Fact]
+    public void TwoQuickChangesEndAtTheLaterTarget()
+    {
+        using var host = Running();
+        RunLevel.Hub.playerSize.Value = 21;
+        host.Step(3);
+        RunLevel.Hub.playerSize.Value = 41;
+        host.StepSeconds(1.2f);
+
+        AssertNear(PlayerRig.FarCamera, host.Find("RunCamera").transform.localPosition);
+    }
+
+    [Fact]
+    public void AfterAWinTheCameraWaitsHalfASecondThenMovesToItsWinPlaceAndIgnoresTheSize()
+    {
+        using var host = Running();
+        host.StepSeconds(1.1f);
+        var camera = host.Find("RunCamera").transform;
+        RunLevel.Hub.gameWon.OnNext(true);
+        host.Step();
+        RunLevel.Hub.playerSize.Value = 41;
+        host.StepSeconds(0.45f);
+        AssertNear(PlayerRig.NearCamera, camera.localPosition);
+
+        host.StepSeconds(1.2f);
+        AssertNear(PlayerRig.WinCamera, camera.localPosition);
+    }
+
+    [Fact]
+    public void TheRigTurnsWithThePlayerUntilTheRunEndsAndAlwaysFollowsIt()
+    {
+        using var world = new World();
+        new GameObject("GameEvents").AddComponent<GameEvents>();
+        var player = new GameObject("Player");
+        player.transform.eulerAngles = new Vector3(0, 30, 0);
+        var rig = new GameObject("Rig");
+        rig.transform.eulerAngles = new Vector3(0, 10, 0);
+        rig.AddComponent(new CameraHolder { player = player.transform });
+
+        world.Step(0.016f);
+        Assert.Equal(40f, rig.transform.eulerAngles.Y, 3);
+        Assert.Equal(0f, rig.transform.eulerAngles.Z, 3);
+
+        GameEvents.instance!.gameWon.OnNext(true);
+        player.transform.position = new Vector3(3, 0, 7);
+        player.transform.eulerAngles = new Vector3(0, 80, 0);
+        world.Step(0.016f);
+        Assert.Equal(new Vector3(3, 0, 7), rig.transform.position);
+        Assert.Equal(40f, rig.transform.eulerAngles.Y, 3);
+    }
+}
