@@ -31,7 +31,7 @@ public class UnlockLadderTests
     [MemberData(nameof(Ladders))]
     public void Purchases_climb_the_price_and_wrap_the_offer_past_the_last_preview(Worn ladder)
     {
-        var (host, wallet) = Level(money: 100f);
+        var (host, wallet) = LevelWithMoney(money: 100f);
         using var _ = host;
         var (rungs, previews) = Lists(host, ladder);
         Assert.Equal(3, rungs.Count);
@@ -67,7 +67,7 @@ public class UnlockLadderTests
     [MemberData(nameof(Ladders))]
     public void Money_equal_to_the_price_is_enough(Worn ladder)
     {
-        var (host, wallet) = Level(money: ladder.StartCost);
+        var (host, wallet) = LevelWithMoney(money: ladder.StartCost);
         using var _ = host;
         host.OpenView();
         host.Click(ladder.Button);
@@ -79,7 +79,7 @@ public class UnlockLadderTests
     [MemberData(nameof(Ladders))]
     public void Short_money_changes_nothing_but_still_reports_the_worn_rung(Worn ladder)
     {
-        var (host, wallet) = Level(money: ladder.StartCost - 1f);
+        var (host, wallet) = LevelWithMoney(money: ladder.StartCost - 1f);
         using var _ = host;
         host.OpenView();
         int events = host.Analytics.Events.Count;
@@ -100,7 +100,7 @@ public class UnlockLadderTests
         saved.Ints[ladder.CurrentKey] = 2;
         saved.Ints[ladder.NextKey] = 5;
         saved.Floats[ladder.CostKey] = 45f;
-        var (host, wallet) = Level(money: 100f, saved);
+        var (host, wallet) = LevelWithMoney(money: 100f, saved);
         using var _ = host;
         host.OpenView();
         int events = host.Analytics.Events.Count;
@@ -118,7 +118,7 @@ public class UnlockLadderTests
     [Fact]
     public void Restaurants_accumulate_and_stop_at_the_last_with_a_click_every_time()
     {
-        var (host, wallet) = Level(money: 200f);
+        var (host, wallet) = LevelWithMoney(money: 200f);
         using var _ = host;
         var restaurant = host.Get<Restaurant>();
         Assert.Equal(4, restaurant.restaurantObjects.Count);
@@ -157,7 +157,7 @@ public class UnlockLadderTests
     {
         var saved = new SavedValues();
         saved.Ints[SavedKeys.CurrentRestaurantIndex] = 2;
-        var (host, _) = Level(money: 0f, saved);
+        var (host, _) = LevelWithMoney(money: 0f, saved);
         using var __ = host;
         var restaurant = host.Get<Restaurant>();
         Assert.Equal(3, restaurant.nextRestaurantIndex);
@@ -170,8 +170,7 @@ public class UnlockLadderTests
     {
         var host = new SceneHost("2");
         using var _ = host;
-        var wallet = host.World.FindObjectOfType<AisleRunner.Game.Economy.ItemsCheck>(includeInactive: true);
-        if (wallet is not null) GameObject.Destroy(wallet);
+        GameObject.Destroy(host.Get<AisleRunner.Game.Economy.ItemsCheck>());
         host.Step();
 
         Assert.Equal(3, host.Log.Count("ItemsCheck instance not found!"));

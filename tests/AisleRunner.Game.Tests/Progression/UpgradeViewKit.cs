@@ -6,22 +6,15 @@ namespace AisleRunner.Game.Tests.Progression;
 /// <summary>A Level scene with its upgrade view open and money in the wallet.</summary>
 internal static class UpgradeViewKit
 {
-    /// <summary>
-    /// Boots the Level scene, runs its first frame and puts <paramref name="money"/> in the wallet.
-    /// Until the economy puts a wallet on the player, the kit adds one before the first frame.
-    /// </summary>
-    public static (SceneHost host, ItemsCheck wallet) Level(float money, SavedValues? saved = null)
+    /// <summary>Boots the Level scene, runs its first frame and puts <paramref name="money"/> in the player's wallet.</summary>
+    public static (SceneHost host, ItemsCheck wallet) LevelWithMoney(float money, SavedValues? saved = null)
     {
         var host = new SceneHost("2", saved);
-        var wallet = EnsureWallet(host);
         host.Step();
+        var wallet = host.Get<ItemsCheck>();
         wallet.userMoney = money;
         return (host, wallet);
     }
-
-    /// <summary>The scene's wallet, made before the scene's first frame where there is none.</summary>
-    public static ItemsCheck EnsureWallet(SceneHost host) =>
-        host.World.FindObjectOfType<ItemsCheck>(includeInactive: true) ?? new GameObject("TestWallet").AddComponent<ItemsCheck>();
 
     public static void OpenView(this SceneHost host) => host.Click("UpgradeButton");
 

@@ -15,7 +15,7 @@ public class UpgradeViewTests
     {
         var saved = new SavedValues();
         saved.Ints[SavedKeys.CurrentChoiceIndex] = from;
-        var (host, _) = Level(0f, saved);
+        var (host, _) = LevelWithMoney(0f, saved);
         using var __ = host;
         var choices = host.Get<ChoiceHandler>();
         Assert.Equal(4, choices.choices.Count);
@@ -32,7 +32,7 @@ public class UpgradeViewTests
     [Fact]
     public void Opening_hides_the_menu_items_and_the_tabs_switch_sides()
     {
-        var (host, _) = Level(0f);
+        var (host, _) = LevelWithMoney(0f);
         using var __ = host;
         var check = host.Get<CustomizationCheck>();
         Assert.Equal(1, host.Store.GetInt(SavedKeys.SwipeButton));
@@ -67,7 +67,7 @@ public class UpgradeViewTests
     [Fact]
     public void After_the_finish_the_swipe_control_stays_away_until_the_view_is_set_up_again()
     {
-        var (host, _) = Level(0f);
+        var (host, _) = LevelWithMoney(0f);
         using var __ = host;
         host.OpenView();
         host.Store.SetInt(SavedKeys.SwipeButton, 0);
@@ -92,7 +92,7 @@ public class UpgradeViewTests
     [Fact]
     public void The_win_screens_upgrade_prompt_opens_the_view()
     {
-        var (host, _) = Level(0f);
+        var (host, _) = LevelWithMoney(0f);
         using var __ = host;
         host.Enter("won");
         host.Find("UpgradeNowButton").SetActive(true);
@@ -101,17 +101,18 @@ public class UpgradeViewTests
     }
 
     [Fact]
-    public void Reloading_keeps_the_bought_rungs_on()
+    public void The_character_wears_the_bought_rungs_also_after_a_reload()
     {
-        var (host, _) = Level(100f);
+        var (host, _) = LevelWithMoney(100f);
         using var __ = host;
+        var player = host.Find("Player");
+        Assert.All(host.Get<Hair>().hairObjects, h => Assert.Same(player.FindChild("Head"), h.transform.parent!.gameObject));
+        Assert.All(host.Get<Outfit>().outfitObjects, o => Assert.Same(player.FindChild("Torso"), o.transform.parent!.gameObject));
         host.OpenView();
         host.Click("HairUnlockButton");
         host.Click("OutfitUnlockButton");
         host.World.scenes.LoadScene(host.World.scenes.activeScene.buildIndex);
-        host.Step();
-        EnsureWallet(host);
-        host.Step();
+        host.Step(2);
         Assert.Equal(new[] { false, true, false }, Shown(host.Get<Hair>().hairObjects));
         Assert.Equal(new[] { false, true, false }, Shown(host.Get<Outfit>().outfitObjects));
     }

@@ -78,10 +78,9 @@ public static class CustomizationView
             check.ButtonSwitch();
         }
 
-        var menuButtons = ctx.MainMenuUI?.FindChild("MenuButtons")?.transform ?? UiKit.Screen(canvas.transform, "MenuButtons").transform;
+        var menuButtons = ctx.MainMenuUI.FindChild("MenuButtons")!.transform;
         UiKit.Button(menuButtons, "UpgradeButton", "Upgrade", new Vector2(780, 260), new Vector2(440, 130), Palette.Gold, Open, textColor: Palette.TextDark);
-        if (ctx.UpgradeNowText is { } prompt)
-            (prompt.GetComponent<UiButton>() ?? prompt.AddComponent<UiButton>()).onClick.AddListener(Open);
+        ctx.UpgradeNowText.GetComponent<UiButton>()!.onClick.AddListener(Open);
 
         view.SetActive(false);
     }
@@ -93,12 +92,7 @@ public static class CustomizationView
     }
 
     /// <summary>The level's menu items that give way to the view; entry 2 is the swipe (start) control.</summary>
-    private static GameObject[] DisabledWhileOpen(LevelContext ctx) => new[]
-    {
-        ctx.MainMenuUI ?? Placeholder("MenuScreenPlaceholder"),
-        ctx.StartUI ?? Placeholder("StartUIPlaceholder"),
-        ctx.StartButton?.gameObject ?? Placeholder("SwipeButtonPlaceholder"),
-    };
+    private static GameObject[] DisabledWhileOpen(LevelContext ctx) => new[] { ctx.MainMenuUI, ctx.StartUI, ctx.StartButton.gameObject };
 
     private static void BuildHair(Transform side, Transform head)
     {
@@ -212,15 +206,7 @@ public static class CustomizationView
         return go;
     }
 
-    /// <summary>The figure's head and torso, which wear the items; a bare holder when the scene has no figure.</summary>
-    private static (Transform head, Transform torso) Wardrobe(LevelContext ctx)
-    {
-        var head = ctx.Player?.FindChild("Head")?.transform;
-        var torso = ctx.Player?.FindChild("Torso")?.transform;
-        if (head is not null && torso is not null) return (head, torso);
-        var holder = new GameObject("Wardrobe").transform;
-        return (head ?? holder, torso ?? holder);
-    }
-
-    private static GameObject Placeholder(string name) => new(name);
+    /// <summary>The figure's head and torso, which wear the items.</summary>
+    private static (Transform head, Transform torso) Wardrobe(LevelContext ctx) =>
+        (ctx.Player.FindChild("Head")!.transform, ctx.Player.FindChild("Torso")!.transform);
 }
