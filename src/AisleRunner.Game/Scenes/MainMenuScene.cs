@@ -57,7 +57,7 @@ public static class MainMenuScene
         camera.AddComponent<Camera>().background = Palette.Sky;
         camera.AddComponent<CameraBrain>().blendTime = 1.2f;
 
-        var player = VirtualCam("PlayerCamera", new Vector3(0f, 3.5f, -9f), new Vector3(0f, -1.6f, 0f));
+        var player = VirtualCam("PlayerCamera", new Vector3(0f, 3.5f, -9f), new Vector3(0f, -0.9f, 0f));
         var house = VirtualCam("HouseCamera", StorePlace + new Vector3(0f, 3f, -7f), StorePlace + new Vector3(0f, -0.6f, 0f));
 
         Prop("Ground", Shape.Plane, new Vector3(12f, 0f, 8f), new Vector3(80f, 1f, 40f), Palette.Ground);
