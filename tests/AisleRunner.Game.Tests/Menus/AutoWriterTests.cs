@@ -107,12 +107,12 @@ public class AutoWriterTests : IDisposable
         host.Step(1, Dt);
         Assert.Equal("", writers[1].TextMeshLink!.text);
         host.Step(1, Dt);
-        Assert.False(writers[1].TextMeshLink.enabled);
+        Assert.False(writers[1].TextMeshLink!.enabled);
         Assert.False(writers[2].TextMeshLink!.enabled);
 
         host.Step(6, Dt);
         Assert.Equal("one", writers[0].TextMeshLink!.text);
-        Assert.Equal("", writers[1].TextMeshLink.text);
+        Assert.Equal("", writers[1].TextMeshLink!.text);
 
         host.Step(30, Dt);
         Assert.Equal(new[] { "one", "two", "three" }, writers.Select(w => w.TextMeshLink!.text));
