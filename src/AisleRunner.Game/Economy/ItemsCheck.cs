@@ -94,6 +94,7 @@ public sealed class ItemsCheck : Component
         UpdateMoneyText();
         processedColliders.Add(other);
         bill?.Record(tag, itemprice.sellProducts ? price : -price);
+        Log.Info((itemprice.sellProducts ? "Sold " : "Bought ") + tag + " for $" + MoneyFormat.Amount(price));
 
         if (tagToTextMap.TryGetValue(tag, out var countLabel) && countLabel is not null)
         {

@@ -98,6 +98,22 @@ public class UpgradeViewTests
         host.Find("UpgradeNowButton").SetActive(true);
         host.Click("UpgradeNowButton");
         Assert.True(host.Find("CustomizationView").activeSelf);
+        Assert.False(host.Find("WinScreen").activeSelf);
+
+        host.Click("CloseCustomizationButton");
+        Assert.False(host.Find("CustomizationView").activeSelf);
+        Assert.Equal(new[] { "WinScreen" }, host.Shown());
+        Assert.True(host.Find("NextLevelButton").activeInHierarchy);
+    }
+
+    [Fact]
+    public void Closing_the_view_opened_before_the_run_leaves_the_win_screen_hidden()
+    {
+        var (host, _) = LevelWithMoney(0f);
+        using var __ = host;
+        host.OpenView();
+        host.Click("CloseCustomizationButton");
+        Assert.Equal(new[] { "LevelMenuScreen", "GameScreen", "StartScreen" }, host.Shown());
     }
 
     [Fact]

@@ -53,6 +53,8 @@ public static class CustomizationView
 
         var tabSize = new Vector2(440, 110);
         var check = canvas.AddComponent<CustomizationCheck>();
+        // Opened from the win screen, the view takes its place and gives it back on closing.
+        bool openedFromWin = false;
         check.customizationImage = backdrop;
         check.customizationButton = UiKit.Button(view.transform, "CustomizeTab", "Customize", new Vector2(300, 1030), tabSize, Palette.ButtonSecondary, () =>
         {
@@ -68,11 +70,14 @@ public static class CustomizationView
         {
             check.CloseBtnCustomization();
             view.SetActive(false);
+            if (openedFromWin) BackToWin(ctx);
         }).gameObject;
         check.ForDisableItems = DisabledWhileOpen(ctx);
 
         void Open()
         {
+            openedFromWin = ctx.WinUI.activeSelf;
+            ctx.WinUI.SetActive(false);
             view.SetActive(true);
             ShowSide(customizationSide, restaurantSide, restaurant: false);
             check.ButtonSwitch();
@@ -83,6 +88,14 @@ public static class CustomizationView
         ctx.UpgradeNowText.GetComponent<UiButton>()!.onClick.AddListener(Open);
 
         view.SetActive(false);
+    }
+
+    /// <summary>The menu items the view brings back belong to the ready screen, not over the win screen.</summary>
+    private static void BackToWin(LevelContext ctx)
+    {
+        ctx.MainMenuUI.SetActive(false);
+        ctx.StartUI.SetActive(false);
+        ctx.WinUI.SetActive(true);
     }
 
     private static void ShowSide(GameObject customizationSide, GameObject restaurantSide, bool restaurant)
