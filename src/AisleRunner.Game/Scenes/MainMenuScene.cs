@@ -148,7 +148,7 @@ public static class MainMenuScene
             if (store.isStoreViewActive) store.ToggleCamera();
         });
 
-        var section = UiKit.Panel(panel.transform, "CartSection", new Vector2(540, 1350), new Vector2(1000, 300), Palette.PanelDark);
+        var section = UiKit.Panel(panel.transform, "CartSection", new Vector2(540, 720), new Vector2(1000, 300), Palette.PanelDark);
         var small = new Vector2(200, 120);
         UiKit.Button(section.transform, "PreviousCartButton", "<", new Vector2(-380, 40), small, Palette.ButtonSecondary, store.GoPreviousCart, 72f);
         UiKit.Button(section.transform, "NextCartButton", ">", new Vector2(380, 40), small, Palette.ButtonSecondary, store.GoNextCart, 72f);
