@@ -1,10 +1,215 @@
+using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Content;
+using AisleRunner.Game.Menus;
+using AisleRunner.Game.Progression.Store;
 
 namespace AisleRunner.Game.Scenes;
 
+/// <summary>
+/// Build index 1: the main menu. A shopper stands with the cart in use in front of the store; the
+/// menu switches its play, settings and store panels. The store blends the view over to the cart
+/// display, where the carts are browsed and one is chosen. "Visit the street" leads, through a
+/// press-any-key card and the loading screen, to the scene named "NewScene".
+/// </summary>
 public static class MainMenuScene
 {
+    public static readonly Vector3 StorePlace = new(24f, 0f, 0f);
+
+    private static readonly (string name, Color color)[] Carts =
+    {
+        ("Classic", Color.Hex("#3d7eff")),
+        ("Cherry", Color.Hex("#ff4d5e")),
+        ("Lime", Color.Hex("#7ed957")),
+        ("Gold", Color.Hex("#ffc83d")),
+    };
+
     public static void Build(World world)
     {
+        new GameObject("Volumes").AddComponent<VolumeSettings>();
+        var (playerCam, houseCam) = BuildWorld();
+        var (cartsOnShow, cartsInUse) = BuildCarts();
+
+        var canvas = UiKit.Canvas("MenuCanvas");
+        var menu = canvas.AddComponent<MenuHandler>();
+        var store = canvas.AddComponent<StoreHandler>();
+
+        menu.play = BuildPlayPanel(canvas.transform, menu, store);
+        menu.settings = BuildSettingsPanel(canvas.transform, menu);
+        var (storePanel, cartSection) = BuildStorePanel(canvas.transform, menu, store);
+        menu.store = storePanel;
+
+        store.playerCamera = playerCam;
+        store.houseCamera = houseCam;
+        store.cartSection = cartSection;
+        store.closeCartScreen = cartSection;
+        store.carts = cartsOnShow;
+        store.cartActive = cartsInUse;
+
+        menu.settings.SetActive(false);
+        menu.store.SetActive(false);
+        cartSection.SetActive(false);
+    }
+
+    private static (VirtualCamera player, VirtualCamera house) BuildWorld()
+    {
+        var camera = new GameObject("MenuCamera");
+        camera.AddComponent<Camera>().background = Palette.Sky;
+        camera.AddComponent<CameraBrain>().blendTime = 1.2f;
+
+        var player = VirtualCam("PlayerCamera", new Vector3(0f, 3.5f, -9f), new Vector3(0f, -0.9f, 0f));
+        var house = VirtualCam("HouseCamera", StorePlace + new Vector3(0f, 3f, -7f), StorePlace + new Vector3(0f, -0.6f, 0f));
+
+        Prop("Ground", Shape.Plane, new Vector3(12f, 0f, 8f), new Vector3(80f, 1f, 40f), Palette.Ground);
+        Prop("StoreFront", Shape.Cube, StorePlace + new Vector3(0f, 3f, 5f), new Vector3(14f, 6f, 2f), Palette.TrackEdge);
+        Prop("StoreSign", Shape.Cube, StorePlace + new Vector3(0f, 6.6f, 4.2f), new Vector3(8f, 1.2f, 0.4f), Palette.Gold);
+        var sign = new GameObject("StoreSignText");
+        sign.transform.position = StorePlace + new Vector3(0f, 6.6f, 3.9f);
+        var signText = sign.AddComponent<WorldText>();
+        signText.text = "CART STORE";
+        signText.size = 0.8f;
+        Prop("Shop", Shape.Cube, new Vector3(0f, 2.5f, 6f), new Vector3(10f, 5f, 2f), Palette.Track);
+
+        var shopper = Prop("Shopper", Shape.Cylinder, new Vector3(-1.2f, 0.9f, 0f), new Vector3(0.8f, 1.8f, 0.8f), Palette.Shirt);
+        Prop("ShopperHead", Shape.Sphere, new Vector3(-1.2f, 2.2f, 0f), new Vector3(0.7f, 0.7f, 0.7f), Palette.Skin);
+        Prop("ShopperHair", Shape.Sphere, new Vector3(-1.2f, 2.45f, 0f), new Vector3(0.72f, 0.35f, 0.72f), Palette.Hair);
+        shopper.transform.rotation = EulerMath.FromEuler(0f, 20f, 0f);
+        return (player, house);
+    }
+
+    private static (GameObject[] onShow, GameObject[] inUse) BuildCarts()
+    {
+        var onShow = new GameObject[Carts.Length];
+        var inUse = new GameObject[Carts.Length];
+        for (int i = 0; i < Carts.Length; i++)
+        {
+            onShow[i] = CartModel("Cart" + Carts[i].name, StorePlace + new Vector3(0f, 0f, 0f), Carts[i].color, 1.4f);
+            onShow[i].SetActive(false);
+            inUse[i] = CartModel("CartInUse" + Carts[i].name, new Vector3(0.8f, 0f, 0.4f), Carts[i].color, 1f);
+            inUse[i].SetActive(i == 0);
+        }
+        return (onShow, inUse);
+    }
+
+    private static GameObject BuildPlayPanel(Transform canvas, MenuHandler menu, StoreHandler store)
+    {
+        var panel = UiKit.Screen(canvas, "PlayPanel");
+        var card = UiKit.Panel(canvas, "AnyKeyCard", new Vector2(540, 960), new Vector2(1080, 1920), Palette.PanelDark, ImageShape.Rectangle);
+        UiKit.Text(card.transform, "AnyKeyText", "Press any key to visit the street", new Vector2(0, 0), 64f, size: new Vector2(1000, 120));
+        card.AddComponent<LoadLevel>();
+        card.SetActive(false);
+        UiKit.Text(panel.transform, "MenuTitle", "Aisle Runner", new Vector2(540, 1700), 110f);
+        var size = new Vector2(640, 130);
+        UiKit.Button(panel.transform, "PlayButton", "Play", new Vector2(540, 760), size, Palette.ButtonPrimary, () => { ClickSound.Play(); menu.Play(); });
+        PanelButton(panel.transform, "SettingsButton", "Settings", new Vector2(540, 610), menu, "settings");
+        PanelButton(panel.transform, "StoreButton", "Cart store", new Vector2(540, 460), menu, "store", () =>
+        {
+            if (!store.isStoreViewActive) store.ToggleCamera();
+        });
+        UiKit.Button(panel.transform, "StreetButton", "Visit the street", new Vector2(540, 310), size, Palette.Money, () =>
+        {
+            ClickSound.Play();
+            card.SetActive(true);
+        });
+        PanelButton(panel.transform, "ExitButton", "Exit", new Vector2(540, 160), menu, "exit", color: Palette.ButtonDanger);
+
+        return panel;
+    }
+
+    private static GameObject BuildSettingsPanel(Transform canvas, MenuHandler menu)
+    {
+        var panel = UiKit.Panel(canvas, "SettingsPanel", new Vector2(540, 900), new Vector2(900, 900), Palette.PanelDark);
+        UiKit.Text(panel.transform, "SettingsTitle", "Settings", new Vector2(0, 340), 80f);
+        var volumes = panel.AddComponent<VolumeSettings>();
+        volumes.musicLabel = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
+        volumes.effectsLabel = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
+        PanelButton(panel.transform, "SettingsBackButton", "Back", new Vector2(0, -320), menu, "play");
+        return panel;
+    }
+
+    private static UiText VolumeRow(Transform panel, string name, float y, Action down, Action up)
+    {
+        var label = UiKit.Text(panel, name + "VolumeLabel", name, new Vector2(0, y), 60f, size: new Vector2(420, 90));
+        var small = new Vector2(130, 110);
+        UiKit.Button(panel, name + "DownButton", "-", new Vector2(-320, y), small, Palette.ButtonSecondary, () => { down(); ClickSound.Play(); }, 72f);
+        UiKit.Button(panel, name + "UpButton", "+", new Vector2(320, y), small, Palette.ButtonSecondary, () => { up(); ClickSound.Play(); }, 72f);
+        return label;
+    }
+
+    private static (GameObject panel, GameObject cartSection) BuildStorePanel(Transform canvas, MenuHandler menu, StoreHandler store)
+    {
+        var panel = UiKit.Screen(canvas, "StorePanel");
+        UiKit.Text(panel.transform, "StoreTitle", "Cart store", new Vector2(540, 1750), 90f);
+        var size = new Vector2(440, 120);
+        UiKit.Button(panel.transform, "CartsButton", "Carts", new Vector2(300, 420), size, Palette.ButtonPrimary, store.ToggleCartSection);
+        UiKit.Button(panel.transform, "ViewButton", "Switch view", new Vector2(780, 420), size, Palette.ButtonSecondary, () => { store.ToggleCamera(); ClickSound.Play(); });
+        PanelButton(panel.transform, "StoreBackButton", "Back", new Vector2(540, 160), menu, "play", () =>
+        {
+            if (store.isStoreViewActive) store.ToggleCamera();
+        });
+
+        var section = UiKit.Panel(panel.transform, "CartSection", new Vector2(540, 1350), new Vector2(1000, 300), Palette.PanelDark);
+        var small = new Vector2(200, 120);
+        UiKit.Button(section.transform, "PreviousCartButton", "<", new Vector2(-380, 40), small, Palette.ButtonSecondary, store.GoPreviousCart, 72f);
+        UiKit.Button(section.transform, "NextCartButton", ">", new Vector2(380, 40), small, Palette.ButtonSecondary, store.GoNextCart, 72f);
+        UiKit.Button(section.transform, "SelectCartButton", "Use this cart", new Vector2(0, 40), new Vector2(460, 120), Palette.Money, store.SelectCart);
+        UiKit.Button(section.transform, "CloseCartButton", "Close", new Vector2(0, -95), new Vector2(300, 80), Palette.ButtonDanger, store.CloseCartScreen, 44f);
+        return (panel, section);
+    }
+
+    /// <summary>A menu button that switches panels; a bad panel name is logged instead of ending the game.</summary>
+    private static void PanelButton(Transform parent, string name, string label, Vector2 at, MenuHandler menu, string panel,
+        Action? then = null, Color? color = null)
+    {
+        UiKit.Button(parent, name, label, at, new Vector2(640, 130), color ?? Palette.ButtonSecondary, () =>
+        {
+            ClickSound.Play();
+            try
+            {
+                menu.Panels(panel);
+                then?.Invoke();
+            }
+            catch (ArgumentOutOfRangeException e)
+            {
+                Log.Error(e.Message);
+            }
+        });
+    }
+
+    private static VirtualCamera VirtualCam(string name, Vector3 position, Vector3 lookAt)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.transform.rotation = Rotations.LookRotation(lookAt - position);
+        return go.AddComponent<VirtualCamera>();
+    }
+
+    private static GameObject Prop(string name, Shape shape, Vector3 position, Vector3 scale, Color color, Transform? parent = null)
+    {
+        var go = new GameObject(name, parent);
+        if (parent is null) go.transform.position = position; else go.transform.localPosition = position;
+        go.transform.localScale = scale;
+        go.AddComponent<MeshRenderer>().shape = shape;
+        go.GetComponent<MeshRenderer>()!.material = Palette.Mat(name, color);
+        return go;
+    }
+
+    /// <summary>A shopping cart of primitives: a basket, a handle and four wheels.</summary>
+    private static GameObject CartModel(string name, Vector3 position, Color color, float scale)
+    {
+        var cart = new GameObject(name);
+        cart.transform.position = position;
+        cart.transform.localScale = new Vector3(scale);
+        cart.transform.rotation = EulerMath.FromEuler(0f, -30f, 0f);
+        Prop(name + "Basket", Shape.Cube, new Vector3(0f, 0.75f, 0f), new Vector3(1f, 0.6f, 1.4f), color, cart.transform);
+        Prop(name + "Handle", Shape.Cylinder, new Vector3(0f, 1.15f, -0.8f), new Vector3(0.08f, 1f, 0.08f), Palette.TextDark, cart.transform)
+            .transform.localRotation = EulerMath.FromEuler(0f, 0f, 90f);
+        for (int w = 0; w < 4; w++)
+        {
+            var at = new Vector3(w % 2 == 0 ? -0.4f : 0.4f, 0.15f, w < 2 ? -0.55f : 0.55f);
+            Prop(name + "Wheel" + w, Shape.Cylinder, at, new Vector3(0.28f, 0.1f, 0.28f), Palette.TextDark, cart.transform)
+                .transform.localRotation = EulerMath.FromEuler(0f, 0f, 90f);
+        }
+        return cart;
     }
 }

@@ -1,10 +1,180 @@
+using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Content;
+using AisleRunner.Game.Menus;
+using AisleRunner.Game.State;
+using AisleRunner.Game.Tools;
 
 namespace AisleRunner.Game.Scenes;
 
+/// <summary>
+/// The scene named "NewScene": the player's restaurant street. Every restaurant the player owns
+/// stands along it, a sign types itself out line by line, and a free camera looks around.
+/// </summary>
 public static class NewSceneScene
 {
+    public const float RestaurantSpacing = 9f;
+
     public static void Build(World world)
     {
+        int owned = Math.Clamp(world.store.GetInt(SavedKeys.CurrentRestaurantIndex, 0), 0, RestaurantCatalog.Count - 1) + 1;
+        BuildStreet(owned);
+        var writers = BuildSign(owned);
+        BuildCameraRig(owned);
+        BuildHud(writers);
+    }
+
+    private static void BuildStreet(int owned)
+    {
+        float length = owned * RestaurantSpacing + 20f;
+        Slab("Grass", new Vector3(0f, -0.05f, length / 2f - 10f), new Vector3(60f, 0.1f, length + 20f), Palette.Ground);
+        Slab("Road", new Vector3(0f, 0f, length / 2f - 10f), new Vector3(6f, 0.1f, length), Palette.TextDark);
+        Slab("LeftPavement", new Vector3(-4f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
+        Slab("RightPavement", new Vector3(4f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
+
+        for (int i = 0; i < owned; i++)
+        {
+            bool left = i % 2 == 0;
+            // The door (local −Z) faces the road.
+            var rotation = EulerMath.FromEuler(0f, left ? -90f : 90f, 0f);
+            RestaurantCatalog.Building(i, new Vector3(left ? -7.5f : 7.5f, 0f, 4f + i * RestaurantSpacing), rotation);
+        }
+    }
+
+    private static AutoWriter[] BuildSign(int owned)
+    {
+        Slab("SignBoard", new Vector3(0f, 7.5f, -4f), new Vector3(10f, 5.5f, 0.3f), Palette.PanelDark.WithAlpha(1f));
+        Slab("SignPostLeft", new Vector3(-4.5f, 2.5f, -4f), new Vector3(0.4f, 5f, 0.4f), Palette.TextDark);
+        Slab("SignPostRight", new Vector3(4.5f, 2.5f, -4f), new Vector3(0.4f, 5f, 0.4f), Palette.TextDark);
+
+        var sounds = new GameObject("TypingSounds");
+        var clicks = new List<AudioSource?>
+        {
+            Sound(sounds, "TypeClick0", TypingClicks.Click("type-click-0", 1900f, 1)),
+            Sound(sounds, "TypeClick1", TypingClicks.Click("type-click-1", 2300f, 2)),
+            Sound(sounds, "TypeClick2", TypingClicks.Click("type-click-2", 2700f, 3)),
+        };
+        var bells = new List<AudioSource?> { Sound(sounds, "TypeBell", TypingClicks.Bell("type-bell")) };
+
+        string open = owned == 1 ? "1 restaurant open" : owned + " restaurants open";
+        var lines = new[] { "Welcome to", "RESTAURANT ROW", open + "\nCome on in!" };
+        var writers = new AutoWriter[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var go = new GameObject("SignLine" + (i + 1));
+            go.transform.position = new Vector3(0f, 9.4f - i * 1.8f, -4.3f);
+            var label = go.AddComponent<WorldText>();
+            label.size = i == 1 ? 1f : 0.7f;
+            label.color = i == 1 ? Palette.Gold : Palette.TextLight;
+
+            var writer = go.AddComponent<AutoWriter>();
+            writer.TextMeshLink = label;
+            writer.MyTextFile = new TextAsset(lines[i]);
+            writer.TypeSound = clicks;
+            writer.SpecialTypeSound = bells;
+            writer.SoundOnEveryChar = true;
+            writer.UseSpecialSound = true;
+            writer.TypeInterval = 0.09f;
+            writer.TypeWholeWords = i == 1;
+            writer.StartDelay = i == 0 ? 0.6f : 0.3f;
+            writer.TurnSelfOffIfCallChain = false;
+            writers[i] = writer;
+        }
+        for (int i = 0; i + 1 < writers.Length; i++)
+        {
+            writers[i].ChainNext = true;
+            writers[i].NextChain = writers[i + 1];
+        }
+        return writers;
+    }
+
+    private static void BuildCameraRig(int owned)
+    {
+        var target = Slab("CameraTarget", new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Gold, Shape.Sphere);
+        var first = new GameObject("FirstRestaurantSpot");
+        first.transform.position = new Vector3(-3f, 0.5f, 4f);
+        var last = new GameObject("LastRestaurantSpot");
+        last.transform.position = new Vector3(0f, 0.5f, 4f + (owned - 1) * RestaurantSpacing);
+
+        var pivot = new GameObject("CameraPivot");
+        var mount = new GameObject("CameraMount", pivot.transform);
+        mount.AddComponent<CameraShake>();
+
+        var main = LookingAtPivot("MainCamera", mount, new Vector3(0f, 25f, -25f));
+        main.orthographic = true;
+        main.background = Palette.Sky;
+        main.gameObject.AddComponent<TurnOnDepthBuffer>();
+        var second = LookingAtPivot("SecondCamera", mount, new Vector3(0f, 60f, -80f));
+        second.background = Palette.Sky;
+
+        var control = pivot.AddComponent<CameraControl>();
+        control.followCenter = true;
+        control.mainCamera = main;
+        control.mainCameraObj = main.gameObject;
+        control.secondCamera = second;
+        control.secondCameraObj = second.gameObject;
+        control.mainCameraTransform = pivot.transform;
+        control.targetObjectTransform = target.transform;
+        control.moveToLocation1 = first.transform;
+        control.moveToLocation2 = last.transform;
+    }
+
+    private static void BuildHud(AutoWriter[] writers)
+    {
+        var canvas = UiKit.Canvas("StreetCanvas");
+        UiKit.Text(canvas.transform, "StreetHelp",
+            "Tab camera  |  wheel zoom  |  WASD move, Shift faster\nSpace back to start  |  1, 2 jump  |  [ ] turn",
+            new Vector2(540, 1800), 34f, size: new Vector2(1040, 110));
+        var small = new Vector2(240, 120);
+        UiKit.Button(canvas.transform, "SkipSignButton", "Skip", new Vector2(150, 120), small, Palette.ButtonSecondary, () =>
+        {
+            ClickSound.Play();
+            foreach (var writer in writers)
+                if (writer.TextActive && !writer.IsComplete) writer.CompletePrintOut();
+        });
+        UiKit.Button(canvas.transform, "ReplaySignButton", "Replay", new Vector2(410, 120), small, Palette.ButtonSecondary, () =>
+        {
+            ClickSound.Play();
+            // The first line starts over; the chain switches the others off until their turn.
+            writers[0].ResetReadOut();
+            for (int i = 1; i < writers.Length; i++) writers[i].TurnOffForChain();
+        });
+        UiKit.Button(canvas.transform, "ShakeButton", "Shake", new Vector2(670, 120), small, Palette.ButtonPrimary, () =>
+        {
+            ClickSound.Play();
+            CameraShake.Shake(0.6f, 0.7f);
+        });
+        UiKit.Button(canvas.transform, "BackToMenuButton", "Menu", new Vector2(930, 120), small, Palette.ButtonDanger, () =>
+        {
+            ClickSound.Play();
+            World.Current.scenes.LoadScene(GameScenes.MainMenuIndex);
+        });
+    }
+
+    private static Camera LookingAtPivot(string name, GameObject mount, Vector3 offset)
+    {
+        var go = new GameObject(name, mount.transform);
+        go.transform.localPosition = offset;
+        go.transform.localRotation = Rotations.LookRotation(-offset);
+        return go.AddComponent<Camera>();
+    }
+
+    private static AudioSource Sound(GameObject holder, string name, AudioClip clip)
+    {
+        var source = new GameObject(name, holder.transform).AddComponent<AudioSource>();
+        source.clip = clip;
+        source.volume = 0.6f;
+        return source;
+    }
+
+    private static GameObject Slab(string name, Vector3 position, Vector3 scale, Color color, Shape shape = Shape.Cube)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.transform.localScale = scale;
+        var mesh = go.AddComponent<MeshRenderer>();
+        mesh.shape = shape;
+        mesh.material = Palette.Mat(name, color);
+        return go;
     }
 }

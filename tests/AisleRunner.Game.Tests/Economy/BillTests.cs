@@ -16,7 +16,7 @@ public sealed class BillTests
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 50f;
         using var shop = new ShopFixture(saved, 1,
-            new ShelfSpec(20, 0, GroceryTags.Sushi), new ShelfSpec(40, 0, GroceryTags.Beer), new SellPointSpec(60, 0, GroceryTags.Sushi));
+            new ShelfPiece(20, 0, GroceryTags.Sushi), new ShelfPiece(40, 0, GroceryTags.Beer), new SellPointPiece(60, 0, GroceryTags.Sushi));
         shop.SetPrice(0, 10);
         shop.SetPrice(1, 100); // refused: not on the bill
         shop.SetPrice(2, 35);
@@ -38,8 +38,8 @@ public sealed class BillTests
     [Fact]
     public void More_transactions_than_rows_end_in_a_summing_row()
     {
-        var pieces = new PieceSpec[10];
-        for (int i = 0; i < pieces.Length; i++) pieces[i] = new ShelfSpec(10 + 5 * i, 0, GroceryTags.Noodles);
+        var pieces = new TrackPiece[10];
+        for (int i = 0; i < pieces.Length; i++) pieces[i] = new ShelfPiece(10 + 5 * i, 0, GroceryTags.Noodles);
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 1000f;
         using var shop = new ShopFixture(saved, 1, pieces);

@@ -11,7 +11,7 @@ public sealed class BuyingTests
     {
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = money;
-        var shop = new ShopFixture(saved, 1, new ShelfSpec(20, 0, GroceryTags.Sushi));
+        var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Sushi));
         shop.SetPrice(0, price);
         return shop;
     }
@@ -96,7 +96,7 @@ public sealed class BuyingTests
     {
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 100f;
-        using var shop = new ShopFixture(saved, 1, new ShelfSpec(20, 0, GroceryTags.Beer), new ShelfSpec(40, 0, GroceryTags.Beer));
+        using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Beer), new ShelfPiece(40, 0, GroceryTags.Beer));
         shop.Enter(0);
         shop.Enter(1);
 

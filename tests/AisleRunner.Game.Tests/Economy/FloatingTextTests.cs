@@ -12,7 +12,7 @@ public sealed class FloatingTextTests
     {
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 50f;
-        using var shop = new ShopFixture(saved, 1, new ShelfSpec(20, 0, GroceryTags.Icecream));
+        using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Icecream));
         shop.SetPrice(0, 10);
         var template = shop.Ctx.FloatingTextTemplate;
         var origin = template.transform.position;
@@ -42,7 +42,7 @@ public sealed class FloatingTextTests
     {
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 50f;
-        using var shop = new ShopFixture(saved, 1, new ShelfSpec(20, 0, GroceryTags.Sushi), new SellPointSpec(22, 0, GroceryTags.Beer));
+        using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Sushi), new SellPointPiece(22, 0, GroceryTags.Beer));
         shop.SetPrice(0, 5);
         shop.SetPrice(1, 35);
         var origin = shop.Ctx.FloatingTextTemplate.transform.position;

@@ -56,7 +56,7 @@ public sealed class MoneyDisplayTests
     {
         var values = new SavedValues();
         values.Floats[SavedKeys.UserMoney] = 100f;
-        using var shop = new ShopFixture(values, 1, new ShelfSpec(20, 0, GroceryTags.Nuggets));
+        using var shop = new ShopFixture(values, 1, new ShelfPiece(20, 0, GroceryTags.Nuggets));
         shop.SetPrice(0, 20);
         var updater = shop.Host.Get<MoneyUpdater>();
         Assert.Equal(100f, updater.userMoney);

@@ -23,7 +23,7 @@ public sealed class PersistenceTests
     {
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 80f;
-        using var shop = new ShopFixture(saved, 1, new SellPointSpec(20, 0, GroceryTags.Biscuits), new ShelfSpec(40, 0, GroceryTags.Biscuits));
+        using var shop = new ShopFixture(saved, 1, new SellPointPiece(20, 0, GroceryTags.Biscuits), new ShelfPiece(40, 0, GroceryTags.Biscuits));
         Assert.Equal("$: 80", shop.Ctx.MoneyLabel.text);
         shop.SetPrice(0, 30);
         shop.Enter(0);
@@ -46,7 +46,7 @@ public sealed class PersistenceTests
     {
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 60f;
-        using var shop = new ShopFixture(saved, 1, new ShelfSpec(20, 0, GroceryTags.Sushi));
+        using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Sushi));
         shop.SetPrice(0, 15);
         shop.Host.StepSeconds((float)SavedStateStore.AutoFlushDelay + 0.5f);
 

@@ -8,12 +8,12 @@ public sealed class PriceTests
 {
     private static ShopFixture ManyPieces(int seed, int each)
     {
-        var pieces = new List<PieceSpec>();
+        var pieces = new List<TrackPiece>();
         for (int i = 0; i < each; i++)
         {
             string item = GroceryTags.All[i % GroceryTags.All.Length];
-            pieces.Add(new ShelfSpec(10 + 4 * i, -1.25f, item));
-            pieces.Add(new SellPointSpec(10 + 4 * i, 1.25f, item));
+            pieces.Add(new ShelfPiece(10 + 4 * i, -1.25f, item));
+            pieces.Add(new SellPointPiece(10 + 4 * i, 1.25f, item));
         }
         return new ShopFixture(null, seed, pieces.ToArray());
     }

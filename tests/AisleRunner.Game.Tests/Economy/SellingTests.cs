@@ -12,8 +12,8 @@ public sealed class SellingTests
     {
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = money;
-        var pieces = new PieceSpec[prices.Length];
-        for (int i = 0; i < prices.Length; i++) pieces[i] = new SellPointSpec(20 + 20 * i, 0, GroceryTags.All[i]);
+        var pieces = new TrackPiece[prices.Length];
+        for (int i = 0; i < prices.Length; i++) pieces[i] = new SellPointPiece(20 + 20 * i, 0, GroceryTags.All[i]);
         var shop = new ShopFixture(saved, 1, pieces);
         for (int i = 0; i < prices.Length; i++) shop.SetPrice(i, prices[i]);
         return shop;
@@ -46,7 +46,7 @@ public sealed class SellingTests
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 100f;
         using var shop = new ShopFixture(saved, 1,
-            new SellPointSpec(20, 0, GroceryTags.Beer), new ShelfSpec(40, 0, GroceryTags.Beer), new ShelfSpec(60, 0, GroceryTags.Noodles));
+            new SellPointPiece(20, 0, GroceryTags.Beer), new ShelfPiece(40, 0, GroceryTags.Beer), new ShelfPiece(60, 0, GroceryTags.Noodles));
         shop.SetPrice(0, 10);
         shop.SetPrice(1, 15);
         shop.SetPrice(2, 20);

@@ -16,9 +16,9 @@ public sealed class ShopFixture : IDisposable
 {
     public const string SceneName = "ShopFixture";
 
-    private readonly PieceSpec[] _pieces;
+    private readonly TrackPiece[] _pieces;
 
-    public ShopFixture(SavedValues? saved = null, int seed = 1, params PieceSpec[] pieces)
+    public ShopFixture(SavedValues? saved = null, int seed = 1, params TrackPiece[] pieces)
     {
         _pieces = pieces;
         Host = new SceneHost(GameScenes.NewSceneName, saved, seed);
@@ -27,7 +27,7 @@ public sealed class ShopFixture : IDisposable
         Load();
     }
 
-    public ShopFixture(params PieceSpec[] pieces) : this(null, 1, pieces) { }
+    public ShopFixture(params TrackPiece[] pieces) : this(null, 1, pieces) { }
 
     public SceneHost Host { get; }
     public LevelContext Ctx { get; private set; } = null!;
@@ -82,8 +82,8 @@ public sealed class ShopFixture : IDisposable
         foreach (var piece in _pieces)
             Pieces.Add(piece switch
             {
-                ShelfSpec s => ShopPieces.Shelf(ctx, s),
-                SellPointSpec s => ShopPieces.SellPoint(ctx, s),
+                ShelfPiece s => ShopPieces.Shelf(ctx, s),
+                SellPointPiece s => ShopPieces.SellPoint(ctx, s),
                 _ => throw new ArgumentException($"No shop piece for {piece}."),
             });
         Ctx = ctx;

@@ -94,9 +94,9 @@ public sealed class LayoutFileTests : IDisposable
         Assert.Equal(6f, layout.Speed);
         Assert.Equal(new object[]
         {
-            new GateSpec(5, -1.25f, 3, 2), new GateSpec(5, 1.25f, 3, 3), new BlockSpec(10, 0, 4), new SizePickupSpec(12, 1),
-            new SawSpec(15, -2.5f, 0, 0.5f, 1), new TriggerSpec(18, 0.5f, true), new ShelfSpec(20, -2, "Sushi"),
-            new SellPointSpec(22, 2, "Icecream"), new FinishSpec(45),
+            new GatePiece(5, -1.25f, 3, 2), new GatePiece(5, 1.25f, 3, 3), new BlockPiece(10, 0, 4), new SizePickupPiece(12, 1),
+            new SawPiece(15, -2.5f, 0, 0.5f, 1), new TriggerPiece(18, 0.5f, true), new ShelfPiece(20, -2, "Sushi"),
+            new SellPointPiece(22, 2, "Icecream"), new FinishPiece(45),
         }, layout.Pieces);
         Assert.EndsWith("01-test.json", layout.Source);
     }
@@ -119,7 +119,7 @@ public sealed class LayoutFileTests : IDisposable
         {
             var layout = LayoutLoader.Load(files[i], files[i]);
             Assert.Equal(i % 2 == 0 ? LevelMode.Buy : LevelMode.Sell, layout.Mode);
-            Assert.Contains(layout.Pieces, p => layout.Mode == LevelMode.Buy ? p is ShelfSpec : p is SellPointSpec);
+            Assert.Contains(layout.Pieces, p => layout.Mode == LevelMode.Buy ? p is ShelfPiece : p is SellPointPiece);
         }
     }
 

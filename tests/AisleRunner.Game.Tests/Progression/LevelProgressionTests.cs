@@ -7,7 +7,7 @@ namespace AisleRunner.Game.Tests.Progression;
 
 public class LevelProgressionTests
 {
-    private static TrackLayout ShortRun => RunLevel.Layout(new FinishSpec(6));
+    private static TrackLayout ShortRun => RunLevel.Layout(new FinishPiece(6));
 
     private static string Label(SceneHost host, string name) => host.Find(name).GetComponent<UiText>()!.text;
 

@@ -44,7 +44,7 @@ public class BlockTests
 
     private static (SceneHost host, Block block, TriggerVolume player) SceneWithBlock(int blockSize)
     {
-        var host = RunLevel.Host(RunLevel.Layout(new BlockSpec(50, 0, blockSize)));
+        var host = RunLevel.Host(RunLevel.Layout(new BlockPiece(50, 0, blockSize)));
         host.Step();
         return (host, host.Find("Block").GetComponent<Block>()!, host.Player().GetComponent<TriggerVolume>()!);
     }

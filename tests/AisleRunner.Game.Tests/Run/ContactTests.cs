@@ -11,7 +11,7 @@ public class ContactTests
     [Fact]
     public void AVolumeIsDispatchedOnceEvenWhenEnteredAgain()
     {
-        using var host = RunLevel.Host(RunLevel.Layout(new BlockSpec(10, 0, 2)));
+        using var host = RunLevel.Host(RunLevel.Layout(new BlockPiece(10, 0, 2)));
         host.Start();
         RunLevel.Hub.playerSize.Value = 10;
         host.StepUntil(() => host.PlayerAnimator().TriggerCount("kick") == 1, 5f);
@@ -30,7 +30,7 @@ public class ContactTests
     [Fact]
     public void APickupAddsOneSwitchesOffAtOnceAndGoesWhenItHasShrunk()
     {
-        using var host = RunLevel.Host(RunLevel.Layout(new SizePickupSpec(10, 0)));
+        using var host = RunLevel.Host(RunLevel.Layout(new SizePickupPiece(10, 0)));
         host.Start();
         host.StepUntil(() => RunLevel.Hub.playerSize.Value == 2, 5f);
 
@@ -51,11 +51,11 @@ public class ContactTests
         Assert.True(host.Player().GetComponent<TriggerVolume>()!.isMover);
     }
 
-    private static SceneHost FinishedRun(Action<SceneHost>? beforeStart = null, params PieceSpec[] pieces)
+    private static SceneHost FinishedRun(Action<SceneHost>? beforeStart = null, params TrackPiece[] pieces)
     {
         var saved = new Engine.SavedValues();
         saved.Ints["SwipeButton"] = 1;
-        var host = RunLevel.Host(RunLevel.Layout(pieces.Length > 0 ? pieces : new PieceSpec[] { new FinishSpec(10) }), saved);
+        var host = RunLevel.Host(RunLevel.Layout(pieces.Length > 0 ? pieces : new TrackPiece[] { new FinishPiece(10) }), saved);
         host.Step();
         beforeStart?.Invoke(host);
         host.Click("StartButton");
@@ -108,7 +108,7 @@ public class ContactTests
     [Fact]
     public void TwoFinishLinesEachRunTheWholeSequence()
     {
-        using var host = FinishedRun(null, new FinishSpec(10), new FinishSpec(10.8f));
+        using var host = FinishedRun(null, new FinishPiece(10), new FinishPiece(10.8f));
         host.Find("PlayerRunner").GetComponent<PathFollower>()!.enabled = false;
         host.Find("PlayerRunner").transform.position += new Vector3(0, 0, 0.8f);
         host.Step(2);

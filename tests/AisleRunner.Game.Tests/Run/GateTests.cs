@@ -9,7 +9,7 @@ public class GateTests
 {
     private static (SceneHost host, Gate gate) SceneWithGate(int operation, int value)
     {
-        var host = RunLevel.Host(RunLevel.Layout(new GateSpec(50, 0, operation, value)));
+        var host = RunLevel.Host(RunLevel.Layout(new GatePiece(50, 0, operation, value)));
         host.Step();
         return (host, host.Find("Gate").GetComponent<Gate>()!);
     }

@@ -21,7 +21,7 @@ internal static class RunLevel
     public const float HalfWidth = 2.5f;
     public const float Speed = 5f;
 
-    public static TrackLayout Layout(params PieceSpec[] pieces) => new(
+    public static TrackLayout Layout(params TrackPiece[] pieces) => new(
         "Test aisle", LevelMode.Buy, Speed, HalfWidth,
         new[] { Vector3.Zero, new Vector3(0, 0, 300) }, pieces, "test");
 
@@ -72,12 +72,12 @@ internal static class RunLevel
         {
             switch (piece)
             {
-                case GateSpec g: HazardPieces.Gate(ctx, g); break;
-                case BlockSpec b: HazardPieces.Block(ctx, b); break;
-                case SizePickupSpec s: HazardPieces.SizePickup(ctx, s); break;
-                case SawSpec s: HazardPieces.Saw(ctx, s); break;
-                case TriggerSpec t: HazardPieces.Trigger(ctx, t); break;
-                case FinishSpec f: HazardPieces.Finish(ctx, f); break;
+                case GatePiece g: HazardPieces.Gate(ctx, g); break;
+                case BlockPiece b: HazardPieces.Block(ctx, b); break;
+                case SizePickupPiece s: HazardPieces.SizePickup(ctx, s); break;
+                case SawPiece s: HazardPieces.Saw(ctx, s); break;
+                case TriggerPiece t: HazardPieces.Trigger(ctx, t); break;
+                case FinishPiece f: HazardPieces.Finish(ctx, f); break;
             }
         }
     }

@@ -10,9 +10,9 @@ public class RunOutcomeTests
     {
         // +10 on the right, -5 on the left, then a block of 5 across the middle and the finish.
         using var host = RunLevel.Host(RunLevel.Layout(
-            new GateSpec(15, 1.25f, 0, 10), new GateSpec(15, -1.25f, 1, 5),
-            new BlockSpec(30, 0, 5),
-            new FinishSpec(45)));
+            new GatePiece(15, 1.25f, 0, 10), new GatePiece(15, -1.25f, 1, 5),
+            new BlockPiece(30, 0, 5),
+            new FinishPiece(45)));
         host.Start();
         host.HoldPointer(1000);
         host.StepUntil(() => host.Find("PlayerRunner").transform.position.Z > 18f);
@@ -37,19 +37,19 @@ public class RunOutcomeTests
         Assert.Equal(1, host.PlayerAnimator().TriggerCount("win"));
     }
 
-    public static TheoryData<string, PieceSpec> Hazards => new()
+    public static TheoryData<string, TrackPiece> Hazards => new()
     {
-        { "saw", new SawSpec(15, 0, 0, 0, 1) },
-        { "block", new BlockSpec(15, 0, 1) },
-        { "negative trigger", new TriggerSpec(15, 0, true) },
-        { "gate to zero", new GateSpec(15, 0, 1, 1) },
+        { "saw", new SawPiece(15, 0, 0, 0, 1) },
+        { "block", new BlockPiece(15, 0, 1) },
+        { "negative trigger", new TriggerPiece(15, 0, true) },
+        { "gate to zero", new GatePiece(15, 0, 1, 1) },
     };
 
     [Theory]
     [MemberData(nameof(Hazards))]
-    public void EachHazardLosesTheRunAndStopsThePlayer(string hazard, PieceSpec piece)
+    public void EachHazardLosesTheRunAndStopsThePlayer(string hazard, TrackPiece piece)
     {
-        using var host = RunLevel.Host(RunLevel.Layout(piece, new FinishSpec(40)));
+        using var host = RunLevel.Host(RunLevel.Layout(piece, new FinishPiece(40)));
         host.Start();
 
         host.StepUntil(() => RunLevel.Hub.gameLost.Value, 5f);
@@ -66,7 +66,7 @@ public class RunOutcomeTests
     [Fact]
     public void SawBleedsAndSwitchesThePlayersContactsOff()
     {
-        using var host = RunLevel.Host(RunLevel.Layout(new SawSpec(15, 0, 0, 0, 1), new FinishSpec(16)));
+        using var host = RunLevel.Host(RunLevel.Layout(new SawPiece(15, 0, 0, 0, 1), new FinishPiece(16)));
         host.Start();
         host.StepUntil(() => RunLevel.Hub.gameLost.Value, 5f);
 
@@ -82,7 +82,7 @@ public class RunOutcomeTests
     [Fact]
     public void LosingToABlockLeavesThePlayersContactsOn()
     {
-        using var host = RunLevel.Host(RunLevel.Layout(new BlockSpec(15, 0, 5), new FinishSpec(16)));
+        using var host = RunLevel.Host(RunLevel.Layout(new BlockPiece(15, 0, 5), new FinishPiece(16)));
         host.Start();
         host.StepUntil(() => RunLevel.Hub.gameLost.Value, 5f);
 
@@ -96,7 +96,7 @@ public class RunOutcomeTests
     [Fact]
     public void NegativeTriggerLosesAtTheTouchAndVanishesLater()
     {
-        using var host = RunLevel.Host(RunLevel.Layout(new TriggerSpec(15, 0, true)));
+        using var host = RunLevel.Host(RunLevel.Layout(new TriggerPiece(15, 0, true)));
         host.Start();
         host.StepUntil(() => RunLevel.Hub.gameLost.Value, 5f);
 

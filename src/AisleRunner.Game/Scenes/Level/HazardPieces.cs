@@ -23,9 +23,9 @@ public static class HazardPieces
         Color.Hex("#5ccf5c"), Color.Hex("#ffd23f"), Color.Hex("#ff9f1c"), Color.Hex("#ff4d5e"), Color.Hex("#9b5de5"),
     };
 
-    public static GameObject Gate(LevelContext ctx, GateSpec spec)
+    public static GameObject Gate(LevelContext ctx, GatePiece piece)
     {
-        var gate = Piece(ctx, "Gate", "Gate", spec);
+        var gate = Piece(ctx, "Gate", "Gate", piece);
         float width = ctx.Layout.HalfWidth;
         var frame = Palette.Mat("GateFrame", Color.Hex("#e8e8f0"));
         for (int side = -1; side <= 1; side += 2)
@@ -40,8 +40,8 @@ public static class HazardPieces
         gate.AddComponent(new TriggerVolume { size = new Vector3(width, GateHeight, 0.5f), center = new Vector3(0f, GateHeight / 2f, 0f) });
         gate.AddComponent(new Gate
         {
-            gateOperation = (Gate.OperationType)spec.Operation,
-            value = spec.Value,
+            gateOperation = (Gate.OperationType)piece.Operation,
+            value = piece.Value,
             operationText = label,
             forceField = field,
             operationTypeMaterial = new[] { Palette.Mat("GrowField", GrowField, unlit: true), Palette.Mat("ShrinkField", ShrinkField, unlit: true) },
@@ -49,9 +49,9 @@ public static class HazardPieces
         return gate;
     }
 
-    public static GameObject Block(LevelContext ctx, BlockSpec spec)
+    public static GameObject Block(LevelContext ctx, BlockPiece piece)
     {
-        var block = Piece(ctx, "Block", "Obstacle", spec);
+        var block = Piece(ctx, "Block", "Obstacle", piece);
         var complete = new GameObject("CompleteBlock", block.transform);
         var mesh = Mesh(complete.transform, "BlockMesh", Shape.Cube, new Vector3(0f, BlockEdge / 2f, 0f), new Vector3(BlockEdge), null);
 
@@ -69,7 +69,7 @@ public static class HazardPieces
         block.AddComponent(new TriggerVolume { size = new Vector3(BlockEdge), center = new Vector3(0f, BlockEdge / 2f, 0f) });
         block.AddComponent(new Block
         {
-            startingSize = spec.Size,
+            startingSize = piece.Size,
             blockColor = Array.ConvertAll(BlockBands, static c => Palette.Mat("BlockBand", c)),
             blockMesh = mesh,
             completeBlock = complete,
@@ -79,9 +79,9 @@ public static class HazardPieces
         return block;
     }
 
-    public static GameObject SizePickup(LevelContext ctx, SizePickupSpec spec)
+    public static GameObject SizePickup(LevelContext ctx, SizePickupPiece piece)
     {
-        var pickup = Piece(ctx, "SizePickup", "Size", spec);
+        var pickup = Piece(ctx, "SizePickup", "Size", piece);
         var hover = new GameObject("Hover", pickup.transform);
         hover.transform.localPosition = new Vector3(0f, 0.8f, 0f);
         var gem = Mesh(hover.transform, "Gem", Shape.Cube, Vector3.Zero, new Vector3(0.42f), Palette.Mat("Gem", Color.Hex("#3dffb0"), unlit: true));
@@ -92,15 +92,15 @@ public static class HazardPieces
         return pickup;
     }
 
-    public static GameObject Saw(LevelContext ctx, SawSpec spec)
+    public static GameObject Saw(LevelContext ctx, SawPiece piece)
     {
-        var saw = Piece(ctx, "Saw", "Saw", spec);
+        var saw = Piece(ctx, "Saw", "Saw", piece);
         const float height = 0.6f;
         var steel = Palette.Mat("Steel", Color.Hex("#c9d1d9"));
         var teeth = Palette.Mat("SawTeeth", Palette.Negative);
 
         var edges = new Transform[2];
-        float[] ends = { spec.From - spec.Offset, spec.To - spec.Offset };
+        float[] ends = { piece.From - piece.Offset, piece.To - piece.Offset };
         for (int i = 0; i < 2; i++)
         {
             var edge = new GameObject("Edge" + i, saw.transform);
@@ -129,19 +129,19 @@ public static class HazardPieces
             sawObject = blade.transform,
             edges = edges,
             rotationSpeed = 540f,
-            delayTime = spec.Delay,
-            movementSpeed = spec.LegsPerSecond,
+            delayTime = piece.Delay,
+            movementSpeed = piece.LegsPerSecond,
         });
         return saw;
     }
 
-    public static GameObject Trigger(LevelContext ctx, TriggerSpec spec)
+    public static GameObject Trigger(LevelContext ctx, TriggerPiece piece)
     {
-        var pad = Piece(ctx, spec.Negative ? "NegativeTrigger" : "BonusTrigger", "Untagged", spec);
-        var glow = spec.Negative ? Palette.Negative : Color.Hex("#3dffb0");
+        var pad = Piece(ctx, piece.Negative ? "NegativeTrigger" : "BonusTrigger", "Untagged", piece);
+        var glow = piece.Negative ? Palette.Negative : Color.Hex("#3dffb0");
         Mesh(pad.transform, "Pad", Shape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.06f, 1.6f), Palette.Mat("PadGlow", glow, unlit: true));
         Mesh(pad.transform, "PadRing", Shape.Torus, new Vector3(0f, 0.08f, 0f), new Vector3(1.7f), Palette.Mat("PadRing", Palette.Gold, unlit: true));
-        Label(pad.transform, "PadLabel", spec.Negative ? "DANGER" : "BONUS", new Vector3(0f, 0.9f, 0f), 0.5f, glow);
+        Label(pad.transform, "PadLabel", piece.Negative ? "DANGER" : "BONUS", new Vector3(0f, 0.9f, 0f), 0.5f, glow);
 
         var sparks = pad.AddComponent<ParticleSystem>();
         sparks.startColor = glow;
@@ -154,13 +154,13 @@ public static class HazardPieces
         sparks.Play(false);
 
         pad.AddComponent(new TriggerVolume { size = new Vector3(1.6f, 1.2f, 1.6f), center = new Vector3(0f, 0.6f, 0f) });
-        pad.AddComponent(new ParticleHandler { isNegative = spec.Negative });
+        pad.AddComponent(new ParticleHandler { isNegative = piece.Negative });
         return pad;
     }
 
-    public static GameObject Finish(LevelContext ctx, FinishSpec spec)
+    public static GameObject Finish(LevelContext ctx, FinishPiece piece)
     {
-        var finish = Piece(ctx, "Finish", "Finish", spec);
+        var finish = Piece(ctx, "Finish", "Finish", piece);
         float half = ctx.Layout.HalfWidth;
         var post = Palette.Mat("FinishPost", Color.Hex("#e8e8f0"));
         var dark = Palette.Mat("Checker", Palette.TextDark);
@@ -182,13 +182,13 @@ public static class HazardPieces
         return finish;
     }
 
-    private static GameObject Piece(LevelContext ctx, string name, string tag, PieceSpec spec)
+    private static GameObject Piece(LevelContext ctx, string name, string tag, TrackPiece piece)
     {
-        var piece = new GameObject(name) { tag = tag };
-        if (ctx.TrackRoot is not null) piece.transform.SetParent(ctx.TrackRoot.transform);
-        piece.transform.position = ctx.PointOnTrack(spec.At, spec.Offset);
-        piece.transform.rotation = ctx.RotationOnTrack(spec.At);
-        return piece;
+        var go = new GameObject(name) { tag = tag };
+        if (ctx.TrackRoot is not null) go.transform.SetParent(ctx.TrackRoot.transform);
+        go.transform.position = ctx.PointOnTrack(piece.At, piece.Offset);
+        go.transform.rotation = ctx.RotationOnTrack(piece.At);
+        return go;
     }
 
     private static MeshRenderer Mesh(Transform parent, string name, Shape shape, Vector3 at, Vector3 scale, Material? material)

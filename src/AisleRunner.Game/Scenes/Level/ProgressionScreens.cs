@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression;
 using AisleRunner.Game.Track;
 
@@ -114,7 +115,13 @@ public static class ProgressionScreens
         var card = UiKit.Panel(panel.transform, name + "Card", Vector2.Zero, new Vector2(900, 820), Palette.PanelLight);
         UiKit.Text(card.transform, name + "Title", title, new Vector2(0, 300), 84f, Palette.ButtonPrimary, new Vector2(860, 110));
         for (int i = 0; i < lines.Length; i++)
-            UiKit.Text(card.transform, name + "Line" + i, lines[i], new Vector2(0, 150 - i * 80), 52f, Palette.TextDark, new Vector2(860, 76));
+        {
+            var line = UiKit.Text(card.transform, name + "Line" + i, lines[i], new Vector2(0, 150 - i * 80), 52f, Palette.TextDark, new Vector2(860, 76));
+            // The lines type out one after another once the card has popped in.
+            var typing = line.gameObject.AddComponent<typewriterUI>();
+            typing.timeBtwChars = 0.02f;
+            typing.delayBeforeStart = 0.3f + i * 0.6f;
+        }
         UiKit.Button(card.transform, closeButton, "Got it!", new Vector2(0, -300), new Vector2(420, 130), Palette.ButtonSecondary, fontSize: 60f);
         panel.SetActive(false);
         card.AddComponent(new PopUp { delay = 0.1f });

@@ -22,14 +22,14 @@ public static class ShopPieces
     /// <summary>Scale of the copies that travel (on the player's back, or thrown into the crate).</summary>
     private const float CarriedScale = 0.6f;
 
-    public static GameObject Shelf(LevelContext ctx, ShelfSpec spec)
+    public static GameObject Shelf(LevelContext ctx, ShelfPiece piece)
     {
-        var shelf = Piece(ctx, spec, spec.Item + "Shelf", spec.Item);
+        var shelf = Piece(ctx, piece, piece.Item + "Shelf", piece.Item);
         var t = shelf.transform;
         Block(t, "LeftShelf", new Vector3(-1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
         Block(t, "RightShelf", new Vector3(1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
         Block(t, "Sign", new Vector3(0, 2.3f, 0), new Vector3(2.5f, 0.5f, 0.12f), Sign);
-        Display(t, spec.Item, new Vector3(0, 2.55f, 0), 1.1f);
+        Display(t, piece.Item, new Vector3(0, 2.55f, 0), 1.1f);
         Sparkle(t, Palette.Gold).Play();
 
         var price = shelf.AddComponent<Itemprice>();
@@ -38,7 +38,7 @@ public static class ShopPieces
 
         var shop = shelf.AddComponent<ShoppingItems>();
         shop.player = ctx.Player;
-        shop.items = Template(t, spec.Item);
+        shop.items = Template(t, piece.Item);
         shop.itemsPosition = ctx.BoughtItemsMarker;
         shop.notEnoughMoney = ctx.NotEnoughMoneyLabel;
 
@@ -48,17 +48,17 @@ public static class ShopPieces
         return shelf;
     }
 
-    public static GameObject SellPoint(LevelContext ctx, SellPointSpec spec)
+    public static GameObject SellPoint(LevelContext ctx, SellPointPiece piece)
     {
-        var point = Piece(ctx, spec, spec.Item + "SellPoint", spec.Item);
+        var point = Piece(ctx, piece, piece.Item + "SellPoint", piece.Item);
         var t = point.transform;
         // The crate stands on the open side of the track, so the sold item flies away from the lanes.
-        float side = spec.Offset >= 0 ? 1f : -1f;
+        float side = piece.Offset >= 0 ? 1f : -1f;
         Block(t, "LeftPost", new Vector3(-0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
         Block(t, "RightPost", new Vector3(0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
         Block(t, "Sign", new Vector3(0, 2.3f, 0), new Vector3(2.3f, 0.5f, 0.12f), SellWood);
         Block(t, "Crate", new Vector3(side * 2.0f, 0.35f, 0), new Vector3(0.9f, 0.7f, 0.9f), Crate);
-        Display(t, spec.Item, new Vector3(0, 2.55f, 0), 1.1f);
+        Display(t, piece.Item, new Vector3(0, 2.55f, 0), 1.1f);
         // The first effect under the selling point: red when the price is a poor deal.
         Sparkle(t, Palette.Money).Play();
 
@@ -67,17 +67,17 @@ public static class ShopPieces
         price.itemPrice = PriceLabel(t);
 
         var selling = point.AddComponent<SellingItems>();
-        selling.itemForSell = Template(t, spec.Item);
+        selling.itemForSell = Template(t, piece.Item);
         selling.itemPositionStart = Marker(t, "ThrowStart", new Vector3(0, 1.2f, 0));
         selling.itemPositionEnd = Marker(t, "ThrowEnd", new Vector3(side * 2.0f, 0.75f, 0));
         return point;
     }
 
-    private static GameObject Piece(LevelContext ctx, PieceSpec spec, string name, string item)
+    private static GameObject Piece(LevelContext ctx, TrackPiece piece, string name, string item)
     {
         var go = new GameObject(name, ctx.TrackRoot?.transform) { tag = item };
-        go.transform.position = ctx.PointOnTrack(spec.At, spec.Offset);
-        go.transform.rotation = ctx.RotationOnTrack(spec.At);
+        go.transform.position = ctx.PointOnTrack(piece.At, piece.Offset);
+        go.transform.rotation = ctx.RotationOnTrack(piece.At);
         var volume = go.AddComponent<TriggerVolume>();
         volume.center = new Vector3(0, 1f, 0);
         volume.size = new Vector3(1.5f, 2f, 0.6f);

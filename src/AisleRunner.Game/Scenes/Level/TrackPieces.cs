@@ -13,20 +13,20 @@ public static class TrackPieces
         {
             var made = Make(ctx, pieces[i]);
             if (made.transform.parent is null) made.transform.SetParent(ctx.TrackRoot.transform, true);
-            if (pieces[i] is ShelfSpec) ctx.FirstShelf ??= made;
+            if (pieces[i] is ShelfPiece) ctx.FirstShelf ??= made;
         }
     }
 
-    private static GameObject Make(LevelContext ctx, PieceSpec piece) => piece switch
+    private static GameObject Make(LevelContext ctx, TrackPiece piece) => piece switch
     {
-        GateSpec gate => HazardPieces.Gate(ctx, gate),
-        BlockSpec block => HazardPieces.Block(ctx, block),
-        SizePickupSpec pickup => HazardPieces.SizePickup(ctx, pickup),
-        SawSpec saw => HazardPieces.Saw(ctx, saw),
-        TriggerSpec trigger => HazardPieces.Trigger(ctx, trigger),
-        FinishSpec finish => HazardPieces.Finish(ctx, finish),
-        ShelfSpec shelf => ShopPieces.Shelf(ctx, shelf),
-        SellPointSpec sellPoint => ShopPieces.SellPoint(ctx, sellPoint),
+        GatePiece gate => HazardPieces.Gate(ctx, gate),
+        BlockPiece block => HazardPieces.Block(ctx, block),
+        SizePickupPiece pickup => HazardPieces.SizePickup(ctx, pickup),
+        SawPiece saw => HazardPieces.Saw(ctx, saw),
+        TriggerPiece trigger => HazardPieces.Trigger(ctx, trigger),
+        FinishPiece finish => HazardPieces.Finish(ctx, finish),
+        ShelfPiece shelf => ShopPieces.Shelf(ctx, shelf),
+        SellPointPiece sellPoint => ShopPieces.SellPoint(ctx, sellPoint),
         _ => throw new ArgumentException($"No builder for track piece {piece}.", nameof(piece)),
     };
 }

@@ -95,10 +95,10 @@ public static class LayoutLoader
         return curve.length;
     }
 
-    private static PieceSpec[] ReadPieces(Fields top, float length, float halfWidth)
+    private static TrackPiece[] ReadPieces(Fields top, float length, float halfWidth)
     {
         var array = top.List("pieces");
-        var pieces = new PieceSpec[array.GetArrayLength()];
+        var pieces = new TrackPiece[array.GetArrayLength()];
         int index = 0, finishes = 0;
         foreach (var element in array.EnumerateArray())
         {
@@ -107,7 +107,7 @@ public static class LayoutLoader
             string kind = element.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString()! : "";
             string entry = $"pieces[{index}] ({(kind.Length == 0 ? "no kind" : kind)})";
             var piece = ReadPiece(element, kind, entry, length, halfWidth);
-            if (piece is FinishSpec && ++finishes > 1)
+            if (piece is FinishPiece && ++finishes > 1)
                 throw new LayoutError(entry, "kind", "a second finish; a layout has exactly one");
             pieces[index++] = piece;
         }
@@ -115,26 +115,26 @@ public static class LayoutLoader
         return pieces;
     }
 
-    private static PieceSpec ReadPiece(JsonElement element, string kind, string entry, float length, float halfWidth)
+    private static TrackPiece ReadPiece(JsonElement element, string kind, string entry, float length, float halfWidth)
     {
         switch (kind)
         {
             case "gate":
             {
                 var f = new Fields(element, entry, "kind", "at", "offset", "op", "value");
-                return new GateSpec(f.At(length), f.Offset("offset", halfWidth), Operation(f), f.Int("value"));
+                return new GatePiece(f.At(length), f.Offset("offset", halfWidth), Operation(f), f.Int("value"));
             }
             case "block":
             {
                 var f = new Fields(element, entry, "kind", "at", "offset", "size");
                 int size = f.Int("size");
                 if (size < 1) throw f.Fault("size", $"must be 1 or more, is {size}");
-                return new BlockSpec(f.At(length), f.Offset("offset", halfWidth), size);
+                return new BlockPiece(f.At(length), f.Offset("offset", halfWidth), size);
             }
             case "pickup":
             {
                 var f = new Fields(element, entry, "kind", "at", "offset");
-                return new SizePickupSpec(f.At(length), f.Offset("offset", halfWidth));
+                return new SizePickupPiece(f.At(length), f.Offset("offset", halfWidth));
             }
             case "saw":
             {
@@ -145,27 +145,27 @@ public static class LayoutLoader
                 if (delay < 0f) throw f.Fault("delay", $"must be 0 or more, is {Show(delay)}");
                 float legs = f.Number("legsPerSecond");
                 if (legs <= 0f) throw f.Fault("legsPerSecond", $"must be above 0, is {Show(legs)}");
-                return new SawSpec(at, from, to, delay, legs);
+                return new SawPiece(at, from, to, delay, legs);
             }
             case "trigger":
             {
                 var f = new Fields(element, entry, "kind", "at", "offset", "negative");
-                return new TriggerSpec(f.At(length), f.Offset("offset", halfWidth), f.Flag("negative"));
+                return new TriggerPiece(f.At(length), f.Offset("offset", halfWidth), f.Flag("negative"));
             }
             case "shelf":
             {
                 var f = new Fields(element, entry, "kind", "at", "offset", "item");
-                return new ShelfSpec(f.At(length), f.Offset("offset", halfWidth), Item(f));
+                return new ShelfPiece(f.At(length), f.Offset("offset", halfWidth), Item(f));
             }
             case "sellPoint":
             {
                 var f = new Fields(element, entry, "kind", "at", "offset", "item");
-                return new SellPointSpec(f.At(length), f.Offset("offset", halfWidth), Item(f));
+                return new SellPointPiece(f.At(length), f.Offset("offset", halfWidth), Item(f));
             }
             case "finish":
             {
                 var f = new Fields(element, entry, "kind", "at");
-                return new FinishSpec(f.At(length));
+                return new FinishPiece(f.At(length));
             }
             case "":
                 throw new LayoutError(entry, "kind", "missing");

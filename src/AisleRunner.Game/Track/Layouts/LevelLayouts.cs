@@ -73,28 +73,28 @@ public static class LevelLayouts
     /// <summary>The buying layout played when the layout files cannot be read.</summary>
     public static TrackLayout BuiltIn { get; } = new(
         "Built-in aisle", LevelMode.Buy, 6f, 2.5f, BuiltInPath,
-        new PieceSpec[]
+        new TrackPiece[]
         {
-            new ShelfSpec(12, -1.6f, "Sushi"), new ShelfSpec(12, 1.6f, "Noodles"),
-            new GateSpec(25, -1.25f, 0, 5), new GateSpec(25, 1.25f, 3, 2),
-            new BlockSpec(45, 0, 3),
-            new SizePickupSpec(60, -1f), new SizePickupSpec(64, 1f),
-            new ShelfSpec(80, -1.6f, "Biscuits"), new ShelfSpec(80, 1.6f, "Beer"),
-            new FinishSpec(110),
+            new ShelfPiece(12, -1.6f, "Sushi"), new ShelfPiece(12, 1.6f, "Noodles"),
+            new GatePiece(25, -1.25f, 0, 5), new GatePiece(25, 1.25f, 3, 2),
+            new BlockPiece(45, 0, 3),
+            new SizePickupPiece(60, -1f), new SizePickupPiece(64, 1f),
+            new ShelfPiece(80, -1.6f, "Biscuits"), new ShelfPiece(80, 1.6f, "Beer"),
+            new FinishPiece(110),
         },
         "built-in");
 
     /// <summary>The selling layout played when the layout files cannot be read.</summary>
     public static TrackLayout BuiltInSelling { get; } = new(
         "Built-in checkout", LevelMode.Sell, 6f, 2.5f, BuiltInPath,
-        new PieceSpec[]
+        new TrackPiece[]
         {
-            new GateSpec(20, -1.25f, 2, 3), new GateSpec(20, 1.25f, 1, 4),
-            new SellPointSpec(35, -1.6f, "Sushi"), new SellPointSpec(35, 1.6f, "Noodles"),
-            new BlockSpec(55, 1.2f, 2),
-            new SizePickupSpec(70, 0f),
-            new SellPointSpec(85, -1.6f, "Biscuits"), new SellPointSpec(85, 1.6f, "Beer"),
-            new FinishSpec(110),
+            new GatePiece(20, -1.25f, 2, 3), new GatePiece(20, 1.25f, 1, 4),
+            new SellPointPiece(35, -1.6f, "Sushi"), new SellPointPiece(35, 1.6f, "Noodles"),
+            new BlockPiece(55, 1.2f, 2),
+            new SizePickupPiece(70, 0f),
+            new SellPointPiece(85, -1.6f, "Biscuits"), new SellPointPiece(85, 1.6f, "Beer"),
+            new FinishPiece(110),
         },
         "built-in");
 }

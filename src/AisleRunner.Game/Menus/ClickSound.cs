@@ -1,0 +1,14 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Economy;
+
+namespace AisleRunner.Game.Menus;
+
+/// <summary>The button click of the sound manager, for every control of the menus and unlock screens.</summary>
+public static class ClickSound
+{
+    public static void Play()
+    {
+        var sounds = SoundManager.instance;
+        if (sounds.Exists()) sounds!.PlaySFX(sounds.buttonClickSound);
+    }
+}

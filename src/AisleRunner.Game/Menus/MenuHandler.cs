@@ -1,0 +1,30 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Scenes;
+
+namespace AisleRunner.Game.Menus;
+
+/// <summary>The main menu: switches between its three panels, quits, and starts the game.</summary>
+public sealed class MenuHandler : Component
+{
+    public GameObject play = null!;
+    public GameObject settings = null!;
+    public GameObject store = null!;
+
+    /// <summary>Shows the panel named exactly "play", "settings" or "store"; "exit" quits.</summary>
+    public void Panels(string panel)
+    {
+        play.SetActive(false);
+        settings.SetActive(false);
+        store.SetActive(false);
+        switch (panel)
+        {
+            case "play": play.SetActive(true); break;
+            case "settings": settings.SetActive(true); break;
+            case "store": store.SetActive(true); break;
+            case "exit": world.Quit(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(panel), panel, "The menu has no panel of this name.");
+        }
+    }
+
+    public void Play() => world.scenes.LoadScene(GameScenes.LevelIndex);
+}

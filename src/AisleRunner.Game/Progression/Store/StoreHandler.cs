@@ -1,0 +1,72 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Menus;
+using AisleRunner.Game.State;
+
+namespace AisleRunner.Game.Progression.Store;
+
+/// <summary>
+/// The cart store: browses the carts one at a time (the browsed one is remembered), puts one into
+/// use, and swaps the live view between the player camera and the store camera.
+/// </summary>
+public sealed class StoreHandler : Component
+{
+    public VirtualCamera playerCamera = null!;
+    public VirtualCamera houseCamera = null!;
+    public GameObject cartSection = null!;
+    public GameObject[] carts = Array.Empty<GameObject>();
+    public bool isStoreViewActive;
+    public GameObject[] cartActive = Array.Empty<GameObject>();
+    public GameObject closeCartScreen = null!;
+    public int currentCartIndex;
+
+    protected override void OnFirstFrame()
+    {
+        playerCamera.gameObject.SetActive(true);
+        houseCamera.gameObject.SetActive(false);
+        currentCartIndex = SavedState.GetInt(SavedKeys.CurrentCartIndex, 0);
+        carts[currentCartIndex].SetActive(true);
+    }
+
+    public void ToggleCamera()
+    {
+        bool wasStoreView = isStoreViewActive;
+        isStoreViewActive = !wasStoreView;
+        playerCamera.gameObject.SetActive(wasStoreView);
+        houseCamera.gameObject.SetActive(!wasStoreView);
+    }
+
+    public void ToggleCartSection()
+    {
+        cartSection.SetActive(!cartSection.activeSelf);
+        ClickSound.Play();
+    }
+
+    public void GoNextCart() => ShowCart((currentCartIndex + 1) % carts.Length);
+
+    public void GoPreviousCart() => ShowCart((currentCartIndex + carts.Length - 1) % carts.Length);
+
+    public void SelectCart()
+    {
+        foreach (var cart in cartActive) cart.SetActive(false);
+        if (currentCartIndex < cartActive.Length) cartActive[currentCartIndex].SetActive(true);
+        ClickSound.Play();
+        CloseCartScreen();
+        AnalyticsInitializer.Analytics?.Cart_Selection("Cart", currentCartIndex);
+    }
+
+    public void CloseCartScreen()
+    {
+        closeCartScreen.SetActive(false);
+        ClickSound.Play();
+        AnalyticsInitializer.Analytics?.Analytics_Events_MainMenu_Panels_Selected("CloseCartScreen");
+    }
+
+    private void ShowCart(int index)
+    {
+        carts[currentCartIndex].SetActive(false);
+        currentCartIndex = index;
+        carts[currentCartIndex].SetActive(true);
+        SavedState.SetInt(SavedKeys.CurrentCartIndex, currentCartIndex);
+        ClickSound.Play();
+    }
+}

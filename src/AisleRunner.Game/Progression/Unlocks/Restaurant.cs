@@ -1,0 +1,94 @@
+using System.Globalization;
+using AisleRunner.Engine;
+using AisleRunner.Game.Economy;
+using AisleRunner.Game.Menus;
+using AisleRunner.Game.State;
+
+namespace AisleRunner.Game.Progression.Unlocks;
+
+/// <summary>
+/// The restaurant ladder: restaurants accumulate (every one owned stays shown, with the previews up
+/// to the next) and the ladder stops at the last one.
+/// </summary>
+public sealed class Restaurant : Component
+{
+    public const float StartCost = 40f;
+    public const float CostStep = 10f;
+
+    public List<GameObject> restaurantObjects = new();
+    public List<GameObject> restaurantRenderTextures = new();
+    public UiButton unlockButton = null!;
+    public int currentRestaurantIndex;
+    public int nextRestaurantIndex = 1;
+    public float restaurantUnlockCost = StartCost;
+    public TextLabel restaurantUnlockCostText = null!;
+    public ItemsCheck? itemsCheck;
+
+    protected override void OnFirstFrame()
+    {
+        itemsCheck = world.FindObjectOfType<ItemsCheck>(includeInactive: true);
+        if (itemsCheck is null)
+        {
+            Log.Error("ItemsCheck instance not found!");
+            return;
+        }
+
+        currentRestaurantIndex = SavedState.GetInt(SavedKeys.CurrentRestaurantIndex, 0);
+        nextRestaurantIndex = SavedState.GetInt(SavedKeys.NextRestaurantIndex, currentRestaurantIndex + 1);
+        restaurantUnlockCost = SavedState.GetFloat(SavedKeys.RestaurantUnlockCost, StartCost);
+        ShowUpTo(restaurantObjects, currentRestaurantIndex);
+        ShowUpTo(restaurantRenderTextures, nextRestaurantIndex);
+        ShowCost();
+        UpdateMoneyText();
+        unlockButton.onClick.AddListener(UnlockNextRestaurant);
+    }
+
+    public void UpdateMoneyText()
+    {
+        if (itemsCheck is not null) itemsCheck.UpdateMoneyText();
+    }
+
+    public void UnlockNextRestaurant()
+    {
+        var wallet = itemsCheck!;
+        float money = wallet.userMoney;
+        if (money < restaurantUnlockCost) Log.Info("Not enough money to unlock the next restaurant.");
+        else if (nextRestaurantIndex < restaurantObjects.Count) Buy(wallet, money);
+        else
+        {
+            Log.Info("All restaurants have been unlocked.");
+            AnalyticsInitializer.Analytics?.Resturant_Selection("ResUnlock", currentRestaurantIndex);
+        }
+        ClickSound.Play();
+    }
+
+    private void Buy(ItemsCheck wallet, float money)
+    {
+        wallet.userMoney = money - restaurantUnlockCost;
+        SavedState.SetFloat(SavedKeys.UserMoney, wallet.userMoney);
+
+        int next = nextRestaurantIndex;
+        restaurantObjects[currentRestaurantIndex].SetActive(true);
+        restaurantObjects[next].SetActive(true);
+        if (next < restaurantRenderTextures.Count) restaurantRenderTextures[next].SetActive(true);
+        if (next + 1 < restaurantRenderTextures.Count) restaurantRenderTextures[next + 1].SetActive(true);
+
+        currentRestaurantIndex = next;
+        nextRestaurantIndex = next + 1;
+        restaurantUnlockCost += CostStep;
+        ShowCost();
+
+        SavedState.SetInt(SavedKeys.CurrentRestaurantIndex, currentRestaurantIndex);
+        SavedState.SetInt(SavedKeys.NextRestaurantIndex, nextRestaurantIndex);
+        SavedState.SetFloat(SavedKeys.RestaurantUnlockCost, restaurantUnlockCost);
+        UpdateMoneyText();
+        AnalyticsInitializer.Analytics?.Resturant_Selection("RestaurantUnlock", currentRestaurantIndex);
+    }
+
+    private void ShowCost() => restaurantUnlockCostText.text = "$" + restaurantUnlockCost.ToString("F0", CultureInfo.InvariantCulture);
+
+    private static void ShowUpTo(List<GameObject> objects, int last)
+    {
+        for (int i = 0; i < objects.Count; i++) objects[i].SetActive(i <= last);
+    }
+}

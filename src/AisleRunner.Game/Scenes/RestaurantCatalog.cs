@@ -1,0 +1,48 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.Content;
+
+namespace AisleRunner.Game.Scenes;
+
+/// <summary>The restaurants of the restaurant ladder, in unlock order, and their 3D buildings.</summary>
+public static class RestaurantCatalog
+{
+    public static readonly (string name, Color wall, Color roof)[] Restaurants =
+    {
+        ("Sushi Bar", Color.Hex("#f2efe6"), Color.Hex("#ff4d5e")),
+        ("Noodle House", Color.Hex("#ffd89b"), Color.Hex("#b5541c")),
+        ("Ice Cream Parlour", Color.Hex("#ffc9e3"), Color.Hex("#7ed9f5")),
+        ("Burger Diner", Color.Hex("#c9e8ff"), Color.Hex("#ffc83d")),
+    };
+
+    public static int Count => Restaurants.Length;
+
+    /// <summary>A small restaurant of primitives: walls, a roof, an awning, a door and its name.</summary>
+    public static GameObject Building(int index, Vector3 position, Quaternion rotation)
+    {
+        var (name, wall, roof) = Restaurants[index];
+        var root = new GameObject("Restaurant" + index);
+        root.transform.position = position;
+        root.transform.rotation = rotation;
+        Part(root, "Walls", Shape.Cube, new Vector3(0f, 2f, 0f), new Vector3(6f, 4f, 5f), wall);
+        Part(root, "Roof", Shape.Cube, new Vector3(0f, 4.3f, 0f), new Vector3(6.6f, 0.6f, 5.6f), roof);
+        Part(root, "Awning", Shape.Cube, new Vector3(0f, 2.9f, -2.9f), new Vector3(5f, 0.2f, 1.2f), roof);
+        Part(root, "Door", Shape.Cube, new Vector3(0f, 1.1f, -2.52f), new Vector3(1.2f, 2.2f, 0.1f), Palette.TextDark);
+        var label = new GameObject("Name", root.transform);
+        label.transform.localPosition = new Vector3(0f, 5.3f, -2.6f);
+        var text = label.AddComponent<WorldText>();
+        text.text = name;
+        text.size = 0.7f;
+        return root;
+    }
+
+    private static void Part(GameObject root, string name, Shape shape, Vector3 at, Vector3 scale, Color color)
+    {
+        var go = new GameObject(name, root.transform);
+        go.transform.localPosition = at;
+        go.transform.localScale = scale;
+        var mesh = go.AddComponent<MeshRenderer>();
+        mesh.shape = shape;
+        mesh.material = Palette.Mat(root.name + name, color);
+    }
+}

@@ -1,0 +1,105 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Menus;
+using AisleRunner.Game.Scenes;
+using AisleRunner.Game.State;
+
+namespace AisleRunner.Game.Tests.Menus;
+
+public class MainMenuTests
+{
+    private static readonly string[] PanelNames = { "PlayPanel", "SettingsPanel", "StorePanel" };
+
+    private static string[] Shown(SceneHost host) => Array.FindAll(PanelNames, p => host.Find(p).activeSelf);
+
+    [Theory]
+    [InlineData("play", "PlayPanel")]
+    [InlineData("settings", "SettingsPanel")]
+    [InlineData("store", "StorePanel")]
+    public void A_panel_name_shows_that_panel_alone(string panel, string shown)
+    {
+        using var host = new SceneHost(GameScenes.MainMenuIndex.ToString());
+        host.Step();
+        host.Get<MenuHandler>().Panels(panel);
+        Assert.Equal(new[] { shown }, Shown(host));
+        Assert.False(host.World.QuitRequested);
+    }
+
+    [Fact]
+    public void Exit_hides_every_panel_and_quits()
+    {
+        using var host = new SceneHost("1");
+        host.Step();
+        host.Click("ExitButton");
+        Assert.Empty(Shown(host));
+        Assert.True(host.World.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("Play")]
+    [InlineData("SETTINGS")]
+    [InlineData("")]
+    [InlineData("quit")]
+    public void An_unknown_or_miscased_name_hides_every_panel_then_fails(string panel)
+    {
+        using var host = new SceneHost("1");
+        host.Step();
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => host.Get<MenuHandler>().Panels(panel));
+        Assert.Equal("panel", error.ParamName);
+        Assert.Empty(Shown(host));
+        Assert.False(host.World.QuitRequested);
+    }
+
+    [Fact]
+    public void The_panel_buttons_switch_panels_with_a_click()
+    {
+        using var host = new SceneHost("1");
+        host.Step();
+        host.Click("SettingsButton");
+        Assert.Equal(new[] { "SettingsPanel" }, Shown(host));
+        host.Click("SettingsBackButton");
+        Assert.Equal(new[] { "PlayPanel" }, Shown(host));
+        Assert.Equal(2, ClickSounds.Count(host));
+    }
+
+    [Fact]
+    public void Play_replaces_the_menu_with_the_level_at_the_end_of_the_frame()
+    {
+        using var host = new SceneHost("1");
+        host.Step();
+        host.Click("PlayButton");
+        Assert.Equal("MainMenu", host.World.scenes.activeScene.name);
+        host.Step();
+        Assert.Equal(GameScenes.LevelIndex, host.World.scenes.activeScene.buildIndex);
+    }
+
+    [Fact]
+    public void Volume_steps_change_only_their_mixer_group_and_are_saved()
+    {
+        using var host = new SceneHost("1");
+        host.Step();
+        host.Click("SettingsButton");
+        host.Click("MusicDownButton");
+        host.Click("MusicDownButton");
+        host.Click("EffectsUpButton");
+
+        Assert.Equal(0.8f, host.World.audio.GetVolume(MixerGroup.Music), 4);
+        Assert.Equal(1f, host.World.audio.GetVolume(MixerGroup.Effects));
+        Assert.Equal(0.8f, host.Store.GetFloat(SavedKeys.MusicVolume), 4);
+        Assert.Equal(1f, host.Store.GetFloat(SavedKeys.EffectsVolume));
+        Assert.Equal("Music 80%", ((UiText)host.Find("MusicVolumeLabel").GetComponent<UiText>()!).text);
+    }
+
+    [Fact]
+    public void Saved_volumes_are_applied_at_start_while_the_music_keeps_playing()
+    {
+        var saved = new SavedValues();
+        saved.Floats[SavedKeys.MusicVolume] = 0.3f;
+        saved.Floats[SavedKeys.EffectsVolume] = 0f;
+        using var host = new SceneHost("0", saved);
+        host.Step();
+
+        Assert.Equal(0.3f, host.World.audio.GetVolume(MixerGroup.Music));
+        Assert.Equal(0f, host.World.audio.GetVolume(MixerGroup.Effects));
+        Assert.True(AisleRunner.Game.Economy.SoundManager.instance!.musicSource.isPlaying);
+    }
+}

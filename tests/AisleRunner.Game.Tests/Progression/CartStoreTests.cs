@@ -1,0 +1,105 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Progression.Store;
+using AisleRunner.Game.State;
+
+namespace AisleRunner.Game.Tests.Progression;
+
+public class CartStoreTests
+{
+    private static SceneHost Menu(int savedCart = 0)
+    {
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.CurrentCartIndex] = savedCart;
+        var host = new SceneHost("1", saved);
+        host.Step();
+        return host;
+    }
+
+    private static int ShownCart(StoreHandler store) => Array.FindIndex(store.carts, c => c.activeSelf);
+
+    [Theory]
+    [InlineData(0, "previous", 3)]
+    [InlineData(3, "next", 0)]
+    [InlineData(1, "next", 2)]
+    [InlineData(2, "previous", 1)]
+    public void Browsing_wraps_around_and_saves_every_step(int from, string step, int to)
+    {
+        using var host = Menu(from);
+        var store = host.Get<StoreHandler>();
+        Assert.Equal(4, store.carts.Length);
+        Assert.Equal(from, ShownCart(store));
+
+        host.Click("StoreButton");
+        host.Click("CartsButton");
+        host.Click(step == "next" ? "NextCartButton" : "PreviousCartButton");
+
+        Assert.Equal(to, store.currentCartIndex);
+        Assert.Equal(to, ShownCart(store));
+        Assert.Single(store.carts, c => c.activeSelf);
+        Assert.Equal(to, host.Store.GetInt(SavedKeys.CurrentCartIndex));
+    }
+
+    [Fact]
+    public void The_browsed_cart_is_shown_again_when_the_menu_comes_back()
+    {
+        using var host = Menu();
+        host.Get<StoreHandler>().GoNextCart();
+        host.World.scenes.LoadScene(1);
+        host.Step(2);
+        Assert.Equal(1, ShownCart(host.Get<StoreHandler>()));
+    }
+
+    [Fact]
+    public void Selecting_shows_that_cart_in_use_clicks_twice_and_reports_closing_before_the_cart()
+    {
+        using var host = Menu(2);
+        var store = host.Get<StoreHandler>();
+        host.Click("StoreButton");
+        host.Click("CartsButton");
+        int clicks = ClickSounds.Count(host);
+        int events = host.Analytics.Events.Count;
+
+        host.Click("SelectCartButton");
+
+        Assert.Equal(new[] { false, false, true, false }, Array.ConvertAll(store.cartActive, c => c.activeSelf));
+        Assert.False(store.cartSection.activeSelf);
+        Assert.Equal(2, ClickSounds.Count(host) - clicks);
+        Assert.Equal(new[] { "Session_1_MainMenu_CloseCartScreen", "Session_1_Cart_2_Cart" }, host.EventNames.Skip(events));
+        Assert.Equal(2, host.Store.GetInt(SavedKeys.CurrentCartIndex));
+    }
+
+    [Fact]
+    public void The_store_view_blends_to_the_store_camera_and_back_without_a_sound_of_its_own()
+    {
+        using var host = Menu();
+        var store = host.Get<StoreHandler>();
+        var brain = host.Get<CameraBrain>();
+        Assert.Same(store.playerCamera, brain.LiveVirtualCamera);
+
+        store.ToggleCamera();
+        host.Step();
+        Assert.True(store.isStoreViewActive);
+        Assert.Same(store.houseCamera, brain.LiveVirtualCamera);
+        Assert.True(brain.IsBlending);
+        host.StepSeconds(brain.blendTime + 0.1f);
+        Assert.Equal(store.houseCamera.transform.position, brain.transform.position);
+
+        store.ToggleCamera();
+        host.Step();
+        Assert.False(store.isStoreViewActive);
+        Assert.Same(store.playerCamera, brain.LiveVirtualCamera);
+        Assert.Equal(0, ClickSounds.Count(host));
+    }
+
+    [Fact]
+    public void The_cart_section_toggles_with_a_click_each_time()
+    {
+        using var host = Menu();
+        var store = host.Get<StoreHandler>();
+        store.ToggleCartSection();
+        Assert.True(store.cartSection.activeSelf);
+        store.ToggleCartSection();
+        Assert.False(store.cartSection.activeSelf);
+        Assert.Equal(2, ClickSounds.Count(host));
+    }
+}
