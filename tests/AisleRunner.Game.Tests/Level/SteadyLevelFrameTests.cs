@@ -24,8 +24,6 @@ public sealed class SteadyLevelFrameTests
         saved.Ints[SavedKeys.CurrentLevel] = level;
         using var host = new SceneHost("2", saved);
         host.Step(2);
-        WithoutNewTweenEachLeg(host);
-
         PathFollower? follower = null;
         float from = 0f, to = 0f;
         if (running)
@@ -68,23 +66,5 @@ public sealed class SteadyLevelFrameTests
         for (int i = 1; i < ats.Length - 1; i++)
             if (ats[i + 1] - ats[i] > ats[widest + 1] - ats[widest]) widest = i;
         return (ats[widest] + 4f, ats[widest + 1] - 4f);
-    }
-
-    /// <summary>
-    /// The tutorial finger and the saws start a new tween for every swing or leg (64 and 96 bytes
-    /// each), so they are taken out: the rest of the frame is held to nothing.
-    /// </summary>
-    private static void WithoutNewTweenEachLeg(SceneHost host)
-    {
-        foreach (var finger in Components<FingerAnimation>(host)) GameObject.Destroy(finger.gameObject);
-        foreach (var saw in Components<SawTrap>(host)) GameObject.Destroy(saw.sawObject.gameObject);
-        host.Step();
-    }
-
-    private static List<T> Components<T>(SceneHost host) where T : class
-    {
-        var found = new List<T>();
-        host.World.FindObjectsOfType(found, includeInactive: true);
-        return found;
     }
 }
