@@ -48,6 +48,13 @@ public static class FrameWorlds
     public static World IdleWorld(List<ReactiveProperty<int>> watched, List<IDisposable> watches)
     {
         var world = new World(new WorldServices { Seed = 1, Input = new ManualInput() });
+        AddIdleLoad(watched, watches);
+        return world;
+    }
+
+    /// <summary>Adds 1,000 idle components and 100 value watches to the current world.</summary>
+    public static void AddIdleLoad(List<ReactiveProperty<int>> watched, List<IDisposable> watches)
+    {
         for (int i = 0; i < 1000; i++) new GameObject("idle").AddComponent<Idle>();
         for (int i = 0; i < 100; i++)
         {
@@ -55,20 +62,13 @@ public static class FrameWorlds
             watched.Add(p);
             watches.Add(p.Watch().Subscribe(static _ => { }));
         }
-        return world;
     }
 
     /// <summary>The idle world plus every facility of the frame: routines, tweens, particles, camera blend, contacts, UI, GUI.</summary>
     public static World BusyWorld(List<ReactiveProperty<int>> watched, List<IDisposable> watches, ManualInput input)
     {
         var world = new World(new WorldServices { Seed = 1, Input = input, ScreenWidth = 1080, ScreenHeight = 1920 });
-        for (int i = 0; i < 1000; i++) new GameObject("idle").AddComponent<Idle>();
-        for (int i = 0; i < 100; i++)
-        {
-            var p = new ReactiveProperty<int>(i);
-            watched.Add(p);
-            watches.Add(p.Watch().Subscribe(static _ => { }));
-        }
+        AddIdleLoad(watched, watches);
         for (int i = 0; i < 10; i++) new GameObject("busy").AddComponent<Busy>();
 
         var tweened = new GameObject("tweened").transform;

@@ -178,4 +178,42 @@ public class TweenTests
         t.Step(60);
         Assert.InRange(legs, 3, 4);
     }
+
+    [Fact]
+    public void A_tween_restarted_from_its_callback_plays_each_leg_to_its_new_end()
+    {
+        using var t = new TestWorld();
+        var go = new GameObject("saw");
+        var ends = new[] { new Vector3(4, 0, 0), new Vector3(-4, 0, 0) };
+        var arrivals = new List<Vector3>();
+        Tween? leg = null;
+        leg = go.transform.TweenPosition(ends[0], 0.5f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            arrivals.Add(go.transform.position);
+            leg!.SetEndValue(ends[arrivals.Count % 2]).Restart();
+        });
+
+        t.Step(95);
+        Assert.Equal(new[] { ends[0], ends[1], ends[0] }, arrivals);
+        Assert.True(leg.IsActive);
+        Assert.Equal(1, t.World.tweens.Count);
+    }
+
+    [Fact]
+    public void An_ended_tween_restarted_later_reads_its_start_again_and_honours_its_delay()
+    {
+        using var t = new TestWorld();
+        var go = new GameObject("finger");
+        var swing = go.transform.TweenPositionX(10f, 0.25f).SetEase(Ease.Linear);
+        t.Step(20);
+        Assert.False(swing.IsActive);
+        Assert.Equal(0, t.World.tweens.Count);
+
+        swing.SetEndValue(new Vector3(0, 0, 0)).SetDuration(0.5f).SetDelay(0.5f).Restart();
+        t.Step(28);
+        Assert.Equal(10f, go.transform.position.X);
+        t.Step(33);
+        Assert.Equal(0f, go.transform.position.X);
+        Assert.True(swing.IsComplete);
+    }
 }

@@ -94,10 +94,13 @@ public sealed unsafe class GameFont : IDisposable
         return width;
     }
 
-    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/>, with a dark outline when asked.</summary>
+    /// <summary>
+    /// Draws one line with its top-left corner at <paramref name="topLeft"/>, with a dark outline when asked;
+    /// dark text gets none, since a dark rim only smudges it.
+    /// </summary>
     public void DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float pixelHeight, RaylibColor color, bool outline)
     {
-        if (outline)
+        if (outline && !Colors.IsDark(color))
         {
             float r = MathF.Max(1f, pixelHeight * 0.06f);
             var dark = new RaylibColor((byte)20, (byte)24, (byte)40, (byte)(color.A * 0.85f));

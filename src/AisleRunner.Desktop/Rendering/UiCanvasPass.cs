@@ -8,7 +8,7 @@ namespace AisleRunner.Desktop.Rendering;
 /// Draws the screen UI: every active root <see cref="Canvas"/> from the lowest sort order up,
 /// each one's objects in hierarchy order (a parent before its children), its images then its
 /// texts. The 1080 × 1920 canvas is fitted into the window. A pressed button and what it holds
-/// draw a little darker and smaller.
+/// draw a little darker and smaller; a scaled object's text scales with it.
 /// </summary>
 public sealed class UiCanvasPass
 {
@@ -84,7 +84,11 @@ public sealed class UiCanvasPass
             if (image is not null && image.enabled) DrawImage(image, screenRect, press);
             var text = go.GetComponent<UiText>();
             if (text is not null && text.enabled)
-                _block.Draw(text.text, screenRect, text.fontSize * _scale * press.scale, text.align, true, Colors.ToRaylib(text.color, press.shade), text.outline);
+            {
+                // A text grows and shrinks with its box, so a popping panel keeps its lines as laid out.
+                float pixels = text.fontSize * _scale * press.scale * MathF.Abs(go.transform.lossyScale.Y);
+                _block.Draw(text.text, screenRect, pixels, text.align, true, Colors.ToRaylib(text.color, press.shade), text.outline);
+            }
         }
 
         var t = go.transform;

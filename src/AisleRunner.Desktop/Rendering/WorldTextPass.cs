@@ -6,9 +6,13 @@ namespace AisleRunner.Desktop.Rendering;
 /// <summary>
 /// Draws every active <see cref="WorldText"/> as a label facing the camera at its object's
 /// position, sized by distance, over the 3D picture (nothing hides a label), farthest first.
+/// Labels too small to read fade out, so the far end of the aisle does not fill with specks.
 /// </summary>
 public sealed class WorldTextPass
 {
+    /// <summary>Glyph heights in window pixels: below the first a label is gone, from the second on it is fully drawn.</summary>
+    public const float UnreadablePixels = 10f, ReadablePixels = 18f;
+
     private static readonly Comparison<(float depth, WorldText label)> FarthestFirst = static (a, b) => b.depth.CompareTo(a.depth);
 
     private readonly List<WorldText> _labels = new(64);
@@ -37,7 +41,8 @@ public sealed class WorldTextPass
             var (depth, label) = _visible[i];
             var t = label.transform;
             float pixels = label.size * MathF.Abs(t.lossyScale.Y) * view.PixelsPerUnit(depth);
-            if (pixels < 2f) continue;
+            float fade = Legibility(pixels);
+            if (fade <= 0f) continue;
             var centre = view.ToScreen(t.position);
             // A label is one line by nature; a generous box keeps the align point at its position.
             float width = pixels * 40f;
@@ -48,7 +53,14 @@ public sealed class WorldTextPass
                 _ => centre.X - width / 2f,
             };
             var box = new Rectangle(x, centre.Y - pixels / 2f, width, pixels);
-            _block.Draw(label.text, box, pixels, label.align, true, Colors.ToRaylib(label.color), label.outline);
+            _block.Draw(label.text, box, pixels, label.align, true, Colors.ToRaylib(label.color, 1f, fade), label.outline);
         }
+    }
+
+    /// <summary>How much of a label of this glyph height is drawn: 0 when unreadable, 1 when readable, eased in between.</summary>
+    public static float Legibility(float pixels)
+    {
+        float t = Math.Clamp((pixels - UnreadablePixels) / (ReadablePixels - UnreadablePixels), 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 }

@@ -6,13 +6,16 @@ namespace AisleRunner.Engine;
 /// An animation of one transform value over a duration. It waits out its delay, reads its start
 /// value on its first step, then eases toward its end value; at the end it sets the exact end
 /// value and calls its completion callback. It ends early, without the callback, when its
-/// target's object goes away or it is killed.
+/// target's object goes away or it is killed. A looping motion keeps one tween and
+/// <see cref="Restart"/>s it for every leg, so it allocates nothing after its first.
 /// </summary>
 public abstract class Tween
 {
     private Action? _onComplete;
     private float _elapsed;
     private bool _begun;
+    private bool _restarted;
+    internal bool inRunner;
 
     protected Tween(Transform target, float duration)
     {
@@ -21,7 +24,7 @@ public abstract class Tween
     }
 
     public Transform Target { get; }
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public float Delay { get; private set; }
     public Ease Ease { get; private set; } = Ease.Default;
     public bool IsActive { get; private set; } = true;
@@ -30,6 +33,25 @@ public abstract class Tween
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetDelay(float seconds) { Delay = MathF.Max(0f, seconds); return this; }
     public Tween OnComplete(Action callback) { _onComplete = callback; return this; }
+    public Tween SetDuration(float seconds) { Duration = MathF.Max(0f, seconds); return this; }
+
+    /// <summary>Sets the value a position, local-position, scale or x tween moves to.</summary>
+    public Tween SetEndValue(Vector3 end) { ChangeEnd(end); return this; }
+
+    /// <summary>
+    /// Plays the tween again from its target's current value with its settings as they are now
+    /// (delay included); allowed from its own completion callback.
+    /// </summary>
+    public Tween Restart()
+    {
+        _elapsed = 0f;
+        _begun = false;
+        IsComplete = false;
+        IsActive = true;
+        _restarted = true;
+        if (!inRunner) Target.gameObject.world.tweens.Add(this);
+        return this;
+    }
 
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to its end first.</summary>
     public void Kill(bool complete = false)
@@ -58,7 +80,10 @@ public abstract class Tween
         float t = Duration <= 0f ? 1f : (_elapsed - Delay) / Duration;
         if (t >= 1f)
         {
+            _restarted = false;
             Finish();
+            // A completion callback that restarted the tween keeps it playing.
+            if (_restarted) { _restarted = false; return true; }
             IsActive = false;
             return false;
         }
@@ -83,13 +108,16 @@ public abstract class Tween
     protected abstract void Apply(float t);
 
     protected float Eased(float t) => Easing.Evaluate(Ease, t);
+
+    protected virtual void ChangeEnd(Vector3 end) =>
+        throw new NotSupportedException($"{GetType().Name} has no end value to change.");
 }
 
 internal sealed class Vector3Tween : Tween
 {
     private readonly Func<Transform, Vector3> _get;
     private readonly Action<Transform, Vector3> _set;
-    private readonly Vector3 _end;
+    private Vector3 _end;
     private Vector3 _start;
 
     public Vector3Tween(Transform target, Vector3 end, float duration, Func<Transform, Vector3> get, Action<Transform, Vector3> set)
@@ -102,16 +130,18 @@ internal sealed class Vector3Tween : Tween
 
     protected override void Begin() => _start = _get(Target);
     protected override void Apply(float t) => _set(Target, _start + (_end - _start) * Eased(t));
+    protected override void ChangeEnd(Vector3 end) => _end = end;
 }
 
 internal sealed class PositionXTween : Tween
 {
-    private readonly float _end;
+    private float _end;
     private float _start;
 
     public PositionXTween(Transform target, float endX, float duration) : base(target, duration) => _end = endX;
 
     protected override void Begin() => _start = Target.position.X;
+    protected override void ChangeEnd(Vector3 end) => _end = end.X;
 
     protected override void Apply(float t)
     {

@@ -15,6 +15,7 @@ public sealed class TweenRunner
     internal T Add<T>(T tween) where T : Tween
     {
         _tweens.Add(tween);
+        tween.inRunner = true;
         return tween;
     }
 
@@ -25,7 +26,12 @@ public sealed class TweenRunner
         // Tweens added by completion callbacks start stepping on the next frame.
         int count = _tweens.Count;
         for (int i = 0; i < count; i++) _tweens[i].Step(dt);
-        _tweens.RemoveAll(static t => !t.IsActive);
+        _tweens.RemoveAll(static t =>
+        {
+            if (t.IsActive) return false;
+            t.inRunner = false;
+            return true;
+        });
     }
 
     /// <summary>Kills every tween of a transform.</summary>

@@ -12,6 +12,7 @@ public sealed class FingerAnimation : Component
     public bool movingLeft;
 
     private Action _swingDone = null!;
+    private Tween? _swing;
 
     protected override void OnCreate()
     {
@@ -25,7 +26,9 @@ public sealed class FingerAnimation : Component
         var end = destinations[movingLeft ? 1 : 0].transform.position;
         var here = transform.position;
         float duration = Vector2.Distance(new Vector2(here.X, here.Y), new Vector2(end.X, end.Y)) / speed;
-        transform.TweenPositionX(end.X, duration).SetEase(Ease.OutSine).OnComplete(_swingDone);
+        // One tween, replayed for every swing.
+        if (_swing is null) _swing = transform.TweenPositionX(end.X, duration).SetEase(Ease.OutSine).OnComplete(_swingDone);
+        else _swing.SetEndValue(end).SetDuration(duration).Restart();
     }
 
     private void OnSwingDone()

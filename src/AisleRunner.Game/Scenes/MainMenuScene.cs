@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Player;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression.Store;
 
@@ -70,10 +71,12 @@ public static class MainMenuScene
         signText.size = 0.8f;
         Prop("Shop", Shape.Cube, new Vector3(0f, 2.5f, 6f), new Vector3(10f, 5f, 2f), Palette.Track);
 
-        var shopper = Prop("Shopper", Shape.Cylinder, new Vector3(-1.2f, 0.9f, 0f), new Vector3(0.8f, 1.8f, 0.8f), Palette.Shirt);
-        Prop("ShopperHead", Shape.Sphere, new Vector3(-1.2f, 2.2f, 0f), new Vector3(0.7f, 0.7f, 0.7f), Palette.Skin);
-        Prop("ShopperHair", Shape.Sphere, new Vector3(-1.2f, 2.45f, 0f), new Vector3(0.72f, 0.35f, 0.72f), Palette.Hair);
-        shopper.transform.rotation = EulerMath.FromEuler(0f, 20f, 0f);
+        // The same runner as in the level, turned to face the player camera.
+        var shopper = new GameObject("Shopper");
+        shopper.transform.position = new Vector3(-1.2f, 0f, 0f);
+        shopper.transform.rotation = EulerMath.FromEuler(0f, 200f, 0f);
+        shopper.transform.localScale = new Vector3(1.2f);
+        CharacterFigure.Build(shopper.transform);
         return (player, house);
     }
 
@@ -148,7 +151,7 @@ public static class MainMenuScene
             if (store.isStoreViewActive) store.ToggleCamera();
         });
 
-        var section = UiKit.Panel(panel.transform, "CartSection", new Vector2(540, 1350), new Vector2(1000, 300), Palette.PanelDark);
+        var section = UiKit.Panel(panel.transform, "CartSection", new Vector2(540, 720), new Vector2(1000, 300), Palette.PanelDark);
         var small = new Vector2(200, 120);
         UiKit.Button(section.transform, "PreviousCartButton", "<", new Vector2(-380, 40), small, Palette.ButtonSecondary, store.GoPreviousCart, 72f);
         UiKit.Button(section.transform, "NextCartButton", ">", new Vector2(380, 40), small, Palette.ButtonSecondary, store.GoNextCart, 72f);

@@ -14,6 +14,7 @@ namespace AisleRunner.Game.Scenes;
 public static class NewSceneScene
 {
     public const float RestaurantSpacing = 9f;
+    private const float SignLean = 40f;
 
     public static void Build(World world)
     {
@@ -43,9 +44,15 @@ public static class NewSceneScene
 
     private static AutoWriter[] BuildSign(int owned)
     {
-        Slab("SignBoard", new Vector3(0f, 7.5f, -4f), new Vector3(10f, 5.5f, 0.3f), Palette.PanelDark.WithAlpha(1f));
-        Slab("SignPostLeft", new Vector3(-4.5f, 2.5f, -4f), new Vector3(0.4f, 5f, 0.4f), Palette.TextDark);
-        Slab("SignPostRight", new Vector3(4.5f, 2.5f, -4f), new Vector3(0.4f, 5f, 0.4f), Palette.TextDark);
+        // The board leans back to face the cameras, which look down on the street: the lines, drawn
+        // facing the camera, then sit on the board instead of spilling over a foreshortened one.
+        var board = Slab("SignBoard", new Vector3(0f, 7.5f, -4f), new Vector3(10f, 5.5f, 0.3f), Palette.PanelDark.WithAlpha(1f));
+        board.transform.rotation = EulerMath.FromEuler(SignLean, 0f, 0f);
+        var up = board.transform.up;
+        var front = -board.transform.forward;
+        var foot = board.transform.position - up * 2.75f;
+        Slab("SignPostLeft", new Vector3(-4.5f, foot.Y / 2f, foot.Z), new Vector3(0.4f, foot.Y, 0.4f), Palette.TextDark);
+        Slab("SignPostRight", new Vector3(4.5f, foot.Y / 2f, foot.Z), new Vector3(0.4f, foot.Y, 0.4f), Palette.TextDark);
 
         var sounds = new GameObject("TypingSounds");
         var clicks = new List<AudioSource?>
@@ -62,7 +69,7 @@ public static class NewSceneScene
         for (int i = 0; i < lines.Length; i++)
         {
             var go = new GameObject("SignLine" + (i + 1));
-            go.transform.position = new Vector3(0f, 9.4f - i * 1.8f, -4.3f);
+            go.transform.position = board.transform.position + up * (1.9f - i * 1.8f) + front * 0.3f;
             var label = go.AddComponent<WorldText>();
             label.size = i == 1 ? 1f : 0.7f;
             label.color = i == 1 ? Palette.Gold : Palette.TextLight;

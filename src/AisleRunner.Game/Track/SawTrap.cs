@@ -18,6 +18,7 @@ public sealed class SawTrap : Component
     public int currentEdge;
 
     private Action _legDone = null!;
+    private Tween? _leg;
 
     protected override void OnCreate()
     {
@@ -28,11 +29,16 @@ public sealed class SawTrap : Component
         Move();
     }
 
-    private void Move() =>
-        sawObject.TweenPosition(edges[currentEdge].position, 1f / movementSpeed)
-            .SetDelay(delayTime)
-            .SetEase(Ease.Linear)
-            .OnComplete(_legDone);
+    /// <summary>One leg toward the current end point; the same tween is replayed for every leg.</summary>
+    private void Move()
+    {
+        var end = edges[currentEdge].position;
+        if (_leg is null)
+            _leg = sawObject.TweenPosition(end, 1f / movementSpeed).SetEase(Ease.Linear).OnComplete(_legDone);
+        else
+            _leg.SetEndValue(end).SetDuration(1f / movementSpeed).Restart();
+        _leg.SetDelay(delayTime);
+    }
 
     private void OnLegDone()
     {

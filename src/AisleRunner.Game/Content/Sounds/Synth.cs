@@ -22,6 +22,20 @@ internal static class Synth
         return 4f * MathF.Abs(phase - 0.5f) - 1f;
     }
 
+    /// <summary>A sine gliding from <paramref name="from"/> to <paramref name="to"/> Hz over <paramref name="seconds"/>; the phase follows the glide, so it stays smooth.</summary>
+    public static float Glide(float from, float to, float seconds, float t) =>
+        MathF.Sin(TwoPi * (from * t + (to - from) * t * t / (2f * seconds)));
+
+    /// <summary>White noise from −1 to 1 that is the same at the same time in every run.</summary>
+    public static float Noise(float t)
+    {
+        uint h = (uint)(t * SampleRate) * 2654435761u;
+        h ^= h >> 15;
+        h *= 2246822519u;
+        h ^= h >> 13;
+        return h / (float)uint.MaxValue * 2f - 1f;
+    }
+
     /// <summary>
     /// A note's loudness at <paramref name="t"/> seconds into it: a short rise, an exponential fall
     /// towards <paramref name="sustain"/>, and a fade to silence over the last <paramref name="release"/>

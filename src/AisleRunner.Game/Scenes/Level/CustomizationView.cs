@@ -28,6 +28,9 @@ public static class CustomizationView
         ("Hoodie", Color.Hex("#9b5de5")),
     };
 
+    private static readonly Vector2 SideCentre = new(540, 410);
+    private static readonly Vector2 SideSize = new(1020, 760);
+
     public static void Build(LevelContext ctx)
     {
         new GameObject("ResetScene").AddComponent<ResetScene>();
@@ -37,36 +40,38 @@ public static class CustomizationView
         var view = UiKit.Screen(canvas.transform, "CustomizationView");
         var backdrop = UiKit.Image(view.transform, "CustomizationBackdrop", new Vector2(540, 960), new Vector2(1080, 1920),
             Palette.PanelDark.WithAlpha(0.6f), ImageShape.Rectangle);
-        var money = UiKit.Text(view.transform, "CustomizationMoney", "", new Vector2(540, 1780), 64f, Palette.Money);
+        // The money and the close button share a row below the run's top bar, which stays in view.
+        var money = UiKit.Text(view.transform, "CustomizationMoney", "", new Vector2(330, 1560), 64f, Palette.Money, new Vector2(560, 90));
         money.gameObject.AddComponent<MoneyReadout>().label = money;
 
         var (head, torso) = Wardrobe(ctx);
 
-        var customizationSide = UiKit.Panel(view.transform, "CustomizationSide", new Vector2(540, 520), new Vector2(1020, 880), Palette.PanelLight);
+        // The sides stay low and the tabs at the edges, so the character above them shows what it wears.
+        var customizationSide = UiKit.Panel(view.transform, "CustomizationSide", SideCentre, SideSize, Palette.PanelLight);
         BuildHair(customizationSide.transform, head);
         BuildOutfit(customizationSide.transform, torso);
         BuildChoices(customizationSide.transform, head, torso);
 
-        var restaurantSide = UiKit.Panel(view.transform, "RestaurantSide", new Vector2(540, 520), new Vector2(1020, 880), Palette.PanelLight);
+        var restaurantSide = UiKit.Panel(view.transform, "RestaurantSide", SideCentre, SideSize, Palette.PanelLight);
         BuildRestaurants(restaurantSide.transform);
         restaurantSide.SetActive(false);
 
-        var tabSize = new Vector2(440, 110);
+        var tabSize = new Vector2(330, 110);
         var check = canvas.AddComponent<CustomizationCheck>();
         // Opened from the win screen, the view takes its place and gives it back on closing.
         bool openedFromWin = false;
         check.customizationImage = backdrop;
-        check.customizationButton = UiKit.Button(view.transform, "CustomizeTab", "Customize", new Vector2(300, 1030), tabSize, Palette.ButtonSecondary, () =>
+        check.customizationButton = UiKit.Button(view.transform, "CustomizeTab", "Customize", new Vector2(195, 860), tabSize, Palette.ButtonSecondary, () =>
         {
             ShowSide(customizationSide, restaurantSide, restaurant: false);
             check.ButtonSwitch();
         });
-        check.restaurantButton = UiKit.Button(view.transform, "RestaurantsTab", "Restaurants", new Vector2(780, 1030), tabSize, Palette.ButtonSecondary, () =>
+        check.restaurantButton = UiKit.Button(view.transform, "RestaurantsTab", "Restaurants", new Vector2(885, 860), tabSize, Palette.ButtonSecondary, () =>
         {
             ShowSide(customizationSide, restaurantSide, restaurant: true);
             check.ButtonSwitchBack();
         });
-        check.backButton = UiKit.Button(view.transform, "CloseCustomizationButton", "Close", new Vector2(900, 1650), new Vector2(260, 110), Palette.ButtonDanger, () =>
+        check.backButton = UiKit.Button(view.transform, "CloseCustomizationButton", "Close", new Vector2(900, 1560), new Vector2(260, 110), Palette.ButtonDanger, () =>
         {
             check.CloseBtnCustomization();
             view.SetActive(false);
@@ -113,10 +118,10 @@ public static class CustomizationView
         for (int i = 0; i < Hairstyles.Length; i++)
         {
             hair.hairObjects.Add(HairModel(head, i));
-            hair.hairRenderTextures.Add(Preview(side, "HairPreview" + i, Hairstyles[i], new Vector2(-80, 300), ImageShape.Circle));
+            hair.hairRenderTextures.Add(Preview(side, "HairPreview" + i, Hairstyles[i], new Vector2(-80, 250), ImageShape.Circle));
         }
-        UiKit.Text(side, "HairTitle", "Hairstyle", new Vector2(-330, 300), 52f, Palette.TextDark, new Vector2(320, 80));
-        (hair.unlockButton, hair.hairUnlockCostText) = BuyButton(side, "HairUnlockButton", 300);
+        UiKit.Text(side, "HairTitle", "Hairstyle", new Vector2(-330, 250), 52f, Palette.TextDark, new Vector2(320, 80));
+        (hair.unlockButton, hair.hairUnlockCostText) = BuyButton(side, "HairUnlockButton", 250);
     }
 
     private static void BuildOutfit(Transform side, Transform torso)
@@ -125,10 +130,10 @@ public static class CustomizationView
         for (int i = 0; i < Outfits.Length; i++)
         {
             outfit.outfitObjects.Add(OutfitModel(torso, i));
-            outfit.outfitRenderTextures.Add(Preview(side, "OutfitPreview" + i, Outfits[i], new Vector2(-80, 40), ImageShape.Rounded));
+            outfit.outfitRenderTextures.Add(Preview(side, "OutfitPreview" + i, Outfits[i], new Vector2(-80, 10), ImageShape.Rounded));
         }
-        UiKit.Text(side, "OutfitTitle", "Outfit", new Vector2(-330, 40), 52f, Palette.TextDark, new Vector2(320, 80));
-        (outfit.unlockButton, outfit.outfitUnlockCostText) = BuyButton(side, "OutfitUnlockButton", 40);
+        UiKit.Text(side, "OutfitTitle", "Outfit", new Vector2(-330, 10), 52f, Palette.TextDark, new Vector2(320, 80));
+        (outfit.unlockButton, outfit.outfitUnlockCostText) = BuyButton(side, "OutfitUnlockButton", 10);
     }
 
     private static void BuildChoices(Transform side, Transform head, Transform torso)
@@ -138,18 +143,18 @@ public static class CustomizationView
         choices.choices.Add(Part(torso, "Backpack", Shape.Cube, new Vector3(0f, 0.35f, -0.24f), new Vector3(0.36f, 0.4f, 0.18f), Color.Hex("#ff9f1c")));
         choices.choices.Add(Part(head, "Halo", Shape.Torus, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.35f, 0.35f), Palette.Gold));
         choices.choices.Add(Part(head, "Antenna", Shape.Sphere, new Vector3(0f, 0.38f, 0f), new Vector3(0.1f, 0.1f, 0.1f), Palette.Negative));
-        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-330, -220), 52f, Palette.TextDark, new Vector2(320, 80));
-        UiKit.Button(side, "NextChoiceButton", "Next accessory", new Vector2(170, -220), new Vector2(520, 120), Palette.ButtonSecondary, choices.NextChoice, 48f);
+        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-330, -250), 52f, Palette.TextDark, new Vector2(320, 80));
+        UiKit.Button(side, "NextChoiceButton", "Next accessory", new Vector2(170, -250), new Vector2(520, 120), Palette.ButtonSecondary, choices.NextChoice, 48f);
     }
 
     private static void BuildRestaurants(Transform side)
     {
         var restaurant = side.root.gameObject.AddComponent<Restaurant>();
-        UiKit.Text(side, "RestaurantTitle", "Your restaurants", new Vector2(0, 340), 60f, Palette.TextDark);
+        UiKit.Text(side, "RestaurantTitle", "Your restaurants", new Vector2(0, 300), 60f, Palette.TextDark);
         for (int i = 0; i < RestaurantCatalog.Count; i++)
         {
             var (name, wall, roof) = RestaurantCatalog.Restaurants[i];
-            var at = new Vector2(-375 + i * 250, 120);
+            var at = new Vector2(-375 + i * 250, 90);
             var preview = UiKit.Panel(side, "RestaurantPreview" + i, at, new Vector2(220, 240), new Color(0.55f, 0.58f, 0.65f));
             UiKit.Text(preview.transform, "RestaurantPreview" + i + "Label", "?", new Vector2(0, 20), 90f, Palette.TextLight, new Vector2(200, 120));
             restaurant.restaurantRenderTextures.Add(preview);
@@ -159,7 +164,7 @@ public static class CustomizationView
             UiKit.Text(owned.transform, "RestaurantIcon" + i + "Name", name, new Vector2(0, -20), 30f, Palette.TextDark, new Vector2(210, 120));
             restaurant.restaurantObjects.Add(owned);
         }
-        (restaurant.unlockButton, restaurant.restaurantUnlockCostText) = BuyButton(side, "RestaurantUnlockButton", -200);
+        (restaurant.unlockButton, restaurant.restaurantUnlockCostText) = BuyButton(side, "RestaurantUnlockButton", -230);
     }
 
     /// <summary>A buy button with its price label ("$15") beside it.</summary>

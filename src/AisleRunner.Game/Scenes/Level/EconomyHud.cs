@@ -58,24 +58,25 @@ public static class EconomyHud
     private static GameObject BuildBillPanel()
     {
         var canvas = UiKit.Canvas("BillCanvas", sortOrder: 20);
-        var panel = UiKit.Panel(canvas.transform, "BillPanel", new Vector2(540, 960), new Vector2(860, 1080), Palette.PanelLight);
+        // Below the win screen's title, so the bill reads as part of the win.
+        var panel = UiKit.Panel(canvas.transform, "BillPanel", new Vector2(540, 860), new Vector2(860, 900), Palette.PanelLight);
         var t = panel.transform;
-        UiKit.Text(t, "BillTitle", "Bill", new Vector2(0, 440), 88f, Palette.TextDark);
+        UiKit.Text(t, "BillTitle", "Bill", new Vector2(0, 380), 80f, Palette.TextDark);
 
         var bill = panel.AddComponent<Bill>();
         bill.itemTexts = new TextLabel[BillRows];
         bill.priceTexts = new TextLabel[BillRows];
         for (int i = 0; i < BillRows; i++)
         {
-            float y = 320 - i * 66;
+            float y = 280 - i * 60;
             bill.itemTexts[i] = UiKit.Text(t, "BillItem" + i, "", new Vector2(-150, y), 46f, Palette.TextDark, new Vector2(460, 60), TextAlign.Left);
             bill.priceTexts[i] = UiKit.Text(t, "BillPrice" + i, "", new Vector2(230, y), 46f, Palette.TextDark, new Vector2(300, 60), TextAlign.Right);
         }
-        UiKit.Image(t, "BillRule", new Vector2(0, -235), new Vector2(760, 6), Palette.TextDark, ImageShape.Rectangle);
-        UiKit.Text(t, "BillNetLabel", "Net", new Vector2(-150, -290), 54f, Palette.TextDark, new Vector2(460, 70), TextAlign.Left);
-        bill.netText = UiKit.Text(t, "BillNet", "", new Vector2(230, -290), 54f, Palette.Money, new Vector2(300, 70), TextAlign.Right);
+        UiKit.Image(t, "BillRule", new Vector2(0, -200), new Vector2(760, 6), Palette.TextDark, ImageShape.Rectangle);
+        UiKit.Text(t, "BillNetLabel", "Net", new Vector2(-150, -250), 54f, Palette.TextDark, new Vector2(460, 70), TextAlign.Left);
+        bill.netText = UiKit.Text(t, "BillNet", "", new Vector2(230, -250), 54f, Palette.Money, new Vector2(300, 70), TextAlign.Right);
 
-        UiKit.Button(t, CloseBillButtonName, "Close", new Vector2(0, -430), new Vector2(380, 120), Palette.ButtonPrimary);
+        UiKit.Button(t, CloseBillButtonName, "Close", new Vector2(0, -370), new Vector2(380, 110), Palette.ButtonPrimary);
         panel.SetActive(false);
         return panel;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Content.Sounds;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression;
 using AisleRunner.Game.State;
@@ -73,6 +74,17 @@ public static class PlayerRig
         });
         player.AddComponent(new PlayerSize { sizeText = sizeText });
         player.AddComponent<PlayerAnimations>();
+        player.AddComponent(new RunFeedback
+        {
+            sizeUpSound = RunSounds.SizeUp,
+            sizeDownSound = RunSounds.SizeDown,
+            pickupSound = RunSounds.PickupPop,
+            gateSound = RunSounds.GateWhoosh,
+            kickSound = RunSounds.Kick,
+            sawSound = RunSounds.SawBuzz,
+            winSound = RunSounds.WinFanfare,
+            loseSound = RunSounds.LoseSting,
+        });
 
         var (waitingCamera, runCamera) = Cameras(runner.transform);
         var startGame = new GameObject("StartGame").AddComponent(new StartGame

@@ -46,7 +46,8 @@ public static class ProgressionScreens
 
     private static GameObject LevelCard(Transform screen)
     {
-        var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(900, 190), Palette.PanelDark);
+        // Opaque, so the size badge of the waiting character behind it does not show through.
+        var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(900, 190), Palette.PanelDark.WithAlpha(1f));
         var levelCaption = UiKit.Text(card.transform, "LevelCaption", "LEVEL", new Vector2(-330, 40), 44f, Palette.Gold, new Vector2(200, 60));
         var levelText = UiKit.Text(card.transform, "LevelText", "1", new Vector2(-330, -30), 84f, Palette.TextLight, new Vector2(200, 100));
         UiKit.Image(card.transform, "ProgressBarBack", new Vector2(60, 20), new Vector2(520, 56), new Color(1f, 1f, 1f, 0.2f));
@@ -57,7 +58,8 @@ public static class ProgressionScreens
 
         var buyAndSell = UiKit.Text(screen, "BuyAndSellText", "Buy Grocery", new Vector2(540, 1250), 72f, Palette.Gold, new Vector2(900, 100));
 
-        var unlock = UiKit.Panel(screen, "UnlockCard", new Vector2(540, 250), new Vector2(620, 150), Palette.PanelLight);
+        // Under the menu's button row, which would otherwise hide it.
+        var unlock = UiKit.Panel(screen, "UnlockCard", new Vector2(540, 100), new Vector2(620, 130), Palette.PanelLight);
         UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-150, 0), 48f, Palette.TextDark, new Vector2(260, 70));
         var items = new List<GameObject>(LevelItems.Length);
         foreach (var (itemName, color) in LevelItems)

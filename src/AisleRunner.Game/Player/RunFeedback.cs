@@ -1,0 +1,88 @@
+using System.Collections;
+using AisleRunner.Engine;
+using AisleRunner.Game.Economy;
+using AisleRunner.Game.State;
+using R3;
+
+namespace AisleRunner.Game.Player;
+
+/// <summary>
+/// The run's sounds, on the player beside its contact handling: a pop for a pickup, a whoosh
+/// through a gate, a kick against a block, a buzz on a saw; a rising or falling blip when the
+/// size changes otherwise; a fanfare for the win and a sting for the loss. It only listens:
+/// contacts as they reach the player, and the hub through value watches.
+/// </summary>
+public sealed class RunFeedback : Component
+{
+    public AudioClip sizeUpSound = null!;
+    public AudioClip sizeDownSound = null!;
+    public AudioClip pickupSound = null!;
+    public AudioClip gateSound = null!;
+    public AudioClip kickSound = null!;
+    public AudioClip sawSound = null!;
+    public AudioClip winSound = null!;
+    public AudioClip loseSound = null!;
+
+    private readonly CompositeDisposable subscriptions = new();
+    private readonly HashSet<TriggerVolume> _sounded = new(ReferenceEqualityComparer.Instance);
+    private int _lastSize;
+    private bool _sizeSeen;
+    /// <summary>Up to this frame a size change is a pickup's or a block's, whose own sound already tells of it.</summary>
+    private int _quietSizeUntilFrame = int.MinValue;
+
+    protected override void OnEnable() => StartRoutine(SubscribeWhenHubExists());
+
+    protected override void OnDisable()
+    {
+        subscriptions.Clear();
+        _sizeSeen = false;
+    }
+
+    private IEnumerator SubscribeWhenHubExists()
+    {
+        while (!GameEvents.instance.Exists()) yield return null;
+        var hub = GameEvents.instance!;
+        hub.playerSize.Watch().Subscribe(this, static (size, f) => f.OnSize(size)).AddTo(subscriptions);
+        hub.gameWon.Watch().Subscribe(this, static (won, f) => { if (won) Play(f.winSound); }).AddTo(subscriptions);
+        hub.gameLost.Watch().Subscribe(this, static (lost, f) => { if (lost) Play(f.loseSound); }).AddTo(subscriptions);
+    }
+
+    protected override void OnContactEnter(TriggerVolume other)
+    {
+        // Like the contact handling, each volume counts once.
+        if (!_sounded.Add(other)) return;
+        switch (other.gameObject.tag)
+        {
+            case "Size":
+                QuietTheNextSizeChange();
+                Play(pickupSound);
+                break;
+            case "Obstacle":
+                QuietTheNextSizeChange();
+                Play(kickSound);
+                break;
+            case "Gate": Play(gateSound); break;
+            case "Saw": Play(sawSound); break;
+        }
+    }
+
+    private void OnSize(int size)
+    {
+        int last = _lastSize;
+        bool seen = _sizeSeen;
+        _lastSize = size;
+        _sizeSeen = true;
+        // The watch's first value is where the run starts, not a change.
+        if (!seen || size == last || Time.frameCount <= _quietSizeUntilFrame) return;
+        Play(size > last ? sizeUpSound : sizeDownSound);
+    }
+
+    /// <summary>A contact's size change reaches the watch on the next frame's sample.</summary>
+    private void QuietTheNextSizeChange() => _quietSizeUntilFrame = Time.frameCount + 1;
+
+    private static void Play(AudioClip clip)
+    {
+        var sound = SoundManager.instance;
+        if (sound.Exists()) sound!.sfxSource.PlayOneShot(clip);
+    }
+}
