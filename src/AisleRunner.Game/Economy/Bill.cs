@@ -1,5 +1,6 @@
 using System.Globalization;
 using AisleRunner.Engine;
+using AisleRunner.Game.Content;
 
 namespace AisleRunner.Game.Economy;
 
@@ -56,6 +57,9 @@ public sealed class Bill : Component
             itemTexts[i].text = item;
             priceTexts[i].text = price;
         }
-        if (netText is not null) netText.text = MoneyFormat.Signed(net);
+        if (netText is null) return;
+        netText.text = MoneyFormat.Signed(net);
+        // Green for a run that earned, red for one that spent.
+        netText.color = net < 0f ? Palette.Negative : Palette.Money;
     }
 }

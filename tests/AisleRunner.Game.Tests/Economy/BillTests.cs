@@ -1,3 +1,4 @@
+using AisleRunner.Game.Content;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.State;
@@ -32,6 +33,7 @@ public sealed class BillTests
 
         Assert.Equal(new[] { ("Sushi", "- $10"), ("Sushi", "+ $35") }, Rows(bill));
         Assert.Equal("+ $25", bill.netText.text);
+        Assert.Equal(Palette.Money, bill.netText.color);
         Assert.Equal(shop.Wallet.summaryProfit, bill.net);
     }
 
@@ -52,5 +54,6 @@ public sealed class BillTests
         Assert.Equal(bill.itemTexts.Length, rows.Length);
         Assert.Equal(("3 more", "- $15"), rows[^1]);
         Assert.Equal("- $50", bill.netText.text);
+        Assert.Equal(Palette.Negative, bill.netText.color);
     }
 }

@@ -41,7 +41,8 @@ public static class CustomizationView
         var backdrop = UiKit.Image(view.transform, "CustomizationBackdrop", new Vector2(540, 960), new Vector2(1080, 1920),
             Palette.PanelDark.WithAlpha(0.6f), ImageShape.Rectangle);
         // The money and the close button share a row below the run's top bar, which stays in view.
-        var money = UiKit.Text(view.transform, "CustomizationMoney", "", new Vector2(330, 1560), 64f, Palette.Money, new Vector2(560, 90));
+        var moneyPill = UiKit.Panel(view.transform, "CustomizationMoneyPill", new Vector2(250, 1560), new Vector2(400, 100), Palette.PanelDark);
+        var money = UiKit.Text(moneyPill.transform, "CustomizationMoney", "", Vector2.Zero, 64f, Palette.Money, new Vector2(380, 90));
         money.gameObject.AddComponent<MoneyReadout>().label = money;
 
         var (head, torso) = Wardrobe(ctx);
