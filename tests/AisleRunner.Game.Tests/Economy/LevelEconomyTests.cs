@@ -93,8 +93,10 @@ public sealed class LevelEconomyTests
         host.Step(2);
         var wallet = host.Find("Player").GetComponent<ItemsCheck>()!;
         wallet.userMoney = 7f;
+        int ticksBefore = host.Audio.Count("CoinTick");
         host.Click(EconomyHud.RewardButtonName);
         Assert.Equal(7f, host.Store.GetFloat(SavedKeys.UserMoney));
+        Assert.True(host.Audio.Count("CoinTick") > ticksBefore, "collecting the reward plays the coin ticks");
         Assert.Equal("$: 7", host.Find("MoneyLabel").GetComponent<TextLabel>()!.text);
     }
 }

@@ -96,6 +96,14 @@ public static class EconomyHud
         updater.rewardedBtn = button.gameObject;
         button.onClick.AddListener(updater.UpdateMoney);
         button.onClick.AddListener(PlayClick);
+        // Collecting rings up the reward with the rising coin ticks.
+        button.onClick.AddListener(PlayCoinTicks);
+    }
+
+    private static void PlayCoinTicks()
+    {
+        var sound = SoundManager.instance;
+        if (sound.Exists()) sound!.CoinCollection();
     }
 
     private static void PlayClick()
