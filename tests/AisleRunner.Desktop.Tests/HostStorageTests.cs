@@ -1,4 +1,3 @@
-using AisleRunner.Desktop;
 using AisleRunner.Engine;
 
 namespace AisleRunner.Desktop.Tests;

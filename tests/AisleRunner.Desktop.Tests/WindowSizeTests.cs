@@ -1,5 +1,3 @@
-using AisleRunner.Desktop;
-
 namespace AisleRunner.Desktop.Tests;
 
 public class WindowSizeTests

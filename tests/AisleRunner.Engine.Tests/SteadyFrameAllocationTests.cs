@@ -39,7 +39,7 @@ public class SteadyFrameAllocationTests
         protected internal override void OnGui(Gui gui) => gui.Label(new GuiRect(0, 0, 100, 20), "Loading");
     }
 
-    private static void Build(string facility, ManualInput input)
+    private static void Build(string facility)
     {
         var go = new GameObject(facility);
         switch (facility)
@@ -137,7 +137,7 @@ public class SteadyFrameAllocationTests
     public void A_steady_frame_allocates_nothing(string facility)
     {
         using var t = new TestWorld();
-        Build(facility, t.Input);
+        Build(facility);
         void Frames(int n)
         {
             for (int i = 0; i < n; i++)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using AisleRunner.Engine;
 using Raylib_cs;
 using Camera = AisleRunner.Engine.Camera;
 

@@ -3,7 +3,7 @@ namespace AisleRunner.Engine;
 /// <summary>
 /// Animator parameters: booleans and triggers, by name or by the id <see cref="StringToHash"/>
 /// gives for the name. A trigger stays set until the animation that reacts to it consumes it;
-/// <see cref="TriggerCount"/> tells how often each was fired.
+/// <see cref="TriggerCount(string)"/> tells how often each was fired.
 /// </summary>
 public sealed class Animator : Component
 {

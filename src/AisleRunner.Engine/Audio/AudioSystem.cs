@@ -20,10 +20,7 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _playing = new();
     private float _music = 1f, _effects = 1f;
 
-    internal AudioSystem(IAudioBackend backend, GameLog log)
-    {
-        Backend = backend;
-    }
+    internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
     public IAudioBackend Backend { get; }
 

@@ -1,5 +1,3 @@
-using R3;
-
 namespace AisleRunner.Engine;
 
 /// <summary>
@@ -51,15 +49,15 @@ public sealed class World : IDisposable
         log = new GameLog(services.LogSinks);
         random = new GameRandom(services.Seed);
         store = new SavedStateStore(services.Store ?? new MemorySavedStateBackend(), log);
-        audio = new AudioSystem(services.Audio ?? new RecordingAudioBackend(), log);
+        audio = new AudioSystem(services.Audio ?? new RecordingAudioBackend());
         analytics = services.Analytics ?? new MemoryAnalyticsSink();
         tweens = new TweenRunner(this);
-        contacts = new ContactSystem(this);
+        contacts = new ContactSystem();
         particles = new ParticleRunner();
         cameras = new CameraRegistry();
         device = new DeviceFeedback();
         ui = new UiSystem(this);
-        gui = new Gui(this);
+        gui = new Gui();
         scenes = new SceneManager(this);
     }
 

@@ -13,7 +13,6 @@ public sealed class ContactSystem
 {
     public const float CellSize = 4f;
 
-    private readonly World _world;
     private readonly List<TriggerVolume> _movers = new();
     private readonly List<TriggerVolume> _dirty = new();
     private readonly Dictionary<(long, long, long), List<TriggerVolume>> _grid = new();
@@ -23,7 +22,7 @@ public sealed class ContactSystem
     private readonly Stack<List<TriggerVolume>> _cellPool = new();
     private int _stamp;
 
-    internal ContactSystem(World world) => _world = world;
+    internal ContactSystem() { }
 
     public int StaticCount { get; private set; }
     public int MoverCount => _movers.Count;

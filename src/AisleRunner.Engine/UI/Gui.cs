@@ -25,7 +25,7 @@ public sealed class Gui
 {
     private readonly List<GuiCommand> _commands = new(16);
 
-    internal Gui(World world) { }
+    internal Gui() { }
 
     public GuiSkin skin { get; set; } = new();
     public IReadOnlyList<GuiCommand> Commands => _commands;

@@ -1,8 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Player;
-using AisleRunner.Game.Progression;
 using AisleRunner.Game.State;
-using AisleRunner.Game.Track;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Tests.Level;

@@ -1,5 +1,4 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Menus;
 
 namespace AisleRunner.Game.Tests.Menus;
 

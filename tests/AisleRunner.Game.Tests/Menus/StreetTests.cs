@@ -1,5 +1,4 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Menus;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.Menus;

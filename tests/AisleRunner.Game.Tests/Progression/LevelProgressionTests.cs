@@ -50,8 +50,8 @@ public class LevelProgressionTests
         Assert.Equal("Buy Grocery", Label(host, "BuyAndSellText"));
         Assert.Equal(0f, host.Find("ProgressBar").GetComponent<UiImage>()!.fillAmount);
         Assert.True(host.Find("Sushi").activeSelf);
-        Assert.True(host.Log.Lines.Contains((LogLevel.Information, "Progress loaded: Level 1, Points 0, Points required for next level 3")));
-        Assert.True(host.Log.Lines.Contains((LogLevel.Information, "Unlocked item for Level 1: Sushi")));
+        Assert.Contains((LogLevel.Information, "Progress loaded: Level 1, Points 0, Points required for next level 3"), host.Log.Lines);
+        Assert.Contains((LogLevel.Information, "Unlocked item for Level 1: Sushi"), host.Log.Lines);
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public class TutorialTests
         Assert.False(host.Find("BuyingTutorialPanel").activeSelf);
         Assert.Equal(1, host.Store.GetInt("BuyingTutorialShown"));
         Assert.Equal(1, Events(host, "Close_Buy_Tut"));
-        Assert.True(host.EventNames.Last().EndsWith("_MainMenu_Close_Buy_Tut"));
+        Assert.EndsWith("_MainMenu_Close_Buy_Tut", host.EventNames.Last());
         Assert.Equal(clicks + 1, host.Audio.Count("ButtonClick"));
 
         RunLevel.Load(host, ShortRun);

@@ -1,6 +1,4 @@
-using System.Numerics;
 using AisleRunner.Engine;
-using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Tests.Run;
 

@@ -2,11 +2,9 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Player;
 using AisleRunner.Game.Scenes;
 using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.State;
-using AisleRunner.Game.Track;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Tests.Run;

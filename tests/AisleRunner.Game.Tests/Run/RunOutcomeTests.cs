@@ -24,8 +24,8 @@ public class RunOutcomeTests
         Assert.False(RunLevel.Hub.gameLost.Value);
         Assert.Equal(6, RunLevel.Hub.playerSize.Value);
         Assert.False(host.Find("CompleteBlock").activeSelf);
-        Assert.True(host.Log.Lines.Contains((LogLevel.Error, "Block Hit")));
-        Assert.True(host.Log.Lines.Contains((LogLevel.Error, "All items collected!")));
+        Assert.Contains((LogLevel.Error, "Block Hit"), host.Log.Lines);
+        Assert.Contains((LogLevel.Error, "All items collected!"), host.Log.Lines);
         Assert.Equal(1, host.PlayerAnimator().TriggerCount("kick"));
         Assert.Equal(1, host.PlayerAnimator().TriggerCount("IdleTrigger"));
 

@@ -14,7 +14,7 @@ public class SawAndTriggerTests
         for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++) world.Step(Dt);
     }
 
-    private static (SawTrap saw, Transform blade, int start) Saw(float delay, int seed)
+    private static (SawTrap saw, Transform blade, int start) Saw(float delay)
     {
         var root = new GameObject("Saw");
         var a = new GameObject("Edge0", root.transform);
@@ -40,7 +40,7 @@ public class SawAndTriggerTests
     public void TheSawPausesThenCrossesInHalfASecondAndComesBack(int seed)
     {
         using var world = new World(new WorldServices { Seed = seed });
-        var (saw, blade, start) = Saw(0.25f, seed);
+        var (saw, blade, start) = Saw(0.25f);
         float from = start * 4f, to = 4f - from;
         Assert.Equal(1 - start, saw.currentEdge);
 
@@ -60,7 +60,7 @@ public class SawAndTriggerTests
     public void WithoutADelayTheSawTurnsAtOnceAndSpinsAllTheWhile()
     {
         using var world = new World(new WorldServices { Seed = 5 });
-        var (_, blade, start) = Saw(0f, 5);
+        var (_, blade, start) = Saw(0f);
         float from = start * 4f, to = 4f - from;
         Step(world, 0.5f);
         Assert.Equal(to, blade.position.X, 3);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using AisleRunner.Engine;
-using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.State;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
-using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression.Unlocks;
 using AisleRunner.Game.Tools;
 
