@@ -32,7 +32,6 @@ public sealed class SoundManager : Component
 
     protected override void OnFirstFrame()
     {
-        musicSource.clip = musicSource.clip;
         musicSource.loop = true;
         musicSource.Play();
     }

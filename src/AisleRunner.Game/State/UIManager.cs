@@ -1,6 +1,5 @@
 using System.Collections;
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
 using R3;
 
@@ -58,14 +57,14 @@ public sealed class UIManager : Component
     {
         Time.timeScale = 1f;
         world.scenes.LoadSceneAsync(world.scenes.activeScene.buildIndex);
-        PlayClick();
+        ClickSound.Play();
     }
 
     public void MainMenu()
     {
         Time.timeScale = 1f;
         world.scenes.LoadSceneAsync(0);
-        PlayClick();
+        ClickSound.Play();
     }
 
     public void GameResume()
@@ -74,14 +73,14 @@ public sealed class UIManager : Component
         GameEvents.instance!.gamePaused.OnNext(false);
         ActivateMenu(gameUI);
         Time.timeScale = 1f;
-        PlayClick();
+        ClickSound.Play();
     }
 
     public void GamePause()
     {
         ActivateMenu(pauseUI);
         Time.timeScale = 0f;
-        PlayClick();
+        ClickSound.Play();
     }
 
     public void NextLevel()
@@ -90,8 +89,6 @@ public sealed class UIManager : Component
         AnalyticsInitializer.Analytics!.LevelProgression(level, "Next");
         Time.timeScale = 1f;
         world.scenes.LoadSceneAsync(world.scenes.activeScene.buildIndex);
-        PlayClick();
+        ClickSound.Play();
     }
-
-    private static void PlayClick() => SoundManager.instance!.PlaySFX(SoundManager.instance.buttonClickSound);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Menus;
 
 namespace AisleRunner.Game.Scenes.Level;
 
@@ -95,7 +96,7 @@ public static class EconomyHud
         var button = UiKit.Button(t, RewardButtonName, "Collect", new Vector2(0, -95), new Vector2(340, 100), Palette.ButtonPrimary);
         updater.rewardedBtn = button.gameObject;
         button.onClick.AddListener(updater.UpdateMoney);
-        button.onClick.AddListener(PlayClick);
+        button.onClick.AddListener(ClickSound.Play);
         // Collecting rings up the reward with the rising coin ticks.
         button.onClick.AddListener(PlayCoinTicks);
     }
@@ -104,12 +105,6 @@ public static class EconomyHud
     {
         var sound = SoundManager.instance;
         if (sound.Exists()) sound!.CoinCollection();
-    }
-
-    private static void PlayClick()
-    {
-        var sound = SoundManager.instance;
-        if (sound.Exists()) sound!.sfxSource.PlayOneShot(sound.buttonClickSound);
     }
 
     /// <summary>Puts the wallet, its transaction effects and the carry marker on the player.</summary>

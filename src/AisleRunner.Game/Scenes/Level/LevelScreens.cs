@@ -2,6 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Menus;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Scenes.Level;
@@ -82,7 +83,7 @@ public static class LevelScreens
     {
         var button = UiKit.Panel(ctx.StartUI.transform, "StartButton", CanvasCentre, FullCanvas, Color.Clear);
         ctx.StartButton = button.AddComponent<UiButton>();
-        ctx.StartButton.onClick.AddListener(PlayClick);
+        ctx.StartButton.onClick.AddListener(ClickSound.Play);
         var prompt = UiKit.Panel(button.transform, "StartPrompt", new Vector2(0, -400), new Vector2(640, 150), Palette.ButtonPrimary);
         UiKit.Text(prompt.transform, "StartPromptLabel", "TAP TO START", Vector2.Zero, 76f, size: new Vector2(620, 140));
         UiKit.Text(button.transform, "StartHint", "Hold and slide to steer", new Vector2(0, -540), 50f);
@@ -153,12 +154,12 @@ public static class LevelScreens
             panels.ShowPanel(ctx.StartUI);
             overlay.SetActive(false);
         });
-        close.onClick.AddListener(PlayClick);
+        close.onClick.AddListener(ClickSound.Play);
 
         var menuButtons = ctx.MainMenuUI.FindChild("MenuButtons")!.transform;
         var open = UiKit.Button(menuButtons, "HowToPlayButton", "How to play", new Vector2(300, 260), new Vector2(440, 130), Palette.ButtonSecondary,
             () => panels.ShowPanel(overlay), 54f);
-        open.onClick.AddListener(PlayClick);
+        open.onClick.AddListener(ClickSound.Play);
     }
 
     /// <summary>The coin burst: copies of a hidden gold coin scatter around the screen's centre and fly into the money label.</summary>
@@ -177,6 +178,4 @@ public static class LevelScreens
             endPoint = moneyLabel,
         });
     }
-
-    private static void PlayClick() => SoundManager.instance!.PlaySFX(SoundManager.instance.buttonClickSound);
 }
