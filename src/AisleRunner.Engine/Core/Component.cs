@@ -9,12 +9,15 @@ namespace AisleRunner.Engine;
 /// <item><see cref="OnEnable"/> / <see cref="OnDisable"/> whenever the component or its object changes state;</item>
 /// <item><see cref="OnFirstFrame"/> once, before its first <see cref="OnUpdate"/>, in the first frame it is active;</item>
 /// <item><see cref="OnUpdate"/> every frame while active and enabled, in creation order;</item>
-/// <item><see cref="OnContactEnter"/> when a trigger volume on its object begins to overlap another;</item>
-/// <item><see cref="OnGui"/> in the immediate-mode GUI pass;</item>
-/// <item><see cref="OnDestroyed"/> when the object or component goes away.</item>
+/// <item><see cref="OnContactEnter"/> when a trigger volume on its object begins to overlap another
+///       (see <see cref="ContactSystem"/> for the order and when an entry is skipped);</item>
+/// <item><see cref="OnGui"/> in the immediate-mode GUI pass, every frame while active and enabled;</item>
+/// <item><see cref="OnDestroyed"/> when the object or component goes away (after <see cref="OnDisable"/>).</item>
 /// </list>
-/// A component destroyed during its own <see cref="OnCreate"/> gets no further calls.
-/// Frame routines started here belong to the component and end with it.
+/// A component destroyed during its own <see cref="OnCreate"/> gets no further calls. An exception
+/// thrown by any of these calls is logged at error level and the frame goes on.
+/// Frame routines started here belong to the component: they stop when its object is hidden or
+/// it is destroyed, and one started while the object is hidden does not run at all.
 /// </summary>
 public abstract class Component : EngineObject
 {

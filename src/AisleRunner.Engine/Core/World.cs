@@ -11,8 +11,10 @@ namespace AisleRunner.Engine;
 /// <item>first-frame calls for active components that have not had one;</item>
 /// <item>every-frame calls of active components, in creation order;</item>
 /// <item>the R3 frame provider ticks: value watches sample, every-frame streams emit, game-time timers fire;</item>
-/// <item>frame routines resume; tweens step; particles and the camera blend advance;</item>
-/// <item>contacts: trigger volumes that began to overlap call their handlers;</item>
+/// <item>frame routines resume (those whose object is hidden or gone stop); tweens step;
+///       particles and the camera blend advance;</item>
+/// <item>contacts: trigger volumes that began to overlap call their handlers, the static
+///       object's before the mover's;</item>
 /// <item>end of frame: destroyed objects go away, a pending scene load or activation happens,
 ///       main-thread continuations run, the saved state flushes when due;</item>
 /// <item>the immediate-mode GUI pass records its commands (the host then renders 3D, UI, GUI).</item>
