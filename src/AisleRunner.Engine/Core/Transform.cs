@@ -144,8 +144,6 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].Touch();
     }
 
-    internal void DetachChildrenForDestroy() => _children.Clear();
-
     internal void RemoveChild(Transform child) => _children.Remove(child);
 }
 

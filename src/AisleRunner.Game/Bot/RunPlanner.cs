@@ -60,8 +60,6 @@ internal sealed class RunPlanner
         _rowTo = to.ToArray();
     }
 
-    public int RowCount => _rowFrom.Length;
-
     /// <summary>The lateral position to steer to for a player at <paramref name="distance"/> along the path.</summary>
     public float Target(float distance, float lateral, int size)
     {
