@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track;
@@ -105,7 +106,6 @@ public sealed class PlayerCollisions : Component
     public void CloseBillPanel()
     {
         billPanel?.SetActive(false);
-        var sound = SoundManager.instance!;
-        sound.sfxSource.PlayOneShot(sound.buttonClickSound);
+        ClickSound.Play();
     }
 }

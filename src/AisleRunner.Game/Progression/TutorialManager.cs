@@ -1,5 +1,4 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.State;
 
@@ -54,8 +53,7 @@ public sealed class TutorialManager : Component
         Report(closedEvent);
         panel.SetActive(false);
         SavedState.SetInt(closedFlag, 1);
-        var sound = SoundManager.instance!;
-        sound.PlaySFX(sound.buttonClickSound);
+        ClickSound.Play();
     }
 
     private static void Report(string panelEvent)
