@@ -9,8 +9,6 @@ public class LevelProgressionTests
 {
     private static TrackLayout ShortRun => RunLevel.Layout(new FinishPiece(6));
 
-    private static string Label(SceneHost host, string name) => host.Find(name).GetComponent<UiText>()!.text;
-
     [Fact]
     public void SixRunsClimbTheLevelsAndCarryThePointsOver()
     {
@@ -30,9 +28,9 @@ public class LevelProgressionTests
             Assert.Equal(required, host.Backend.Saved.Ints["PointsRequiredForNextLevel"]);
             Assert.Equal(saves + 1, host.Store.SaveCount);
             Assert.EndsWith($"_Level_{reported}_LevelCompleted", host.EventNames.Last(e => e.Contains("LevelCompleted")));
-            Assert.Equal(level.ToString(), Label(host, "LevelText"));
-            Assert.Equal(points.ToString(), Label(host, "PointsText"));
-            Assert.Equal("/" + required, Label(host, "PointsRequiredText"));
+            Assert.Equal(level.ToString(), host.Label("LevelText"));
+            Assert.Equal(points.ToString(), host.Label("PointsText"));
+            Assert.Equal("/" + required, host.Label("PointsRequiredText"));
             RunLevel.Load(host, ShortRun);
         }
         Assert.Equal(6, host.Log.Count("Progress saved."));
@@ -44,10 +42,10 @@ public class LevelProgressionTests
         using var host = RunLevel.Host(ShortRun);
         host.Step();
 
-        Assert.Equal("1", Label(host, "LevelText"));
-        Assert.Equal("0", Label(host, "PointsText"));
-        Assert.Equal("/3", Label(host, "PointsRequiredText"));
-        Assert.Equal("Buy Grocery", Label(host, "BuyAndSellText"));
+        Assert.Equal("1", host.Label("LevelText"));
+        Assert.Equal("0", host.Label("PointsText"));
+        Assert.Equal("/3", host.Label("PointsRequiredText"));
+        Assert.Equal("Buy Grocery", host.Label("BuyAndSellText"));
         Assert.Equal(0f, host.Find("ProgressBar").GetComponent<UiImage>()!.fillAmount);
         Assert.True(host.Find("Sushi").activeSelf);
         Assert.Contains((LogLevel.Information, "Progress loaded: Level 1, Points 0, Points required for next level 3"), host.Log.Lines);
@@ -66,7 +64,7 @@ public class LevelProgressionTests
         using var host = RunLevel.Host(ShortRun, saved);
         host.Step();
 
-        Assert.Equal(mode, Label(host, "BuyAndSellText"));
+        Assert.Equal(mode, host.Label("BuyAndSellText"));
         Assert.True(host.Find(item).activeSelf);
         Assert.Equal(1f / (level + 2), host.Find("ProgressBar").GetComponent<UiImage>()!.fillAmount, 5);
     }
@@ -82,7 +80,7 @@ public class LevelProgressionTests
 
         Assert.True(host.Log.Contains("Progress loaded: Level 3, Points 0, Points required for next level 40"));
         Assert.Equal(5, host.Get<GameProgressionHandler>().pointsRequiredForNextLevel);
-        Assert.Equal("/5", Label(host, "PointsRequiredText"));
+        Assert.Equal("/5", host.Label("PointsRequiredText"));
     }
 
     [Fact]
@@ -108,6 +106,6 @@ public class LevelProgressionTests
 
         Assert.False(host.Find("Sushi").activeSelf);
         Assert.True(host.Find("Nuggets").activeSelf);
-        Assert.Equal("Sell Grocery", Label(host, "BuyAndSellText"));
+        Assert.Equal("Sell Grocery", host.Label("BuyAndSellText"));
     }
 }
