@@ -5,11 +5,9 @@ namespace AisleRunner.Engine;
 /// <summary>The world's seedable random numbers; one stream, so a seed replays a run exactly.</summary>
 public sealed class GameRandom
 {
-    private Random _random;
+    private readonly Random _random;
 
     public GameRandom(int seed) => _random = new Random(seed);
-
-    public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>An int from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>.</summary>
     public int Range(int minInclusive, int maxExclusive) =>

@@ -14,8 +14,6 @@ public sealed class GameLog
 
     public GameLog(IEnumerable<ILogSink> sinks) => _sinks = sinks.ToList();
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
-
     public void Info(string message) => Write(LogLevel.Information, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 

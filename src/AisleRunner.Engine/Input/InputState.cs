@@ -70,8 +70,6 @@ public sealed class InputState
         pointerPosition = position;
     }
 
-    public void SetPointerPosition(Vector2 position) => pointerPosition = position;
-
     public void SetWheel(float notches) => wheel = notches;
 
     private static bool Bit(ulong[] bits, Key k)

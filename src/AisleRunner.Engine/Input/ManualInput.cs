@@ -13,9 +13,6 @@ public sealed class ManualInput : IInputSource
     private Vector2 _position;
     private float _wheel;
 
-    public bool PointerHeld => _pointer;
-    public Vector2 PointerPosition => _position;
-
     public void PointerDown(Vector2 position) { _pointer = true; _position = position; }
     public void PointerMove(Vector2 position) => _position = position;
     public void PointerUp() => _pointer = false;

@@ -26,9 +26,6 @@ public sealed class TrackPath : Component
     public float length => _distances.Length == 0 ? 0f : _distances[^1];
     public bool IsBuilt => _points.Length >= 2;
 
-    /// <summary>The sampled polyline (for drawing the track).</summary>
-    public ReadOnlySpan<Vector3> SampledPoints => _points;
-
     /// <summary>Rebuilds the curve through world-space control points; needs at least two distinct points.</summary>
     public void SetControlPoints(IReadOnlyList<Vector3> points)
     {

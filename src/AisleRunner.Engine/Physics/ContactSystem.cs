@@ -25,7 +25,6 @@ public sealed class ContactSystem
     internal ContactSystem() { }
 
     public int StaticCount { get; private set; }
-    public int MoverCount => _movers.Count;
 
     internal void Add(TriggerVolume v)
     {

@@ -33,13 +33,6 @@ public sealed class TweenRunner
             return true;
         });
     }
-
-    /// <summary>Kills every tween of a transform.</summary>
-    public void KillAll(Transform target, bool complete = false)
-    {
-        for (int i = 0; i < _tweens.Count; i++)
-            if (_tweens[i].Target == target) _tweens[i].Kill(complete);
-    }
 }
 
 /// <summary>The tweens components start: <c>transform.TweenScale(Vector3.Zero, 0.5f).SetEase(Ease.OutBack)</c>.</summary>

@@ -6,10 +6,8 @@ public sealed class UiEvent
     private readonly List<Action> _listeners = new();
     private Action[]? _snapshot;
 
-    public int listenerCount => _listeners.Count;
     public void AddListener(Action listener) { _listeners.Add(listener); _snapshot = null; }
     public void RemoveListener(Action listener) { if (_listeners.Remove(listener)) _snapshot = null; }
-    public void RemoveAllListeners() { _listeners.Clear(); _snapshot = null; }
 
     public void Invoke()
     {
