@@ -39,6 +39,21 @@ public class CartStoreTests
         Assert.Equal(to, host.Store.GetInt(SavedKeys.CurrentCartIndex));
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(-1)]
+    public void A_saved_cart_outside_the_row_is_reported_and_browsing_starts_from_the_first(int savedCart)
+    {
+        using var host = Menu(savedCart);
+        var store = host.Get<StoreHandler>();
+        Assert.Equal(0, ShownCart(store));
+        Assert.Contains(host.Log.Lines, l => l.level == LogLevel.Error && l.message.StartsWith("Saved cart index"));
+
+        store.GoNextCart();
+        Assert.Equal(1, ShownCart(store));
+        Assert.Equal(1, host.Store.GetInt(SavedKeys.CurrentCartIndex));
+    }
+
     [Fact]
     public void The_browsed_cart_is_shown_again_when_the_menu_comes_back()
     {

@@ -115,6 +115,38 @@ public class UnlockLadderTests
         Assert.Equal(new[] { EventName(ladder, 0, ladder.ResetEventName), EventName(ladder, 0, ladder.EventName) }, host.NewEvents(events));
     }
 
+    [Theory]
+    [MemberData(nameof(Ladders))]
+    public void A_damaged_save_never_breaks_the_button(Worn ladder)
+    {
+        // A worn rung outside the list: the next purchase still wears the offered rung.
+        var saved = new SavedValues();
+        saved.Ints[ladder.CurrentKey] = 9;
+        saved.Ints[ladder.NextKey] = 1;
+        var (host, wallet) = LevelWithMoney(money: 100f, saved);
+        using (host)
+        {
+            host.OpenView();
+            host.Click(ladder.Button);
+            Assert.Equal(100f - ladder.StartCost, wallet.userMoney);
+            Assert.Equal(new[] { false, true, false }, Shown(Lists(host, ladder).rungs));
+            Assert.DoesNotContain(host.Log.Lines, l => l.level == LogLevel.Error);
+        }
+
+        // A negative offer counts as outside the rungs: the ladder starts over for free.
+        saved = new SavedValues();
+        saved.Ints[ladder.NextKey] = -3;
+        (host, wallet) = LevelWithMoney(money: 100f, saved);
+        using (host)
+        {
+            host.OpenView();
+            host.Click(ladder.Button);
+            Assert.Equal(100f, wallet.userMoney);
+            Assert.Equal((0, 1), (host.Store.GetInt(ladder.CurrentKey), host.Store.GetInt(ladder.NextKey)));
+            Assert.DoesNotContain(host.Log.Lines, l => l.level == LogLevel.Error);
+        }
+    }
+
     [Fact]
     public void Restaurants_accumulate_and_stop_at_the_last_with_a_click_every_time()
     {

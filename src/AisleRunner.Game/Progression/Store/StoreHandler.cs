@@ -24,6 +24,12 @@ public sealed class StoreHandler : Component
         playerCamera.gameObject.SetActive(true);
         houseCamera.gameObject.SetActive(false);
         currentCartIndex = SavedState.GetInt(SavedKeys.CurrentCartIndex, 0);
+        if (currentCartIndex < 0 || currentCartIndex >= carts.Length)
+        {
+            // A saved index from a damaged file would break every later browse; start from the first cart.
+            Log.Error($"Saved cart index {currentCartIndex} is outside the {carts.Length} carts; showing cart 0.");
+            currentCartIndex = 0;
+        }
         carts[currentCartIndex].SetActive(true);
     }
 

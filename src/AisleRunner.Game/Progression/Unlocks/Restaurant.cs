@@ -53,7 +53,7 @@ public sealed class Restaurant : Component
         var wallet = itemsCheck!;
         float money = wallet.userMoney;
         if (money < restaurantUnlockCost) Log.Info("Not enough money to unlock the next restaurant.");
-        else if (nextRestaurantIndex < restaurantObjects.Count) Buy(wallet, money);
+        else if (nextRestaurantIndex >= 0 && nextRestaurantIndex < restaurantObjects.Count) Buy(wallet, money);
         else
         {
             Log.Info("All restaurants have been unlocked.");
@@ -68,7 +68,8 @@ public sealed class Restaurant : Component
         SavedState.SetFloat(SavedKeys.UserMoney, wallet.userMoney);
 
         int next = nextRestaurantIndex;
-        restaurantObjects[currentRestaurantIndex].SetActive(true);
+        // A damaged save may hold a current index outside the street; the new one is shown regardless.
+        if (currentRestaurantIndex >= 0 && currentRestaurantIndex < restaurantObjects.Count) restaurantObjects[currentRestaurantIndex].SetActive(true);
         restaurantObjects[next].SetActive(true);
         if (next < restaurantRenderTextures.Count) restaurantRenderTextures[next].SetActive(true);
         if (next + 1 < restaurantRenderTextures.Count) restaurantRenderTextures[next + 1].SetActive(true);

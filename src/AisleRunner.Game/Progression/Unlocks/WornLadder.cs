@@ -8,7 +8,8 @@ namespace AisleRunner.Game.Progression.Unlocks;
 /// <summary>
 /// A ladder of things worn one at a time (hairstyles, outfits): one button buys the next rung for a
 /// rising price; past the last preview the offer wraps to the first rung and keeps charging. A saved
-/// next index outside the rungs starts the ladder over for free.
+/// next index outside the rungs (negative included) starts the ladder over for free, and a saved
+/// current index outside them is simply not shown, so a damaged save never breaks the button.
 /// </summary>
 public abstract class WornLadder : Component
 {
@@ -54,7 +55,7 @@ public abstract class WornLadder : Component
         var wallet = Wallet!;
         float money = wallet.userMoney;
         if (money < Cost) Log.Info(Rules.MoneyShortMessage);
-        else if (Next < Rungs.Count) Buy(wallet, money);
+        else if (Next >= 0 && Next < Rungs.Count) Buy(wallet, money);
         else StartOver();
         SendSelection(Rules.EventName, Current);
     }
@@ -64,14 +65,14 @@ public abstract class WornLadder : Component
         wallet.userMoney = money - Cost;
         SavedState.SetFloat(SavedKeys.UserMoney, wallet.userMoney);
 
-        Rungs[Current].SetActive(false);
-        Rungs[Next].SetActive(true);
-        Previews[Next].SetActive(false);
+        SetShown(Rungs, Current, false);
+        SetShown(Rungs, Next, true);
+        SetShown(Previews, Next, false);
 
         Current = Next;
         Next = Current + 1;
         if (Next >= Previews.Count) Next = 0;
-        Previews[Next].SetActive(true);
+        SetShown(Previews, Next, true);
 
         Cost += Rules.CostStep;
         ShowCost();
@@ -99,6 +100,11 @@ public abstract class WornLadder : Component
     }
 
     private void ShowCost() => CostText.text = "$" + Cost.ToString("F0", CultureInfo.InvariantCulture);
+
+    private static void SetShown(List<GameObject> objects, int index, bool shown)
+    {
+        if (index >= 0 && index < objects.Count) objects[index].SetActive(shown);
+    }
 
     private static void ShowOnly(List<GameObject> objects, int index)
     {
