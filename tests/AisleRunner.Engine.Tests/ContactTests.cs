@@ -126,6 +126,21 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_static_volume_that_grows_after_it_is_enabled_is_found_at_its_new_size()
+    {
+        using var t = new TestWorld();
+        var journal = new List<string>();
+        Volume("player", new Vector3(0, 0, 0), journal, mover: true);
+        var wall = Volume("wall", new Vector3(30, 0, 0), journal);
+        t.Step();
+        Assert.Empty(journal);
+
+        wall.size = new Vector3(62, 1, 1);
+        t.Step();
+        Assert.Equal(new[] { "wall<-player", "player<-wall" }, journal);
+    }
+
+    [Fact]
     public void A_volume_on_a_child_follows_its_moving_parent()
     {
         using var t = new TestWorld();

@@ -13,17 +13,22 @@ public enum VolumeShape { Box, Sphere }
 public sealed class TriggerVolume : Component
 {
     private bool _isMover;
+    private VolumeShape _shape = VolumeShape.Box;
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+    private float _radius = 0.5f;
 
-    public VolumeShape shape { get; set; } = VolumeShape.Box;
+    // Changing the shape moves a non-mover's place in the contact grid, as moving its object does.
+    public VolumeShape shape { get => _shape; set { _shape = value; MarkDirty(); } }
 
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
-    public Vector3 center { get; set; }
+    public Vector3 center { get => _center; set { _center = value; MarkDirty(); } }
 
     /// <summary>Box size in local units (scaled by the object's scale).</summary>
-    public Vector3 size { get; set; } = Vector3.One;
+    public Vector3 size { get => _size; set { _size = value; MarkDirty(); } }
 
     /// <summary>Sphere radius in local units (scaled by the object's largest scale).</summary>
-    public float radius { get; set; } = 0.5f;
+    public float radius { get => _radius; set { _radius = value; MarkDirty(); } }
 
     public bool isMover
     {
