@@ -30,15 +30,15 @@ public static class CharacterFigure
         var figure = new GameObject("Figure", parent);
 
         var torso = Joint(figure.transform, "Torso", new Vector3(0, HipHeight, 0));
-        WorldKit.Mesh(torso, "TorsoMesh", Shape.Cube, new Vector3(0, TorsoHeight / 2f + 0.02f, 0), new Vector3(0.5f, TorsoHeight, 0.28f), shirt);
-        WorldKit.Mesh(torso, "Belt", Shape.Cube, new Vector3(0, 0.02f, 0), new Vector3(0.52f, 0.08f, 0.3f), trousers);
+        MeshKit.Part(torso, "TorsoMesh", Shape.Cube, new Vector3(0, TorsoHeight / 2f + 0.02f, 0), new Vector3(0.5f, TorsoHeight, 0.28f), shirt);
+        MeshKit.Part(torso, "Belt", Shape.Cube, new Vector3(0, 0.02f, 0), new Vector3(0.52f, 0.08f, 0.3f), trousers);
 
         var head = Joint(torso, "Head", new Vector3(0, HeadAboveHips, 0));
-        WorldKit.Mesh(head, "Neck", Shape.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.12f, 0.14f), skin);
-        WorldKit.Mesh(head, "HeadMesh", Shape.Sphere, Vector3.Zero, new Vector3(HeadRadius * 2f), skin);
-        WorldKit.Mesh(head, "LeftEye", Shape.Sphere, new Vector3(-0.07f, 0.03f, 0.17f), new Vector3(0.06f), eyes);
-        WorldKit.Mesh(head, "RightEye", Shape.Sphere, new Vector3(0.07f, 0.03f, 0.17f), new Vector3(0.06f), eyes);
-        WorldKit.Mesh(head, "Nose", Shape.Sphere, new Vector3(0, -0.03f, 0.2f), new Vector3(0.05f), skin);
+        MeshKit.Part(head, "Neck", Shape.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.12f, 0.14f), skin);
+        MeshKit.Part(head, "HeadMesh", Shape.Sphere, Vector3.Zero, new Vector3(HeadRadius * 2f), skin);
+        MeshKit.Part(head, "LeftEye", Shape.Sphere, new Vector3(-0.07f, 0.03f, 0.17f), new Vector3(0.06f), eyes);
+        MeshKit.Part(head, "RightEye", Shape.Sphere, new Vector3(0.07f, 0.03f, 0.17f), new Vector3(0.06f), eyes);
+        MeshKit.Part(head, "Nose", Shape.Sphere, new Vector3(0, -0.03f, 0.2f), new Vector3(0.05f), skin);
 
         Limb(torso, "LeftArm", new Vector3(-0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
         Limb(torso, "RightArm", new Vector3(0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
@@ -58,9 +58,9 @@ public static class CharacterFigure
     private static void Limb(Transform parent, string name, Vector3 joint, float length, float thickness, Material sleeve, Material end)
     {
         var pivot = Joint(parent, name, joint);
-        WorldKit.Mesh(pivot, name + "Mesh", Shape.Cube, new Vector3(0, -length / 2f, 0), new Vector3(thickness, length, thickness), sleeve);
+        MeshKit.Part(pivot, name + "Mesh", Shape.Cube, new Vector3(0, -length / 2f, 0), new Vector3(thickness, length, thickness), sleeve);
         bool leg = name.EndsWith("Leg", StringComparison.Ordinal);
-        if (leg) WorldKit.Mesh(pivot, name + "Shoe", Shape.Cube, new Vector3(0, -length, 0.05f), new Vector3(thickness + 0.04f, 0.1f, 0.3f), end);
-        else WorldKit.Mesh(pivot, name + "Hand", Shape.Sphere, new Vector3(0, -length - 0.04f, 0), new Vector3(thickness * 1.2f), end);
+        if (leg) MeshKit.Part(pivot, name + "Shoe", Shape.Cube, new Vector3(0, -length, 0.05f), new Vector3(thickness + 0.04f, 0.1f, 0.3f), end);
+        else MeshKit.Part(pivot, name + "Hand", Shape.Sphere, new Vector3(0, -length - 0.04f, 0), new Vector3(thickness * 1.2f), end);
     }
 }

@@ -121,10 +121,10 @@ public static class PlayerRig
     {
         var badge = new GameObject("SizeBadge", model);
         badge.transform.localPosition = new Vector3(0f, BadgeHeight, 0f);
-        var plate = WorldKit.Mesh(badge.transform, "SizeBadgePlate", Shape.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.06f, 0.7f),
+        var plate = MeshKit.Part(badge.transform, "SizeBadgePlate", Shape.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.06f, 0.7f),
             Palette.Mat("Badge", Palette.Gold, unlit: true));
         plate.transform.localRotation = EulerMath.FromEuler(-70f, 0f, 0f);
-        return WorldKit.Label(badge.transform, "SizeText", "1", new Vector3(0f, 0.05f, 0f), 0.55f, Palette.TextLight);
+        return MeshKit.Label(badge.transform, "SizeText", "1", new Vector3(0f, 0.05f, 0f), 0.55f, Palette.TextLight);
     }
 
     private static DustSplash Dust(Transform model)

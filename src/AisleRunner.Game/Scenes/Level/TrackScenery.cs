@@ -122,7 +122,7 @@ public static class TrackScenery
             new Vector3(0.4f, height, 0.4f), m.Rail);
         Box(start, "StartBanner", gateAt + new Vector3(0, height, 0), gateRot,
             new Vector3(halfWidth * 2f + 1.4f, 0.9f, 0.3f), m.Start);
-        WorldKit.Label(start, "StartLabel", "START", Vector3.Zero, 0.7f, Palette.TextLight)
+        MeshKit.Label(start, "StartLabel", "START", Vector3.Zero, 0.7f, Palette.TextLight)
             .transform.position = gateAt + new Vector3(0, height, 0) - Vector3.Transform(Vector3.UnitZ, gateRot) * 0.2f;
     }
 
@@ -180,7 +180,7 @@ public static class TrackScenery
     private static void Box(Transform parent, string name, Vector3 position, Quaternion rotation, Vector3 scale,
         Material material, Shape shape = Shape.Cube)
     {
-        var box = WorldKit.Mesh(parent, name, shape, Vector3.Zero, scale, material).transform;
+        var box = MeshKit.Part(parent, name, shape, Vector3.Zero, scale, material).transform;
         box.position = position;
         box.rotation = rotation;
     }
