@@ -26,9 +26,6 @@ public sealed class Transform
     public Transform? parent { get; private set; }
     public int childCount => _children.Count;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; lets caches notice movement cheaply.</summary>
-    public int version { get; private set; }
-
     public Transform GetChild(int index) => _children[index];
 
     public Transform root
@@ -164,7 +161,6 @@ public sealed class Transform
 
     private void Touch()
     {
-        version++;
         _worldStale = true;
         gameObject.OnTransformChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].Touch();
