@@ -1,10 +1,10 @@
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Economy;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track;
-using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Bot;
 
@@ -169,13 +169,9 @@ public sealed class AutoplayInput : IInputSource
             hazard.kind = HazardKind.Deadly;
             return true;
         }
-        for (int i = 0; i < LayoutLoader.GroceryItems.Count; i++)
-        {
-            if (go.tag != LayoutLoader.GroceryItems[i]) continue;
-            hazard.kind = HazardKind.Shop;
-            return true;
-        }
-        return false;
+        if (!GroceryTags.IsGrocery(go.tag)) return false;
+        hazard.kind = HazardKind.Shop;
+        return true;
     }
 
     /// <summary>Where a piece's volume lies along and across the path, grown by the player's radius; a saw covers its whole sweep.</summary>

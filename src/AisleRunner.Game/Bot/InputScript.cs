@@ -85,53 +85,59 @@ public sealed class InputScript : IInputSource
         }
         Step Make(Command c, Vector2 point = default, Key key = Key.None, float amount = 0, string text = "") =>
             new(line, time, c, point, key, amount, text);
-
-        switch (name)
+        Step Bare(Command c)
         {
-            case "press":
-                Arguments(2, "the pointer position: press X Y");
-                return Make(Command.Press, new Vector2(Number(2), Number(3)));
-            case "move":
-                Arguments(2, "the pointer position: move X Y");
-                return Make(Command.Move, new Vector2(Number(2), Number(3)));
-            case "release":
-                Arguments(0, "nothing");
-                return Make(Command.Release);
-            case "key":
-                Arguments(1, "a key name: key NAME");
-                return Make(Command.Key, key: KeyName(2));
-            case "keydown":
-                Arguments(1, "a key name: keydown NAME");
-                return Make(Command.KeyDown, key: KeyName(2));
-            case "keyup":
-                Arguments(1, "a key name: keyup NAME");
-                return Make(Command.KeyUp, key: KeyName(2));
-            case "click":
-                Arguments(1, "a button's object name: click NAME");
-                return Make(Command.Click, text: words[2]);
-            case "wheel":
-                Arguments(1, "the notches: wheel N");
-                return Make(Command.Wheel, amount: Number(2));
-            case "screenshot":
-                Arguments(1, "a file name: screenshot FILE");
-                return Make(Command.Screenshot, text: words[2]);
-            case "autoplay":
-                Arguments(1, "on or off");
-                return words[2] switch
-                {
-                    "on" => Make(Command.AutoplayOn),
-                    "off" => Make(Command.AutoplayOff),
-                    _ => throw Fault($"'autoplay' takes on or off, not '{words[2]}'"),
-                };
-            case "wait-scene":
-                Arguments(1, "a scene name: wait-scene NAME");
-                return Make(Command.WaitScene, text: words[2]);
-            case "quit":
-                Arguments(0, "nothing");
-                return Make(Command.Quit);
-            default:
-                throw Fault($"'{name}' is not a command (use press, move, release, key, keydown, keyup, click, wheel, screenshot, autoplay, wait-scene or quit)");
+            Arguments(0, "nothing");
+            return Make(c);
         }
+        Step At(Command c)
+        {
+            Arguments(2, $"the pointer position: {name} X Y");
+            return Make(c, new Vector2(Number(2), Number(3)));
+        }
+        Step OnKey(Command c)
+        {
+            Arguments(1, $"a key name: {name} NAME");
+            return Make(c, key: KeyName(2));
+        }
+        Step Named(Command c, string what, string placeholder = "NAME")
+        {
+            Arguments(1, $"{what}: {name} {placeholder}");
+            return Make(c, text: words[2]);
+        }
+
+        Step Wheel()
+        {
+            Arguments(1, "the notches: wheel N");
+            return Make(Command.Wheel, amount: Number(2));
+        }
+        Step Autoplay()
+        {
+            Arguments(1, "on or off");
+            return words[2] switch
+            {
+                "on" => Make(Command.AutoplayOn),
+                "off" => Make(Command.AutoplayOff),
+                _ => throw Fault($"'autoplay' takes on or off, not '{words[2]}'"),
+            };
+        }
+
+        return name switch
+        {
+            "press" => At(Command.Press),
+            "move" => At(Command.Move),
+            "release" => Bare(Command.Release),
+            "key" => OnKey(Command.Key),
+            "keydown" => OnKey(Command.KeyDown),
+            "keyup" => OnKey(Command.KeyUp),
+            "click" => Named(Command.Click, "a button's object name"),
+            "wheel" => Wheel(),
+            "screenshot" => Named(Command.Screenshot, "a file name", "FILE"),
+            "autoplay" => Autoplay(),
+            "wait-scene" => Named(Command.WaitScene, "a scene name"),
+            "quit" => Bare(Command.Quit),
+            _ => throw Fault($"'{name}' is not a command (use press, move, release, key, keydown, keyup, click, wheel, screenshot, autoplay, wait-scene or quit)"),
+        };
     }
 
     /// <summary>A screenshot file the script asks for after this frame is drawn, or null.</summary>

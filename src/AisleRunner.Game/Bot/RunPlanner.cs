@@ -161,7 +161,7 @@ internal sealed class RunPlanner
             ref readonly var h = ref _hazards[i];
             switch (h.kind)
             {
-                case HazardKind.Gate: after = Predict(h.operation, after, h.value); break;
+                case HazardKind.Gate: after = Gate.Apply(h.operation, after, h.value); break;
                 case HazardKind.Pickup: after = unchecked(after + 1); break;
                 case HazardKind.Block:
                     if (after <= h.value) return Outcome.Lost;
@@ -174,14 +174,4 @@ internal sealed class RunPlanner
         }
         return after > 0 ? Outcome.Alive : Outcome.Lost;
     }
-
-    /// <summary>The size a gate leaves, as the gate computes it.</summary>
-    private static int Predict(Gate.OperationType operation, int size, int operand) => operation switch
-    {
-        Gate.OperationType.addition => unchecked(size + operand),
-        Gate.OperationType.difference => unchecked(size - operand),
-        Gate.OperationType.multiplication => unchecked(size * operand),
-        Gate.OperationType.division => operand == 0 ? 0 : operand == -1 ? unchecked(-size) : size / operand,
-        _ => size,
-    };
 }

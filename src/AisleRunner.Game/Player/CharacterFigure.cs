@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Scenes;
 
 namespace AisleRunner.Game.Player;
 
@@ -29,15 +30,15 @@ public static class CharacterFigure
         var figure = new GameObject("Figure", parent);
 
         var torso = Joint(figure.transform, "Torso", new Vector3(0, HipHeight, 0));
-        Part(torso, "TorsoMesh", Shape.Cube, new Vector3(0, TorsoHeight / 2f + 0.02f, 0), new Vector3(0.5f, TorsoHeight, 0.28f), shirt);
-        Part(torso, "Belt", Shape.Cube, new Vector3(0, 0.02f, 0), new Vector3(0.52f, 0.08f, 0.3f), trousers);
+        MeshKit.Part(torso, "TorsoMesh", Shape.Cube, new Vector3(0, TorsoHeight / 2f + 0.02f, 0), new Vector3(0.5f, TorsoHeight, 0.28f), shirt);
+        MeshKit.Part(torso, "Belt", Shape.Cube, new Vector3(0, 0.02f, 0), new Vector3(0.52f, 0.08f, 0.3f), trousers);
 
         var head = Joint(torso, "Head", new Vector3(0, HeadAboveHips, 0));
-        Part(head, "Neck", Shape.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.12f, 0.14f), skin);
-        Part(head, "HeadMesh", Shape.Sphere, Vector3.Zero, new Vector3(HeadRadius * 2f), skin);
-        Part(head, "LeftEye", Shape.Sphere, new Vector3(-0.07f, 0.03f, 0.17f), new Vector3(0.06f), eyes);
-        Part(head, "RightEye", Shape.Sphere, new Vector3(0.07f, 0.03f, 0.17f), new Vector3(0.06f), eyes);
-        Part(head, "Nose", Shape.Sphere, new Vector3(0, -0.03f, 0.2f), new Vector3(0.05f), skin);
+        MeshKit.Part(head, "Neck", Shape.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.12f, 0.14f), skin);
+        MeshKit.Part(head, "HeadMesh", Shape.Sphere, Vector3.Zero, new Vector3(HeadRadius * 2f), skin);
+        MeshKit.Part(head, "LeftEye", Shape.Sphere, new Vector3(-0.07f, 0.03f, 0.17f), new Vector3(0.06f), eyes);
+        MeshKit.Part(head, "RightEye", Shape.Sphere, new Vector3(0.07f, 0.03f, 0.17f), new Vector3(0.06f), eyes);
+        MeshKit.Part(head, "Nose", Shape.Sphere, new Vector3(0, -0.03f, 0.2f), new Vector3(0.05f), skin);
 
         Limb(torso, "LeftArm", new Vector3(-0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
         Limb(torso, "RightArm", new Vector3(0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
@@ -57,19 +58,9 @@ public static class CharacterFigure
     private static void Limb(Transform parent, string name, Vector3 joint, float length, float thickness, Material sleeve, Material end)
     {
         var pivot = Joint(parent, name, joint);
-        Part(pivot, name + "Mesh", Shape.Cube, new Vector3(0, -length / 2f, 0), new Vector3(thickness, length, thickness), sleeve);
+        MeshKit.Part(pivot, name + "Mesh", Shape.Cube, new Vector3(0, -length / 2f, 0), new Vector3(thickness, length, thickness), sleeve);
         bool leg = name.EndsWith("Leg", StringComparison.Ordinal);
-        if (leg) Part(pivot, name + "Shoe", Shape.Cube, new Vector3(0, -length, 0.05f), new Vector3(thickness + 0.04f, 0.1f, 0.3f), end);
-        else Part(pivot, name + "Hand", Shape.Sphere, new Vector3(0, -length - 0.04f, 0), new Vector3(thickness * 1.2f), end);
-    }
-
-    private static void Part(Transform parent, string name, Shape shape, Vector3 at, Vector3 scale, Material material)
-    {
-        var part = new GameObject(name, parent);
-        part.transform.localPosition = at;
-        part.transform.localScale = scale;
-        var mesh = part.AddComponent<MeshRenderer>();
-        mesh.shape = shape;
-        mesh.material = material;
+        if (leg) MeshKit.Part(pivot, name + "Shoe", Shape.Cube, new Vector3(0, -length, 0.05f), new Vector3(thickness + 0.04f, 0.1f, 0.3f), end);
+        else MeshKit.Part(pivot, name + "Hand", Shape.Sphere, new Vector3(0, -length - 0.04f, 0), new Vector3(thickness * 1.2f), end);
     }
 }

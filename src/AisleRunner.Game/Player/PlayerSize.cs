@@ -22,22 +22,13 @@ public sealed class PlayerSize : Component
 
     private Transform Badge => sizeText.transform.parent!;
 
-    protected override void OnEnable()
-    {
-        if (GameEvents.instance.Exists()) Subscribe();
-        else StartRoutine(WaitForGameEvents());
-    }
+    protected override void OnEnable() => StartRoutine(SubscribeWhenHubExists());
 
     protected override void OnDisable() => subscriptions.Clear();
 
-    private IEnumerator WaitForGameEvents()
+    private IEnumerator SubscribeWhenHubExists()
     {
         while (!GameEvents.instance.Exists()) yield return null;
-        Subscribe();
-    }
-
-    private void Subscribe()
-    {
         var hub = GameEvents.instance!;
         hub.playerSize.Watch().Subscribe(this, static (v, s) => s.OnSize(v)).AddTo(subscriptions);
         hub.gameWon.Watch().Subscribe(this, static (ended, s) => s.OnRunEnded(ended)).AddTo(subscriptions);

@@ -54,7 +54,7 @@ public sealed class GameProgressionHandler : Component
     {
         var inv = CultureInfo.InvariantCulture;
         levelText.text = currentLevel.ToString(inv);
-        pointsText.text = string.Format(inv, "{0}", currentPoints);
+        pointsText.text = currentPoints.ToString(inv);
         pointsRequiredText.text = string.Format(inv, "/{0}", pointsRequiredForNextLevel);
         progressBar.fillAmount = (float)currentPoints / pointsRequiredForNextLevel;
         buyAndSellText.text = currentLevel % 2 != 0 ? "Buy Grocery" : "Sell Grocery";

@@ -22,4 +22,16 @@ public static class MeshKit
     /// <summary>A primitive with a flat material of its own, named after it.</summary>
     public static GameObject Part(Transform? parent, string name, Shape shape, Vector3 at, Vector3 scale, Color color) =>
         Part(parent, name, shape, at, scale, Palette.Mat(name, color)).gameObject;
+
+    /// <summary>A text label floating at <paramref name="at"/> in its parent's space.</summary>
+    public static WorldText Label(Transform parent, string name, string text, Vector3 at, float size, Color color)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        var label = go.AddComponent<WorldText>();
+        label.text = text;
+        label.size = size;
+        label.color = color;
+        return label;
+    }
 }

@@ -36,8 +36,7 @@ public sealed class Block : Component
         Camera.main?.transform.ShakePosition(0.1f, 0.5f, 5, 90f, false, true);
 
         var hub = GameEvents.instance;
-        if (!hub.Exists() || processedColliders.Contains(collider)) return;
-        processedColliders.Add(collider);
+        if (!hub.Exists() || !processedColliders.Add(collider)) return;
 
         if (hub!.playerSize.Value > startingSize)
         {

@@ -51,7 +51,8 @@ public sealed class Gate : Component
         _ => "",
     };
 
-    private static int Apply(OperationType operation, int size, int operand) => operation switch
+    /// <summary>The size a gate of <paramref name="operation"/> and <paramref name="operand"/> leaves; the bot plans with it too.</summary>
+    internal static int Apply(OperationType operation, int size, int operand) => operation switch
     {
         OperationType.addition => unchecked(size + operand),
         OperationType.difference => unchecked(size - operand),

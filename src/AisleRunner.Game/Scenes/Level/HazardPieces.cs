@@ -29,13 +29,13 @@ public static class HazardPieces
         float width = ctx.Layout.HalfWidth;
         var frame = Palette.Mat("GateFrame", Color.Hex("#e8e8f0"));
         for (int side = -1; side <= 1; side += 2)
-            Mesh(gate.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,
+            MeshKit.Part(gate.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,
                 new Vector3(side * width / 2f, GateHeight / 2f, 0f), new Vector3(0.16f, GateHeight, 0.16f), frame);
-        Mesh(gate.transform, "TopBar", Shape.Cube, new Vector3(0f, GateHeight, 0f), new Vector3(width + 0.16f, 0.14f, 0.16f), frame);
+        MeshKit.Part(gate.transform, "TopBar", Shape.Cube, new Vector3(0f, GateHeight, 0f), new Vector3(width + 0.16f, 0.14f, 0.16f), frame);
 
-        var field = Mesh(gate.transform, "ForceField", Shape.Cube, new Vector3(0f, GateHeight / 2f, 0f),
+        var field = MeshKit.Part(gate.transform, "ForceField", Shape.Cube, new Vector3(0f, GateHeight / 2f, 0f),
             new Vector3(width, GateHeight, 0.08f), null);
-        var label = Label(gate.transform, "OperationText", "", new Vector3(0f, GateHeight + 0.75f, 0f), 1.1f, Palette.TextLight);
+        var label = MeshKit.Label(gate.transform, "OperationText", "", new Vector3(0f, GateHeight + 0.75f, 0f), 1.1f, Palette.TextLight);
 
         gate.AddComponent(new TriggerVolume { size = new Vector3(width, GateHeight, 0.5f), center = new Vector3(0f, GateHeight / 2f, 0f) });
         gate.AddComponent(new Gate
@@ -53,19 +53,19 @@ public static class HazardPieces
     {
         var block = Piece(ctx, "Block", "Obstacle", piece);
         var complete = new GameObject("CompleteBlock", block.transform);
-        var mesh = Mesh(complete.transform, "BlockMesh", Shape.Cube, new Vector3(0f, BlockEdge / 2f, 0f), new Vector3(BlockEdge), null);
+        var mesh = MeshKit.Part(complete.transform, "BlockMesh", Shape.Cube, new Vector3(0f, BlockEdge / 2f, 0f), new Vector3(BlockEdge), null);
 
         var broken = new GameObject("BrokenBlock", block.transform);
         var rubble = Palette.Mat("Rubble", Color.Hex("#b8b2a7"));
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f;
-            var chunk = Mesh(broken.transform, "Chunk" + i, Shape.Cube,
+            var chunk = MeshKit.Part(broken.transform, "Chunk" + i, Shape.Cube,
                 new Vector3(MathF.Cos(a) * 0.7f, 0.18f + (i % 2) * 0.1f, MathF.Sin(a) * 0.7f), new Vector3(0.35f + (i % 3) * 0.08f), rubble);
             chunk.transform.localRotation = EulerMath.FromEuler(i * 17f, i * 40f, i * 11f);
         }
 
-        var label = Label(block.transform, "BlockSizeText", "", new Vector3(0f, BlockEdge + 0.6f, 0f), 0.9f, Palette.TextLight);
+        var label = MeshKit.Label(block.transform, "BlockSizeText", "", new Vector3(0f, BlockEdge + 0.6f, 0f), 0.9f, Palette.TextLight);
         block.AddComponent(new TriggerVolume { size = new Vector3(BlockEdge), center = new Vector3(0f, BlockEdge / 2f, 0f) });
         block.AddComponent(new Block
         {
@@ -84,10 +84,10 @@ public static class HazardPieces
         var pickup = Piece(ctx, "SizePickup", "Size", piece);
         var hover = new GameObject("Hover", pickup.transform);
         hover.transform.localPosition = new Vector3(0f, 0.8f, 0f);
-        var gem = Mesh(hover.transform, "Gem", Shape.Cube, Vector3.Zero, new Vector3(0.42f), Palette.Mat("Gem", Color.Hex("#3dffb0"), unlit: true));
+        var gem = MeshKit.Part(hover.transform, "Gem", Shape.Cube, Vector3.Zero, new Vector3(0.42f), Palette.Mat("Gem", Color.Hex("#3dffb0"), unlit: true));
         gem.transform.localRotation = EulerMath.FromEuler(45f, 0f, 45f);
         hover.AddComponent<Hover>();
-        Label(pickup.transform, "PickupLabel", "+1", new Vector3(0f, 1.5f, 0f), 0.6f, Color.Hex("#3dffb0"));
+        MeshKit.Label(pickup.transform, "PickupLabel", "+1", new Vector3(0f, 1.5f, 0f), 0.6f, Color.Hex("#3dffb0"));
         pickup.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = 0.6f, center = new Vector3(0f, 0.8f, 0f) });
         return pickup;
     }
@@ -105,19 +105,19 @@ public static class HazardPieces
         {
             var edge = new GameObject("Edge" + i, saw.transform);
             edge.transform.localPosition = new Vector3(ends[i], height, 0f);
-            Mesh(edge.transform, "EdgePost", Shape.Cylinder, new Vector3(0f, -height / 2f, 0f), new Vector3(0.14f, height, 0.14f), teeth);
+            MeshKit.Part(edge.transform, "EdgePost", Shape.Cylinder, new Vector3(0f, -height / 2f, 0f), new Vector3(0.14f, height, 0.14f), teeth);
             edges[i] = edge.transform;
         }
-        Mesh(saw.transform, "Rail", Shape.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(MathF.Abs(ends[1] - ends[0]) + 0.2f, 0.08f, 0.12f), steel);
+        MeshKit.Part(saw.transform, "Rail", Shape.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(MathF.Abs(ends[1] - ends[0]) + 0.2f, 0.08f, 0.12f), steel);
 
         var blade = new GameObject("SawBlade", saw.transform) { tag = "Saw" };
         blade.transform.localPosition = new Vector3(0f, height, 0f);
-        Mesh(blade.transform, "Disc", Shape.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.06f, 1.1f), steel)
+        MeshKit.Part(blade.transform, "Disc", Shape.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.06f, 1.1f), steel)
             .transform.localRotation = EulerMath.FromEuler(90f, 0f, 0f);
         for (int i = 0; i < 10; i++)
         {
             float a = i * MathF.PI / 5f;
-            var tooth = Mesh(blade.transform, "Tooth" + i, Shape.Cube, new Vector3(MathF.Cos(a) * 0.58f, MathF.Sin(a) * 0.58f, 0f),
+            var tooth = MeshKit.Part(blade.transform, "Tooth" + i, Shape.Cube, new Vector3(MathF.Cos(a) * 0.58f, MathF.Sin(a) * 0.58f, 0f),
                 new Vector3(0.14f, 0.14f, 0.05f), teeth);
             tooth.transform.localRotation = EulerMath.FromEuler(0f, 0f, i * 36f + 45f);
         }
@@ -139,9 +139,9 @@ public static class HazardPieces
     {
         var pad = Piece(ctx, piece.Negative ? "NegativeTrigger" : "BonusTrigger", "Untagged", piece);
         var glow = piece.Negative ? Palette.Negative : Color.Hex("#3dffb0");
-        Mesh(pad.transform, "Pad", Shape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.06f, 1.6f), Palette.Mat("PadGlow", glow, unlit: true));
-        Mesh(pad.transform, "PadRing", Shape.Torus, new Vector3(0f, 0.08f, 0f), new Vector3(1.7f), Palette.Mat("PadRing", Palette.Gold, unlit: true));
-        Label(pad.transform, "PadLabel", piece.Negative ? "DANGER" : "BONUS", new Vector3(0f, 0.9f, 0f), 0.5f, glow);
+        MeshKit.Part(pad.transform, "Pad", Shape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.06f, 1.6f), Palette.Mat("PadGlow", glow, unlit: true));
+        MeshKit.Part(pad.transform, "PadRing", Shape.Torus, new Vector3(0f, 0.08f, 0f), new Vector3(1.7f), Palette.Mat("PadRing", Palette.Gold, unlit: true));
+        MeshKit.Label(pad.transform, "PadLabel", piece.Negative ? "DANGER" : "BONUS", new Vector3(0f, 0.9f, 0f), 0.5f, glow);
 
         var sparks = pad.AddComponent<ParticleSystem>();
         sparks.startColor = glow;
@@ -167,15 +167,15 @@ public static class HazardPieces
         var light = Palette.Mat("CheckerLight", Palette.TextLight);
 
         for (int side = -1; side <= 1; side += 2)
-            Mesh(finish.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,
+            MeshKit.Part(finish.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,
                 new Vector3(side * (half + 0.3f), 1.8f, 0f), new Vector3(0.22f, 3.6f, 0.22f), post);
-        Mesh(finish.transform, "Banner", Shape.Cube, new Vector3(0f, 3.3f, 0f), new Vector3(2f * half + 0.8f, 0.8f, 0.1f), Palette.Mat("Banner", Palette.ButtonPrimary));
-        Label(finish.transform, "FinishLabel", "FINISH", new Vector3(0f, 3.3f, -0.1f), 0.7f, Palette.TextLight);
+        MeshKit.Part(finish.transform, "Banner", Shape.Cube, new Vector3(0f, 3.3f, 0f), new Vector3(2f * half + 0.8f, 0.8f, 0.1f), Palette.Mat("Banner", Palette.ButtonPrimary));
+        MeshKit.Label(finish.transform, "FinishLabel", "FINISH", new Vector3(0f, 3.3f, -0.1f), 0.7f, Palette.TextLight);
 
         int squares = (int)MathF.Ceiling(2f * half / 0.5f);
         for (int row = 0; row < 2; row++)
         for (int i = 0; i < squares; i++)
-            Mesh(finish.transform, "Checker", Shape.Cube, new Vector3(-half + 0.25f + i * 0.5f, 0.01f, row * 0.5f - 0.25f),
+            MeshKit.Part(finish.transform, "Checker", Shape.Cube, new Vector3(-half + 0.25f + i * 0.5f, 0.01f, row * 0.5f - 0.25f),
                 new Vector3(0.5f, 0.02f, 0.5f), (i + row) % 2 == 0 ? dark : light);
 
         finish.AddComponent(new TriggerVolume { size = new Vector3(2f * half + 1f, 3f, 0.6f), center = new Vector3(0f, 1.5f, 0f) });
@@ -184,32 +184,9 @@ public static class HazardPieces
 
     private static GameObject Piece(LevelContext ctx, string name, string tag, TrackPiece piece)
     {
-        var go = new GameObject(name) { tag = tag };
-        if (ctx.TrackRoot is not null) go.transform.SetParent(ctx.TrackRoot.transform);
+        var go = new GameObject(name, ctx.TrackRoot?.transform) { tag = tag };
         go.transform.position = ctx.PointOnTrack(piece.At, piece.Offset);
         go.transform.rotation = ctx.RotationOnTrack(piece.At);
         return go;
-    }
-
-    private static MeshRenderer Mesh(Transform parent, string name, Shape shape, Vector3 at, Vector3 scale, Material? material)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = at;
-        go.transform.localScale = scale;
-        var mesh = go.AddComponent<MeshRenderer>();
-        mesh.shape = shape;
-        mesh.material = material;
-        return mesh;
-    }
-
-    private static TextLabel Label(Transform parent, string name, string text, Vector3 at, float size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = at;
-        var label = go.AddComponent<WorldText>();
-        label.text = text;
-        label.size = size;
-        label.color = color;
-        return label;
     }
 }

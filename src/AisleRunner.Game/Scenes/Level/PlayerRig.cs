@@ -121,20 +121,10 @@ public static class PlayerRig
     {
         var badge = new GameObject("SizeBadge", model);
         badge.transform.localPosition = new Vector3(0f, BadgeHeight, 0f);
-        var plate = new GameObject("SizeBadgePlate", badge.transform);
+        var plate = MeshKit.Part(badge.transform, "SizeBadgePlate", Shape.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.06f, 0.7f),
+            Palette.Mat("Badge", Palette.Gold, unlit: true));
         plate.transform.localRotation = EulerMath.FromEuler(-70f, 0f, 0f);
-        plate.transform.localScale = new Vector3(0.7f, 0.06f, 0.7f);
-        var mesh = plate.AddComponent<MeshRenderer>();
-        mesh.shape = Shape.Cylinder;
-        mesh.material = Palette.Mat("Badge", Palette.Gold, unlit: true);
-
-        var label = new GameObject("SizeText", badge.transform);
-        label.transform.localPosition = new Vector3(0f, 0.05f, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.text = "1";
-        text.size = 0.55f;
-        text.color = Palette.TextLight;
-        return text;
+        return MeshKit.Label(badge.transform, "SizeText", "1", new Vector3(0f, 0.05f, 0f), 0.55f, Palette.TextLight);
     }
 
     private static DustSplash Dust(Transform model)

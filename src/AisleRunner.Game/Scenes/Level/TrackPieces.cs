@@ -12,7 +12,6 @@ public static class TrackPieces
         for (int i = 0; i < pieces.Count; i++)
         {
             var made = Make(ctx, pieces[i]);
-            if (made.transform.parent is null) made.transform.SetParent(ctx.TrackRoot.transform, true);
             if (pieces[i] is ShelfPiece) ctx.FirstShelf ??= made;
         }
     }

@@ -122,12 +122,8 @@ public static class TrackScenery
             new Vector3(0.4f, height, 0.4f), m.Rail);
         Box(start, "StartBanner", gateAt + new Vector3(0, height, 0), gateRot,
             new Vector3(halfWidth * 2f + 1.4f, 0.9f, 0.3f), m.Start);
-        var label = new GameObject("StartLabel", start);
-        label.transform.position = gateAt + new Vector3(0, height, 0) - Vector3.Transform(Vector3.UnitZ, gateRot) * 0.2f;
-        var text = label.AddComponent<WorldText>();
-        text.text = "START";
-        text.size = 0.7f;
-        text.color = Palette.TextLight;
+        MeshKit.Label(start, "StartLabel", "START", Vector3.Zero, 0.7f, Palette.TextLight)
+            .transform.position = gateAt + new Vector3(0, height, 0) - Vector3.Transform(Vector3.UnitZ, gateRot) * 0.2f;
     }
 
     /// <summary>Supermarket shelving with rows of products, crates and ceiling lamps along both sides.</summary>
@@ -180,16 +176,12 @@ public static class TrackScenery
             new Vector3(1f, 1f, 1f), m.Crate);
     }
 
-    private static GameObject Box(Transform parent, string name, Vector3 position, Quaternion rotation, Vector3 scale,
+    /// <summary>A primitive placed in world space.</summary>
+    private static void Box(Transform parent, string name, Vector3 position, Quaternion rotation, Vector3 scale,
         Material material, Shape shape = Shape.Cube)
     {
-        var go = new GameObject(name, parent);
-        go.transform.position = position;
-        go.transform.rotation = rotation;
-        go.transform.localScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.shape = shape;
-        r.material = material;
-        return go;
+        var box = MeshKit.Part(parent, name, shape, Vector3.Zero, scale, material).transform;
+        box.position = position;
+        box.rotation = rotation;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using AisleRunner.Engine;
+using AisleRunner.Game.Economy;
 
 namespace AisleRunner.Game.Track.Layouts;
 
@@ -11,9 +12,6 @@ namespace AisleRunner.Game.Track.Layouts;
 /// </summary>
 public static class LayoutLoader
 {
-    /// <summary>The grocery tags a shelf or selling point may carry.</summary>
-    public static readonly IReadOnlyList<string> GroceryItems = new[] { "Sushi", "Nuggets", "Beer", "Noodles", "Biscuits", "Icecream" };
-
     private const string TopLevel = "top level";
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip };
@@ -187,9 +185,8 @@ public static class LayoutLoader
     private static string Item(Fields f)
     {
         string item = f.Text("item");
-        for (int i = 0; i < GroceryItems.Count; i++)
-            if (GroceryItems[i] == item) return item;
-        throw f.Fault("item", $"\"{item}\" is not a grocery item (use {string.Join(", ", GroceryItems)})");
+        if (GroceryTags.IsGrocery(item)) return item;
+        throw f.Fault("item", $"\"{item}\" is not a grocery item (use {string.Join(", ", GroceryTags.All)})");
     }
 
     private static string Show(float v) => v.ToString(CultureInfo.InvariantCulture);
