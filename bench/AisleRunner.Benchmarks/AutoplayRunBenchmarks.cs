@@ -34,7 +34,7 @@ public class AutoplayRunBenchmarks
         int frames = 0;
         while (frames < GiveUpAfterSeconds / FixedFrameTime)
         {
-            host.World.Step(FixedFrameTime);
+            host.Step(dt: FixedFrameTime);
             frames++;
             var hub = host.Hub;
             if (hub.gameWon.Value || hub.gameLost.Value) return (frames, hub.gameWon.Value);

@@ -33,10 +33,9 @@ public class LevelFrameBenchmarks
     [Benchmark]
     public void Frame()
     {
-        _host.World.MakeCurrent();
         _watched[_frame++ % _watched.Count].Value = _frame;
         _run.Rewind();
-        _host.World.Step(LevelHost.FrameTime);
+        _host.Step();
     }
 
     [GlobalCleanup]

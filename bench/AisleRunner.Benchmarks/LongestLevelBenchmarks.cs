@@ -23,9 +23,8 @@ public class LongestLevelBenchmarks
     [Benchmark]
     public void RunningFrame()
     {
-        _host.World.MakeCurrent();
         _run.Rewind();
-        _host.World.Step(LevelHost.FrameTime);
+        _host.Step();
     }
 
     [GlobalCleanup]

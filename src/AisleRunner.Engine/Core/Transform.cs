@@ -14,14 +14,17 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World pose, rebuilt on first read after this transform or an ancestor changed.
+    private bool _worldStale = true;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
+    private Vector3 _lossyScale;
+
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
     public Transform? parent { get; private set; }
     public int childCount => _children.Count;
-
-    /// <summary>Bumped on every change of this transform or an ancestor; lets caches notice movement cheaply.</summary>
-    public int version { get; private set; }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -72,7 +75,7 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get => parent is null ? _localRotation : parent.rotation * _localRotation;
+        get { RefreshWorld(); return _worldRotation; }
         set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
@@ -83,7 +86,10 @@ public sealed class Transform
     }
 
     /// <summary>The product of the scales up the hierarchy (rotation ignored), as the renderer uses it.</summary>
-    public Vector3 lossyScale => parent is null ? _localScale : parent.lossyScale * _localScale;
+    public Vector3 lossyScale
+    {
+        get { RefreshWorld(); return _lossyScale; }
+    }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -91,13 +97,28 @@ public sealed class Transform
 
     public Matrix4x4 localToWorldMatrix
     {
-        get
+        get { RefreshWorld(); return _localToWorld; }
+    }
+
+    private void RefreshWorld()
+    {
+        if (!_worldStale) return;
+        var local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+        if (parent is null)
         {
-            var local = Matrix4x4.CreateScale(_localScale)
-                        * Matrix4x4.CreateFromQuaternion(_localRotation)
-                        * Matrix4x4.CreateTranslation(_localPosition);
-            return parent is null ? local : local * parent.localToWorldMatrix;
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
         }
+        else
+        {
+            _localToWorld = local * parent.localToWorldMatrix;
+            _worldRotation = parent.rotation * _localRotation;
+            _lossyScale = parent.lossyScale * _localScale;
+        }
+        _worldStale = false;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
@@ -124,6 +145,7 @@ public sealed class Transform
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
+        MarkWorldStale();
         if (worldPositionStays)
         {
             position = worldPos;
@@ -139,9 +161,15 @@ public sealed class Transform
 
     private void Touch()
     {
-        version++;
+        _worldStale = true;
         gameObject.OnTransformChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].Touch();
+    }
+
+    private void MarkWorldStale()
+    {
+        _worldStale = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
     }
 
     internal void RemoveChild(Transform child) => _children.Remove(child);

@@ -82,10 +82,10 @@ public sealed class ContactSystem
     private void Detect(TriggerVolume mover)
     {
         if (!mover.isActiveAndEnabled) return;
-        var (min, max) = mover.Bounds;
+        var placed = new WorldVolume(mover);
         _candidates.Clear();
         _stamp++;
-        Cells(min, max, out var c0, out var c1);
+        Cells(placed.min, placed.max, out var c0, out var c1);
         for (long x = c0.x; x <= c1.x; x++)
         for (long y = c0.y; y <= c1.y; y++)
         for (long z = c0.z; z <= c1.z; z++)
@@ -106,19 +106,15 @@ public sealed class ContactSystem
         for (int i = 0; i < _candidates.Count; i++)
         {
             var other = _candidates[i];
-            if (!other.isActiveAndEnabled || !BoundsOverlap(min, max, other) || !Overlap.Test(mover, other)) continue;
+            if (!other.isActiveAndEnabled) continue;
+            var otherPlaced = new WorldVolume(other);
+            if (!placed.BoundsOverlap(otherPlaced) || !Overlap.Test(placed, otherPlaced)) continue;
             _stillOverlapping.Add(other);
             if (!mover.overlaps.Contains(other))
                 _entries.Add(other.isMover && other.order > mover.order ? (mover, other) : (other, mover));
         }
         mover.overlaps.Clear();
         mover.overlaps.AddRange(_stillOverlapping);
-    }
-
-    private static bool BoundsOverlap(Vector3 min, Vector3 max, TriggerVolume other)
-    {
-        var (omin, omax) = other.Bounds;
-        return min.X <= omax.X && max.X >= omin.X && min.Y <= omax.Y && max.Y >= omin.Y && min.Z <= omax.Z && max.Z >= omin.Z;
     }
 
     private void RefreshGrid()

@@ -5,40 +5,40 @@ namespace AisleRunner.Engine;
 /// <summary>Exact overlap tests between spheres and oriented boxes.</summary>
 internal static class Overlap
 {
-    public static bool Test(TriggerVolume a, TriggerVolume b)
+    public static bool Test(in WorldVolume a, in WorldVolume b)
     {
         if (a.shape == VolumeShape.Sphere && b.shape == VolumeShape.Sphere)
         {
-            float r = a.WorldRadius + b.WorldRadius;
-            return Vector3.DistanceSquared(a.WorldCenter, b.WorldCenter) <= r * r;
+            float r = a.radius + b.radius;
+            return Vector3.DistanceSquared(a.center, b.center) <= r * r;
         }
         if (a.shape == VolumeShape.Sphere) return SphereBox(a, b);
         if (b.shape == VolumeShape.Sphere) return SphereBox(b, a);
         return BoxBox(a, b);
     }
 
-    private static bool SphereBox(TriggerVolume sphere, TriggerVolume box)
+    private static bool SphereBox(in WorldVolume sphere, in WorldVolume box)
     {
-        var c = sphere.WorldCenter;
-        var bc = box.WorldCenter;
-        var (axes, half) = box.Obb;
+        var c = sphere.center;
+        var bc = box.center;
+        var half = box.half;
         var d = c - bc;
         // Closest point of the box to the sphere centre, in the box's axes.
-        float x = Math.Clamp(Vector3.Dot(d, axes.X), -half.X, half.X);
-        float y = Math.Clamp(Vector3.Dot(d, axes.Y), -half.Y, half.Y);
-        float z = Math.Clamp(Vector3.Dot(d, axes.Z), -half.Z, half.Z);
-        var closest = bc + axes.X * x + axes.Y * y + axes.Z * z;
-        float r = sphere.WorldRadius;
+        float x = Math.Clamp(Vector3.Dot(d, box.axisX), -half.X, half.X);
+        float y = Math.Clamp(Vector3.Dot(d, box.axisY), -half.Y, half.Y);
+        float z = Math.Clamp(Vector3.Dot(d, box.axisZ), -half.Z, half.Z);
+        var closest = bc + box.axisX * x + box.axisY * y + box.axisZ * z;
+        float r = sphere.radius;
         return Vector3.DistanceSquared(c, closest) <= r * r;
     }
 
-    private static bool BoxBox(TriggerVolume a, TriggerVolume b)
+    private static bool BoxBox(in WorldVolume a, in WorldVolume b)
     {
-        var (aa, ah) = a.Obb;
-        var (ba, bh) = b.Obb;
-        var t = b.WorldCenter - a.WorldCenter;
-        Span<Vector3> axesA = stackalloc Vector3[] { aa.X, aa.Y, aa.Z };
-        Span<Vector3> axesB = stackalloc Vector3[] { ba.X, ba.Y, ba.Z };
+        var ah = a.half;
+        var bh = b.half;
+        var t = b.center - a.center;
+        Span<Vector3> axesA = stackalloc Vector3[] { a.axisX, a.axisY, a.axisZ };
+        Span<Vector3> axesB = stackalloc Vector3[] { b.axisX, b.axisY, b.axisZ };
         for (int i = 0; i < 3; i++)
         {
             if (Separated(axesA[i], t, axesA, ah, axesB, bh)) return false;

@@ -69,41 +69,8 @@ public sealed class TriggerVolume : Component
     {
         get
         {
-            var c = transform.TransformPoint(center);
-            if (shape == VolumeShape.Sphere)
-            {
-                float r = WorldRadius;
-                var e = new Vector3(r);
-                return (c - e, c + e);
-            }
-            var (axes, half) = Obb;
-            var ext = new Vector3(
-                MathF.Abs(axes.X.X) * half.X + MathF.Abs(axes.Y.X) * half.Y + MathF.Abs(axes.Z.X) * half.Z,
-                MathF.Abs(axes.X.Y) * half.X + MathF.Abs(axes.Y.Y) * half.Y + MathF.Abs(axes.Z.Y) * half.Z,
-                MathF.Abs(axes.X.Z) * half.X + MathF.Abs(axes.Y.Z) * half.Y + MathF.Abs(axes.Z.Z) * half.Z);
-            return (c - ext, c + ext);
-        }
-    }
-
-    internal Vector3 WorldCenter => transform.TransformPoint(center);
-
-    internal float WorldRadius
-    {
-        get
-        {
-            var s = transform.lossyScale;
-            return radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        }
-    }
-
-    internal ((Vector3 X, Vector3 Y, Vector3 Z) axes, Vector3 half) Obb
-    {
-        get
-        {
-            var r = transform.rotation;
-            var s = transform.lossyScale;
-            var half = new Vector3(MathF.Abs(size.X * s.X), MathF.Abs(size.Y * s.Y), MathF.Abs(size.Z * s.Z)) * 0.5f;
-            return ((Vector3.Transform(Vector3.UnitX, r), Vector3.Transform(Vector3.UnitY, r), Vector3.Transform(Vector3.UnitZ, r)), half);
+            var placed = new WorldVolume(this);
+            return (placed.min, placed.max);
         }
     }
 }

@@ -12,6 +12,10 @@ public sealed class CameraBrain : Component
     internal Vector3 blendFromPos;
     internal Quaternion blendFromRot;
     internal float blendFromFov;
+    private Camera? _camera;
+
+    /// <summary>The camera on the brain's object; looked up again only once the one found has gone.</summary>
+    internal Camera? camera => _camera is { IsDestroyed: false } ? _camera : _camera = GetComponent<Camera>();
 
     protected internal override void OnEnable() => world.cameras.AddBrain(this);
     protected internal override void OnDisable() => world.cameras.RemoveBrain(this);

@@ -44,11 +44,12 @@ public sealed class CameraRegistry
     internal void Tick(float unscaledDt)
     {
         var live = LiveVirtual;
+        if (live is null) return;
         for (int i = 0; i < _brains.Count; i++)
         {
             var brain = _brains[i];
-            if (!brain.isActiveAndEnabled || live is null) continue;
-            var cam = brain.GetComponent<Camera>();
+            if (!brain.isActiveAndEnabled) continue;
+            var cam = brain.camera;
             var t = brain.transform;
             if (brain.current != live)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Scenes;
 
 namespace AisleRunner.Game.Economy;
 
@@ -105,12 +106,7 @@ public static class GroceryModels
 
     private static void Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 scale, Material material, Vector3? euler = null)
     {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        if (euler is { } e) go.transform.localEulerAngles = e;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.shape = shape;
-        renderer.material = material;
+        var part = MeshKit.Part(parent, name, shape, position, scale, material);
+        if (euler is { } e) part.transform.localEulerAngles = e;
     }
 }

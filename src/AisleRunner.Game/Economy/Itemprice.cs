@@ -22,17 +22,15 @@ public sealed class Itemprice : Component
 
     private void UpdatePrice()
     {
-        string price;
+        var table = sellProducts ? sellPrices : prices;
+        randomPrice = table[Dice.Range(0, table.Length)];
+        string price = randomPrice.ToString(CultureInfo.InvariantCulture);
         if (!sellProducts)
         {
-            randomPrice = prices[Dice.Range(0, prices.Length)];
-            price = randomPrice.ToString(CultureInfo.InvariantCulture);
             itemPrice.text = "$" + price;
             return;
         }
 
-        randomPrice = sellPrices[Dice.Range(0, sellPrices.Length)];
-        price = randomPrice.ToString(CultureInfo.InvariantCulture);
         itemPrice.text = "Sell: " + price;
         Log.Error("Sell price: " + price);
 

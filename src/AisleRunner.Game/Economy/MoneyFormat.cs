@@ -19,6 +19,9 @@ public static class MoneyFormat
     /// <summary>"- $10"</summary>
     public static string Spent(float amount) => "- $" + Amount(amount);
 
+    /// <summary>"$15": an unlock's price, in whole dollars.</summary>
+    public static string Price(float cost) => "$" + cost.ToString("F0", CultureInfo.InvariantCulture);
+
     /// <summary>"+ $30" for money in, "- $10" for money out.</summary>
     public static string Signed(float amount) => amount < 0 ? Spent(-amount) : Earned(amount);
 }

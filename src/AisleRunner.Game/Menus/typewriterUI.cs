@@ -43,15 +43,12 @@ public sealed class typewriterUI : Component
         yield return Wait.Seconds(delayBeforeStart);
 
         // The text is read after the delay: with both labels present, both type the last one read.
-        foreach (char c in writer)
+        string text = writer;
+        for (int typed = 1; typed <= text.Length; typed++)
         {
-            if (label.text.Length > 0) label.text = WithoutCursor(label.text);
-            label.text += c + leadingChar;
+            label.text = string.Concat(text.AsSpan(0, typed), leadingChar);
             yield return Wait.Seconds(timeBtwChars);
         }
-
-        if (leadingChar.Length > 0 && label.text.Length >= leadingChar.Length) label.text = WithoutCursor(label.text);
+        label.text = text;
     }
-
-    private string WithoutCursor(string text) => text[..Math.Max(0, text.Length - leadingChar.Length)];
 }

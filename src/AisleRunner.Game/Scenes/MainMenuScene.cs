@@ -61,15 +61,15 @@ public static class MainMenuScene
         var player = VirtualCam("PlayerCamera", new Vector3(0f, 3.5f, -9f), new Vector3(0f, -0.9f, 0f));
         var house = VirtualCam("HouseCamera", StorePlace + new Vector3(0f, 3f, -7f), StorePlace + new Vector3(0f, -0.6f, 0f));
 
-        Prop("Ground", Shape.Plane, new Vector3(12f, 0f, 8f), new Vector3(80f, 1f, 40f), Palette.Ground);
-        Prop("StoreFront", Shape.Cube, StorePlace + new Vector3(0f, 3f, 5f), new Vector3(14f, 6f, 2f), Palette.TrackEdge);
-        Prop("StoreSign", Shape.Cube, StorePlace + new Vector3(0f, 6.6f, 4.2f), new Vector3(8f, 1.2f, 0.4f), Palette.Gold);
+        MeshKit.Part(null, "Ground", Shape.Plane, new Vector3(12f, 0f, 8f), new Vector3(80f, 1f, 40f), Palette.Ground);
+        MeshKit.Part(null, "StoreFront", Shape.Cube, StorePlace + new Vector3(0f, 3f, 5f), new Vector3(14f, 6f, 2f), Palette.TrackEdge);
+        MeshKit.Part(null, "StoreSign", Shape.Cube, StorePlace + new Vector3(0f, 6.6f, 4.2f), new Vector3(8f, 1.2f, 0.4f), Palette.Gold);
         var sign = new GameObject("StoreSignText");
         sign.transform.position = StorePlace + new Vector3(0f, 6.6f, 3.9f);
         var signText = sign.AddComponent<WorldText>();
         signText.text = "CART STORE";
         signText.size = 0.8f;
-        Prop("Shop", Shape.Cube, new Vector3(0f, 2.5f, 6f), new Vector3(10f, 5f, 2f), Palette.Track);
+        MeshKit.Part(null, "Shop", Shape.Cube, new Vector3(0f, 2.5f, 6f), new Vector3(10f, 5f, 2f), Palette.Track);
 
         // The same runner as in the level, turned to face the player camera.
         var shopper = new GameObject("Shopper");
@@ -187,16 +187,6 @@ public static class MainMenuScene
         return go.AddComponent<VirtualCamera>();
     }
 
-    private static GameObject Prop(string name, Shape shape, Vector3 position, Vector3 scale, Color color, Transform? parent = null)
-    {
-        var go = new GameObject(name, parent);
-        if (parent is null) go.transform.position = position; else go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshRenderer>().shape = shape;
-        go.GetComponent<MeshRenderer>()!.material = Palette.Mat(name, color);
-        return go;
-    }
-
     /// <summary>A shopping cart of primitives: a basket, a handle and four wheels.</summary>
     private static GameObject CartModel(string name, Vector3 position, Color color, float scale)
     {
@@ -204,13 +194,13 @@ public static class MainMenuScene
         cart.transform.position = position;
         cart.transform.localScale = new Vector3(scale);
         cart.transform.rotation = EulerMath.FromEuler(0f, -30f, 0f);
-        Prop(name + "Basket", Shape.Cube, new Vector3(0f, 0.75f, 0f), new Vector3(1f, 0.6f, 1.4f), color, cart.transform);
-        Prop(name + "Handle", Shape.Cylinder, new Vector3(0f, 1.15f, -0.8f), new Vector3(0.08f, 1f, 0.08f), Palette.TextDark, cart.transform)
+        MeshKit.Part(cart.transform, name + "Basket", Shape.Cube, new Vector3(0f, 0.75f, 0f), new Vector3(1f, 0.6f, 1.4f), color);
+        MeshKit.Part(cart.transform, name + "Handle", Shape.Cylinder, new Vector3(0f, 1.15f, -0.8f), new Vector3(0.08f, 1f, 0.08f), Palette.TextDark)
             .transform.localRotation = EulerMath.FromEuler(0f, 0f, 90f);
         for (int w = 0; w < 4; w++)
         {
             var at = new Vector3(w % 2 == 0 ? -0.4f : 0.4f, 0.15f, w < 2 ? -0.55f : 0.55f);
-            Prop(name + "Wheel" + w, Shape.Cylinder, at, new Vector3(0.28f, 0.1f, 0.28f), Palette.TextDark, cart.transform)
+            MeshKit.Part(cart.transform, name + "Wheel" + w, Shape.Cylinder, at, new Vector3(0.28f, 0.1f, 0.28f), Palette.TextDark)
                 .transform.localRotation = EulerMath.FromEuler(0f, 0f, 90f);
         }
         return cart;

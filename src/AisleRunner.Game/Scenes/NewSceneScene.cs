@@ -28,10 +28,10 @@ public static class NewSceneScene
     private static void BuildStreet(int owned)
     {
         float length = owned * RestaurantSpacing + 20f;
-        Slab("Grass", new Vector3(0f, -0.05f, length / 2f - 10f), new Vector3(60f, 0.1f, length + 20f), Palette.Ground);
-        Slab("Road", new Vector3(0f, 0f, length / 2f - 10f), new Vector3(6f, 0.1f, length), Palette.TextDark);
-        Slab("LeftPavement", new Vector3(-4f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
-        Slab("RightPavement", new Vector3(4f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
+        MeshKit.Part(null, "Grass", Shape.Cube, new Vector3(0f, -0.05f, length / 2f - 10f), new Vector3(60f, 0.1f, length + 20f), Palette.Ground);
+        MeshKit.Part(null, "Road", Shape.Cube, new Vector3(0f, 0f, length / 2f - 10f), new Vector3(6f, 0.1f, length), Palette.TextDark);
+        MeshKit.Part(null, "LeftPavement", Shape.Cube, new Vector3(-4f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
+        MeshKit.Part(null, "RightPavement", Shape.Cube, new Vector3(4f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
 
         for (int i = 0; i < owned; i++)
         {
@@ -46,13 +46,13 @@ public static class NewSceneScene
     {
         // The board leans back to face the cameras, which look down on the street: the lines, drawn
         // facing the camera, then sit on the board instead of spilling over a foreshortened one.
-        var board = Slab("SignBoard", new Vector3(0f, 7.5f, -4f), new Vector3(10f, 5.5f, 0.3f), Palette.PanelDark.WithAlpha(1f));
+        var board = MeshKit.Part(null, "SignBoard", Shape.Cube, new Vector3(0f, 7.5f, -4f), new Vector3(10f, 5.5f, 0.3f), Palette.PanelDark.WithAlpha(1f));
         board.transform.rotation = EulerMath.FromEuler(SignLean, 0f, 0f);
         var up = board.transform.up;
         var front = -board.transform.forward;
         var foot = board.transform.position - up * 2.75f;
-        Slab("SignPostLeft", new Vector3(-4.5f, foot.Y / 2f, foot.Z), new Vector3(0.4f, foot.Y, 0.4f), Palette.TextDark);
-        Slab("SignPostRight", new Vector3(4.5f, foot.Y / 2f, foot.Z), new Vector3(0.4f, foot.Y, 0.4f), Palette.TextDark);
+        MeshKit.Part(null, "SignPostLeft", Shape.Cube, new Vector3(-4.5f, foot.Y / 2f, foot.Z), new Vector3(0.4f, foot.Y, 0.4f), Palette.TextDark);
+        MeshKit.Part(null, "SignPostRight", Shape.Cube, new Vector3(4.5f, foot.Y / 2f, foot.Z), new Vector3(0.4f, foot.Y, 0.4f), Palette.TextDark);
 
         var sounds = new GameObject("TypingSounds");
         var clicks = new List<AudioSource?>
@@ -97,7 +97,7 @@ public static class NewSceneScene
 
     private static void BuildCameraRig(int owned)
     {
-        var target = Slab("CameraTarget", new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Gold, Shape.Sphere);
+        var target = MeshKit.Part(null, "CameraTarget", Shape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Gold);
         var first = new GameObject("FirstRestaurantSpot");
         first.transform.position = new Vector3(-3f, 0.5f, 4f);
         var last = new GameObject("LastRestaurantSpot");
@@ -172,16 +172,5 @@ public static class NewSceneScene
         source.clip = clip;
         source.volume = 0.6f;
         return source;
-    }
-
-    private static GameObject Slab(string name, Vector3 position, Vector3 scale, Color color, Shape shape = Shape.Cube)
-    {
-        var go = new GameObject(name);
-        go.transform.position = position;
-        go.transform.localScale = scale;
-        var mesh = go.AddComponent<MeshRenderer>();
-        mesh.shape = shape;
-        mesh.material = Palette.Mat(name, color);
-        return go;
     }
 }

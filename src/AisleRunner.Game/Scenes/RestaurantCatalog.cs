@@ -24,25 +24,15 @@ public static class RestaurantCatalog
         var root = new GameObject("Restaurant" + index);
         root.transform.position = position;
         root.transform.rotation = rotation;
-        Part(root, "Walls", Shape.Cube, new Vector3(0f, 2f, 0f), new Vector3(6f, 4f, 5f), wall);
-        Part(root, "Roof", Shape.Cube, new Vector3(0f, 4.3f, 0f), new Vector3(6.6f, 0.6f, 5.6f), roof);
-        Part(root, "Awning", Shape.Cube, new Vector3(0f, 2.9f, -2.9f), new Vector3(5f, 0.2f, 1.2f), roof);
-        Part(root, "Door", Shape.Cube, new Vector3(0f, 1.1f, -2.52f), new Vector3(1.2f, 2.2f, 0.1f), Palette.TextDark);
+        MeshKit.Part(root.transform, "Walls", Shape.Cube, new Vector3(0f, 2f, 0f), new Vector3(6f, 4f, 5f), Palette.Mat(root.name + "Walls", wall));
+        MeshKit.Part(root.transform, "Roof", Shape.Cube, new Vector3(0f, 4.3f, 0f), new Vector3(6.6f, 0.6f, 5.6f), Palette.Mat(root.name + "Roof", roof));
+        MeshKit.Part(root.transform, "Awning", Shape.Cube, new Vector3(0f, 2.9f, -2.9f), new Vector3(5f, 0.2f, 1.2f), Palette.Mat(root.name + "Awning", roof));
+        MeshKit.Part(root.transform, "Door", Shape.Cube, new Vector3(0f, 1.1f, -2.52f), new Vector3(1.2f, 2.2f, 0.1f), Palette.Mat(root.name + "Door", Palette.TextDark));
         var label = new GameObject("Name", root.transform);
         label.transform.localPosition = new Vector3(0f, 5.3f, -2.6f);
         var text = label.AddComponent<WorldText>();
         text.text = name;
         text.size = 0.7f;
         return root;
-    }
-
-    private static void Part(GameObject root, string name, Shape shape, Vector3 at, Vector3 scale, Color color)
-    {
-        var go = new GameObject(name, root.transform);
-        go.transform.localPosition = at;
-        go.transform.localScale = scale;
-        var mesh = go.AddComponent<MeshRenderer>();
-        mesh.shape = shape;
-        mesh.material = Palette.Mat(root.name + name, color);
     }
 }

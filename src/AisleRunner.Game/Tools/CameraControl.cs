@@ -50,8 +50,9 @@ public sealed class CameraControl : Component
     {
         if (Input.GetKeyDown(Key.Tab)) ShowMainCamera(!mainCamera.enabled);
 
-        mainCamera.orthographicSize = Math.Clamp(mainCamera.orthographicSize + WheelSteps() / 10f * scrollSpeed, heightMin, heightMax);
-        secondCamera.fieldOfView = Math.Clamp(secondCamera.fieldOfView + WheelSteps() / 15f * scrollSpeed, heightMin, heightMax);
+        float wheel = WheelSteps();
+        mainCamera.orthographicSize = Math.Clamp(mainCamera.orthographicSize + wheel / 10f * scrollSpeed, heightMin, heightMax);
+        secondCamera.fieldOfView = Math.Clamp(secondCamera.fieldOfView + wheel / 15f * scrollSpeed, heightMin, heightMax);
 
         cameraRotation.Y = mainCameraTransform.eulerAngles.Y;
 

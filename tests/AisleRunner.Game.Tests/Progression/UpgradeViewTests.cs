@@ -29,6 +29,24 @@ public class UpgradeViewTests
         Assert.Equal(1, ClickSounds.Count(host) - clicks);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(-2)]
+    public void A_saved_choice_outside_the_list_is_reported_and_cycling_starts_from_the_first(int saved)
+    {
+        var values = new SavedValues();
+        values.Ints[SavedKeys.CurrentChoiceIndex] = saved;
+        var (host, _) = LevelWithMoney(0f, values);
+        using var __ = host;
+        var choices = host.Get<ChoiceHandler>();
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == 0), Shown(choices.choices));
+        Assert.Contains(host.Log.Lines, l => l.level == LogLevel.Error && l.message.StartsWith("Saved choice index"));
+
+        host.OpenView();
+        host.Click("NextChoiceButton");
+        Assert.Equal(1, host.Store.GetInt(SavedKeys.CurrentChoiceIndex));
+    }
+
     [Fact]
     public void Opening_hides_the_menu_items_and_the_tabs_switch_sides()
     {

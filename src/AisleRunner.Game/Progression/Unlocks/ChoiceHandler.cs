@@ -13,6 +13,12 @@ public sealed class ChoiceHandler : Component
     protected override void OnFirstFrame()
     {
         currentChoiceIndex = SavedState.GetInt(SavedKeys.CurrentChoiceIndex, 0);
+        if (currentChoiceIndex < 0 || currentChoiceIndex >= choices.Count)
+        {
+            // A damaged save would leave nothing shown and break the button; start from the first choice.
+            Log.Error($"Saved choice index {currentChoiceIndex} is outside the {choices.Count} choices; showing choice 0.");
+            currentChoiceIndex = 0;
+        }
         for (int i = 0; i < choices.Count; i++) choices[i].SetActive(i == currentChoiceIndex);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 
@@ -17,6 +16,6 @@ public sealed class MoneyReadout : Component
     {
         if (_wallet is null || _wallet.userMoney == _shown) return;
         _shown = _wallet.userMoney;
-        label.text = "$: " + _shown.ToString(CultureInfo.InvariantCulture);
+        label.text = MoneyFormat.Balance(_shown);
     }
 }

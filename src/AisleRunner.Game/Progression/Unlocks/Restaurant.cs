@@ -1,4 +1,3 @@
-using System.Globalization;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
@@ -86,7 +85,7 @@ public sealed class Restaurant : Component
         AnalyticsInitializer.Analytics?.Resturant_Selection("RestaurantUnlock", currentRestaurantIndex);
     }
 
-    private void ShowCost() => restaurantUnlockCostText.text = "$" + restaurantUnlockCost.ToString("F0", CultureInfo.InvariantCulture);
+    private void ShowCost() => restaurantUnlockCostText.text = MoneyFormat.Price(restaurantUnlockCost);
 
     private static void ShowUpTo(List<GameObject> objects, int last)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.State;
@@ -99,7 +98,7 @@ public abstract class WornLadder : Component
         UpdateMoneyText();
     }
 
-    private void ShowCost() => CostText.text = "$" + Cost.ToString("F0", CultureInfo.InvariantCulture);
+    private void ShowCost() => CostText.text = MoneyFormat.Price(Cost);
 
     private static void SetShown(List<GameObject> objects, int index, bool shown)
     {

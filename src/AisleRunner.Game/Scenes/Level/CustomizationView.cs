@@ -140,9 +140,9 @@ public static class CustomizationView
     {
         var choices = side.root.gameObject.AddComponent<ChoiceHandler>();
         choices.choices.Add(new GameObject("NoAccessory", head));
-        choices.choices.Add(Part(torso, "Backpack", Shape.Cube, new Vector3(0f, 0.35f, -0.24f), new Vector3(0.36f, 0.4f, 0.18f), Color.Hex("#ff9f1c")));
-        choices.choices.Add(Part(head, "Halo", Shape.Torus, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.35f, 0.35f), Palette.Gold));
-        choices.choices.Add(Part(head, "Antenna", Shape.Sphere, new Vector3(0f, 0.38f, 0f), new Vector3(0.1f, 0.1f, 0.1f), Palette.Negative));
+        choices.choices.Add(MeshKit.Part(torso, "Backpack", Shape.Cube, new Vector3(0f, 0.35f, -0.24f), new Vector3(0.36f, 0.4f, 0.18f), Color.Hex("#ff9f1c")));
+        choices.choices.Add(MeshKit.Part(head, "Halo", Shape.Torus, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.35f, 0.35f), Palette.Gold));
+        choices.choices.Add(MeshKit.Part(head, "Antenna", Shape.Sphere, new Vector3(0f, 0.38f, 0f), new Vector3(0.1f, 0.1f, 0.1f), Palette.Negative));
         UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-330, -250), 52f, Palette.TextDark, new Vector2(320, 80));
         UiKit.Button(side, "NextChoiceButton", "Next accessory", new Vector2(170, -250), new Vector2(520, 120), Palette.ButtonSecondary, choices.NextChoice, 48f);
     }
@@ -190,14 +190,14 @@ public static class CustomizationView
         switch (index)
         {
             case 0:
-                Part(root.transform, "HairShortTop", Shape.Sphere, new Vector3(0f, 0.06f, -0.01f), new Vector3(0.43f, 0.3f, 0.43f), color);
+                MeshKit.Part(root.transform, "HairShortTop", Shape.Sphere, new Vector3(0f, 0.06f, -0.01f), new Vector3(0.43f, 0.3f, 0.43f), color);
                 break;
             case 1:
-                Part(root.transform, "HairCapCrown", Shape.Cylinder, new Vector3(0f, 0.12f, 0f), new Vector3(0.42f, 0.12f, 0.42f), color);
-                Part(root.transform, "HairCapBrim", Shape.Cube, new Vector3(0f, 0.08f, 0.2f), new Vector3(0.34f, 0.03f, 0.2f), color);
+                MeshKit.Part(root.transform, "HairCapCrown", Shape.Cylinder, new Vector3(0f, 0.12f, 0f), new Vector3(0.42f, 0.12f, 0.42f), color);
+                MeshKit.Part(root.transform, "HairCapBrim", Shape.Cube, new Vector3(0f, 0.08f, 0.2f), new Vector3(0.34f, 0.03f, 0.2f), color);
                 break;
             default:
-                Part(root.transform, "HairMohawkCrest", Shape.Cube, new Vector3(0f, 0.2f, 0f), new Vector3(0.08f, 0.18f, 0.4f), color);
+                MeshKit.Part(root.transform, "HairMohawkCrest", Shape.Cube, new Vector3(0f, 0.2f, 0f), new Vector3(0.08f, 0.18f, 0.4f), color);
                 break;
         }
         return root;
@@ -207,21 +207,10 @@ public static class CustomizationView
     {
         var (name, color) = Outfits[index];
         var root = new GameObject("Outfit" + name, torso);
-        Part(root.transform, "Outfit" + name + "Body", Shape.Cube, new Vector3(0f, 0.32f, 0f), new Vector3(0.54f, 0.62f, 0.32f), color);
-        if (index == 1) Part(root.transform, "OutfitChefScarf", Shape.Cube, new Vector3(0f, 0.58f, 0f), new Vector3(0.56f, 0.07f, 0.34f), Palette.Negative);
-        if (index == 2) Part(root.transform, "OutfitHoodieHood", Shape.Sphere, new Vector3(0f, 0.62f, -0.16f), new Vector3(0.34f, 0.2f, 0.16f), color);
+        MeshKit.Part(root.transform, "Outfit" + name + "Body", Shape.Cube, new Vector3(0f, 0.32f, 0f), new Vector3(0.54f, 0.62f, 0.32f), color);
+        if (index == 1) MeshKit.Part(root.transform, "OutfitChefScarf", Shape.Cube, new Vector3(0f, 0.58f, 0f), new Vector3(0.56f, 0.07f, 0.34f), Palette.Negative);
+        if (index == 2) MeshKit.Part(root.transform, "OutfitHoodieHood", Shape.Sphere, new Vector3(0f, 0.62f, -0.16f), new Vector3(0.34f, 0.2f, 0.16f), color);
         return root;
-    }
-
-    private static GameObject Part(Transform parent, string name, Shape shape, Vector3 at, Vector3 scale, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = at;
-        go.transform.localScale = scale;
-        var mesh = go.AddComponent<MeshRenderer>();
-        mesh.shape = shape;
-        mesh.material = Palette.Mat(name, color);
-        return go;
     }
 
     /// <summary>The figure's head and torso, which wear the items.</summary>

@@ -26,9 +26,9 @@ public static class ShopPieces
     {
         var shelf = Piece(ctx, piece, piece.Item + "Shelf", piece.Item);
         var t = shelf.transform;
-        Block(t, "LeftShelf", new Vector3(-1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
-        Block(t, "RightShelf", new Vector3(1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
-        Block(t, "Sign", new Vector3(0, 2.3f, 0), new Vector3(2.5f, 0.5f, 0.12f), Sign);
+        MeshKit.Part(t, "LeftShelf", Shape.Cube, new Vector3(-1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
+        MeshKit.Part(t, "RightShelf", Shape.Cube, new Vector3(1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
+        MeshKit.Part(t, "Sign", Shape.Cube, new Vector3(0, 2.3f, 0), new Vector3(2.5f, 0.5f, 0.12f), Sign);
         Display(t, piece.Item, new Vector3(0, 2.55f, 0), 1.1f);
         Sparkle(t, Palette.Gold).Play();
 
@@ -54,10 +54,10 @@ public static class ShopPieces
         var t = point.transform;
         // The crate stands on the open side of the track, so the sold item flies away from the lanes.
         float side = piece.Offset >= 0 ? 1f : -1f;
-        Block(t, "LeftPost", new Vector3(-0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
-        Block(t, "RightPost", new Vector3(0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
-        Block(t, "Sign", new Vector3(0, 2.3f, 0), new Vector3(2.3f, 0.5f, 0.12f), SellWood);
-        Block(t, "Crate", new Vector3(side * 2.0f, 0.35f, 0), new Vector3(0.9f, 0.7f, 0.9f), Crate);
+        MeshKit.Part(t, "LeftPost", Shape.Cube, new Vector3(-0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
+        MeshKit.Part(t, "RightPost", Shape.Cube, new Vector3(0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
+        MeshKit.Part(t, "Sign", Shape.Cube, new Vector3(0, 2.3f, 0), new Vector3(2.3f, 0.5f, 0.12f), SellWood);
+        MeshKit.Part(t, "Crate", Shape.Cube, new Vector3(side * 2.0f, 0.35f, 0), new Vector3(0.9f, 0.7f, 0.9f), Crate);
         Display(t, piece.Item, new Vector3(0, 2.55f, 0), 1.1f);
         // The first effect under the selling point: red when the price is a poor deal.
         Sparkle(t, Palette.Money).Play();
@@ -116,15 +116,6 @@ public static class ShopPieces
         var go = new GameObject(name, parent);
         go.transform.localPosition = position;
         return go.transform;
-    }
-
-    private static void Block(Transform parent, string name, Vector3 position, Vector3 scale, Material material)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.material = material;
     }
 
     private static ParticleSystem Sparkle(Transform parent, Color color)

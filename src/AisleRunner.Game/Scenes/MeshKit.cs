@@ -1,0 +1,25 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.Content;
+
+namespace AisleRunner.Game.Scenes;
+
+/// <summary>The one-primitive pieces that scenery, props and models are put together from.</summary>
+public static class MeshKit
+{
+    /// <summary>A primitive at <paramref name="at"/> in its parent's space (world space without a parent).</summary>
+    public static MeshRenderer Part(Transform? parent, string name, Shape shape, Vector3 at, Vector3 scale, Material? material)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        go.transform.localScale = scale;
+        var mesh = go.AddComponent<MeshRenderer>();
+        mesh.shape = shape;
+        mesh.material = material;
+        return mesh;
+    }
+
+    /// <summary>A primitive with a flat material of its own, named after it.</summary>
+    public static GameObject Part(Transform? parent, string name, Shape shape, Vector3 at, Vector3 scale, Color color) =>
+        Part(parent, name, shape, at, scale, Palette.Mat(name, color)).gameObject;
+}
