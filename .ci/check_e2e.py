@@ -20,7 +20,6 @@ import json
 import os
 import re
 import sys
-import zlib
 from collections import Counter
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -299,13 +298,13 @@ def check_screenshots(steps, work_dir):
         path = os.path.join(work_dir, shot)
         try:
             width, height, bpp, rows = check_png.read_pixels(path)
-        except (OSError, ValueError, zlib.error) as e:
+        except check_png.DECODE_ERRORS as e:
             problems.append(f"{shot}: {e}")
             previous = None
             continue
-        colours = {row[x:x + min(bpp, 3)] for row in rows for x in range(0, len(row), bpp)}
-        if len(colours) < 64:
-            problems.append(f"{shot}: only {len(colours)} distinct colours; the picture looks empty")
+        colours = check_png.distinct_colours(bpp, rows)
+        if colours < check_png.MIN_COLOURS:
+            problems.append(f"{shot}: only {colours} distinct colours; the picture looks empty")
         picture = (width, height, b"".join(rows))
         if picture == previous:
             problems.append(f"{shot}: the same picture as the screenshot before it; the screen did not move on")

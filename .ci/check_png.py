@@ -9,6 +9,8 @@ import sys
 import zlib
 
 CHANNELS = {0: 1, 2: 3, 4: 2, 6: 4}  # grey, RGB, grey+alpha, RGBA
+MIN_COLOURS = 64  # fewer distinct colours than this is a flat fill, not a picture
+DECODE_ERRORS = (OSError, ValueError, zlib.error, struct.error)
 
 
 def paeth(a, b, c):
@@ -69,24 +71,26 @@ def read_pixels(path):
     return width, height, bpp, rows
 
 
+def distinct_colours(bpp, rows):
+    """How many different colours (alpha left out) the decoded rows hold."""
+    return len({row[x:x + min(bpp, 3)] for row in rows for x in range(0, len(row), bpp)})
+
+
 def main():
     if len(sys.argv) not in (2, 3):
         print(__doc__, file=sys.stderr)
         return 2
     path = sys.argv[1]
-    min_colours = int(sys.argv[2]) if len(sys.argv) == 3 else 64
+    min_colours = int(sys.argv[2]) if len(sys.argv) == 3 else MIN_COLOURS
     try:
         width, height, bpp, rows = read_pixels(path)
-    except (OSError, ValueError, zlib.error, struct.error) as e:
+    except DECODE_ERRORS as e:
         print(f"{path}: {e}", file=sys.stderr)
         return 1
-    colours = set()
-    for row in rows:
-        for x in range(0, len(row), bpp):
-            colours.add(row[x:x + min(bpp, 3)])
-    print(f"{path}: {width}x{height}, {len(colours)} distinct colours")
-    if len(colours) < min_colours:
-        print(f"{path}: only {len(colours)} distinct colours (need {min_colours}); the picture looks empty", file=sys.stderr)
+    colours = distinct_colours(bpp, rows)
+    print(f"{path}: {width}x{height}, {colours} distinct colours")
+    if colours < min_colours:
+        print(f"{path}: only {colours} distinct colours (need {min_colours}); the picture looks empty", file=sys.stderr)
         return 1
     return 0
 

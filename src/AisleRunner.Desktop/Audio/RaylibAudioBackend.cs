@@ -40,13 +40,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         Stop(source);
         var voices = VoicesOf(clip);
-        int voice = voices.Acquire();
+        int voice = Start(voices, volume, pitch);
         if (voice < 0) return;
         voices.Hold(voice, true);
-        var sound = voices[voice];
-        Raylib.SetSoundVolume(sound, volume);
-        Raylib.SetSoundPitch(sound, pitch);
-        Raylib.PlaySound(sound);
         _playing[source] = new Playing { voices = voices, voice = voice, loop = loop };
     }
 
@@ -69,13 +65,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume, float pitch)
     {
-        var voices = VoicesOf(clip);
+        Start(VoicesOf(clip), volume, pitch);
+    }
+
+    /// <summary>Plays the clip on a free voice and returns it, or -1 when none is free.</summary>
+    private static int Start(ClipVoices voices, float volume, float pitch)
+    {
         int voice = voices.Acquire();
-        if (voice < 0) return;
+        if (voice < 0) return -1;
         var sound = voices[voice];
         Raylib.SetSoundVolume(sound, volume);
         Raylib.SetSoundPitch(sound, pitch);
         Raylib.PlaySound(sound);
+        return voice;
     }
 
     /// <summary>Restarts finished loops and lets finished sources' voices go.</summary>

@@ -5,10 +5,8 @@ namespace AisleRunner.Desktop.Rendering;
 /// <summary>Engine colours (0..1 floats) as raylib's 8-bit colours.</summary>
 public static class Colors
 {
-    public static RaylibColor ToRaylib(AisleRunner.Engine.Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
-
-    /// <summary>The colour with its RGB scaled by <paramref name="shade"/> (for pressed buttons) and its alpha by <paramref name="alpha"/>.</summary>
-    public static RaylibColor ToRaylib(AisleRunner.Engine.Color c, float shade, float alpha = 1f) =>
+    /// <summary>The colour, with its RGB scaled by <paramref name="shade"/> (for pressed buttons) and its alpha by <paramref name="alpha"/>.</summary>
+    public static RaylibColor ToRaylib(AisleRunner.Engine.Color c, float shade = 1f, float alpha = 1f) =>
         new(Byte(c.r * shade), Byte(c.g * shade), Byte(c.b * shade), Byte(c.a * alpha));
 
     /// <summary>True for a colour whose perceived brightness is low, like the game's dark text.</summary>

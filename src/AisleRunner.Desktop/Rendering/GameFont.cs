@@ -28,6 +28,9 @@ public sealed unsafe class GameFont : IDisposable
         0x20AC, // € euro
     ];
 
+    /// <summary>Eight unit steps around a circle, where the outline's dark copies of a line go.</summary>
+    private static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
+
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly float[] _advance;
     private readonly bool _owned;
@@ -70,6 +73,17 @@ public sealed unsafe class GameFont : IDisposable
         return new GameFont(font, owned: true);
     }
 
+    private static Vector2[] BuildOutlineDirections()
+    {
+        var directions = new Vector2[8];
+        for (int k = 0; k < directions.Length; k++)
+        {
+            float angle = k * MathF.Tau / directions.Length;
+            directions[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return directions;
+    }
+
     private int GlyphOf(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int i) ? i : _fallbackGlyph;
 
     /// <summary>Reads one codepoint at <paramref name="i"/> (surrogate pairs as one) and moves past it.</summary>
@@ -104,11 +118,7 @@ public sealed unsafe class GameFont : IDisposable
         {
             float r = MathF.Max(1f, pixelHeight * 0.06f);
             var dark = new RaylibColor((byte)20, (byte)24, (byte)40, (byte)(color.A * 0.85f));
-            for (int k = 0; k < 8; k++)
-            {
-                float angle = k * MathF.PI / 4f;
-                DrawGlyphs(line, topLeft + new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r), pixelHeight, dark);
-            }
+            for (int k = 0; k < OutlineDirections.Length; k++) DrawGlyphs(line, topLeft + OutlineDirections[k] * r, pixelHeight, dark);
         }
         DrawGlyphs(line, topLeft, pixelHeight, color);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AisleRunner.Engine;
 using Raylib_cs;
 
@@ -10,10 +11,10 @@ namespace AisleRunner.Desktop.Rendering;
 public sealed class MeshPass
 {
     private static readonly AisleRunner.Engine.Color Unpainted = new(0.85f, 0.85f, 0.85f);
-    private static readonly Comparison<(float depth, MeshRenderer renderer)> FarthestFirst = static (a, b) => b.depth.CompareTo(a.depth);
+    private static readonly Comparison<(float depth, Matrix4x4 toWorld, MeshRenderer renderer)> FarthestFirst = static (a, b) => b.depth.CompareTo(a.depth);
 
     private readonly List<MeshRenderer> _renderers = new(256);
-    private readonly List<(float depth, MeshRenderer renderer)> _transparent = new(32);
+    private readonly List<(float depth, Matrix4x4 toWorld, MeshRenderer renderer)> _transparent = new(32);
     private readonly ShapeMeshes _meshes;
     private readonly FlatShading _shading;
 
@@ -33,8 +34,10 @@ public sealed class MeshPass
             var r = _renderers[i];
             var color = r.material?.color ?? Unpainted;
             if (color.a <= 0f) continue;
-            if (color.a < 1f) _transparent.Add((view.Depth(r.transform.position), r));
-            else DrawOne(r, color);
+            // One walk up the hierarchy per renderer: the world matrix also gives its position.
+            var toWorld = r.transform.localToWorldMatrix;
+            if (color.a < 1f) _transparent.Add((view.Depth(toWorld.Translation), toWorld, r));
+            else DrawOne(r, toWorld, color);
         }
         if (_transparent.Count == 0) return;
 
@@ -42,15 +45,15 @@ public sealed class MeshPass
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparent.Count; i++)
         {
-            var r = _transparent[i].renderer;
-            DrawOne(r, r.material!.color);
+            var (_, toWorld, r) = _transparent[i];
+            DrawOne(r, toWorld, r.material!.color);
         }
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawOne(MeshRenderer r, AisleRunner.Engine.Color color)
+    private void DrawOne(MeshRenderer r, in Matrix4x4 toWorld, AisleRunner.Engine.Color color)
     {
-        var model = LeftHanded.ModelMatrix(r.transform.localToWorldMatrix);
+        var model = LeftHanded.ModelMatrix(toWorld);
         _shading.Draw(_meshes[r.shape], model, Colors.ToRaylib(color), r.material?.unlit ?? false);
     }
 }

@@ -15,6 +15,14 @@ public sealed class TextBlock
 
     public TextBlock(GameFont font) => _font = font;
 
+    /// <summary>How far into <paramref name="space"/> a line starts under this alignment.</summary>
+    public static float AlignOffset(TextAlign align, float space) => align switch
+    {
+        TextAlign.Left => 0f,
+        TextAlign.Right => space,
+        _ => space / 2f,
+    };
+
     public void Draw(string text, Rectangle box, float pixelHeight, TextAlign align, bool centreVertically, RaylibColor color, bool outline)
     {
         if (text.Length == 0 || pixelHeight < 1f || color.A == 0) return;
@@ -28,13 +36,7 @@ public sealed class TextBlock
         {
             var line = span.Slice(_lines[i].start, _lines[i].length).TrimEnd(' ');
             float width = _font.Measure(line, pixelHeight);
-            float x = align switch
-            {
-                TextAlign.Left => box.X,
-                TextAlign.Right => box.X + box.Width - width,
-                _ => box.X + (box.Width - width) / 2f,
-            };
-            _font.DrawLine(line, new Vector2(x, y), pixelHeight, color, outline);
+            _font.DrawLine(line, new Vector2(box.X + AlignOffset(align, box.Width - width), y), pixelHeight, color, outline);
             y += lineHeight;
         }
     }

@@ -76,7 +76,7 @@ public sealed class UiCanvasPass
             if (button is not null && button.isPressed && button.enabled)
             {
                 var pressed = press.Apply(screenRect);
-                press = new Press(new Vector2(pressed.X + pressed.Width / 2f, pressed.Y + pressed.Height / 2f), press.scale * PressedScale, press.shade * PressedShade);
+                press = new Press(Centre(pressed), press.scale * PressedScale, press.shade * PressedShade);
             }
             screenRect = press.Apply(screenRect);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AisleRunner.Engine;
 using Raylib_cs;
 
@@ -13,10 +14,10 @@ public sealed class WorldTextPass
     /// <summary>Glyph heights in window pixels: below the first a label is gone, from the second on it is fully drawn.</summary>
     public const float UnreadablePixels = 10f, ReadablePixels = 18f;
 
-    private static readonly Comparison<(float depth, WorldText label)> FarthestFirst = static (a, b) => b.depth.CompareTo(a.depth);
+    private static readonly Comparison<(float depth, Vector3 position, WorldText label)> FarthestFirst = static (a, b) => b.depth.CompareTo(a.depth);
 
     private readonly List<WorldText> _labels = new(64);
-    private readonly List<(float depth, WorldText label)> _visible = new(64);
+    private readonly List<(float depth, Vector3 position, WorldText label)> _visible = new(64);
     private readonly TextBlock _block;
 
     public WorldTextPass(TextBlock block) => _block = block;
@@ -30,29 +31,23 @@ public sealed class WorldTextPass
         {
             var label = _labels[i];
             if (label.text.Length == 0) continue;
-            float depth = view.Depth(label.transform.position);
+            var position = label.transform.position;
+            float depth = view.Depth(position);
             if (depth <= view.nearClip || depth >= view.farClip) continue;
-            _visible.Add((depth, label));
+            _visible.Add((depth, position, label));
         }
         _visible.Sort(FarthestFirst);
 
         for (int i = 0; i < _visible.Count; i++)
         {
-            var (depth, label) = _visible[i];
-            var t = label.transform;
-            float pixels = label.size * MathF.Abs(t.lossyScale.Y) * view.PixelsPerUnit(depth);
+            var (depth, position, label) = _visible[i];
+            float pixels = label.size * MathF.Abs(label.transform.lossyScale.Y) * view.PixelsPerUnit(depth);
             float fade = Legibility(pixels);
             if (fade <= 0f) continue;
-            var centre = view.ToScreen(t.position);
+            var centre = view.ToScreen(position);
             // A label is one line by nature; a generous box keeps the align point at its position.
             float width = pixels * 40f;
-            float x = label.align switch
-            {
-                TextAlign.Left => centre.X,
-                TextAlign.Right => centre.X - width,
-                _ => centre.X - width / 2f,
-            };
-            var box = new Rectangle(x, centre.Y - pixels / 2f, width, pixels);
+            var box = new Rectangle(centre.X - TextBlock.AlignOffset(label.align, width), centre.Y - pixels / 2f, width, pixels);
             _block.Draw(label.text, box, pixels, label.align, true, Colors.ToRaylib(label.color, 1f, fade), label.outline);
         }
     }
