@@ -23,8 +23,8 @@ public static class MeshKit
     public static GameObject Part(Transform? parent, string name, Shape shape, Vector3 at, Vector3 scale, Color color) =>
         Part(parent, name, shape, at, scale, Palette.Mat(name, color)).gameObject;
 
-    /// <summary>A text label floating at <paramref name="at"/> in its parent's space.</summary>
-    public static WorldText Label(Transform parent, string name, string text, Vector3 at, float size, Color color)
+    /// <summary>A text label floating at <paramref name="at"/> in its parent's space (world space without a parent).</summary>
+    public static WorldText Label(Transform? parent, string name, string text, Vector3 at, float size, Color color)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = at;

@@ -68,13 +68,10 @@ public static class NewSceneScene
         var writers = new AutoWriter[lines.Length];
         for (int i = 0; i < lines.Length; i++)
         {
-            var go = new GameObject("SignLine" + (i + 1));
-            go.transform.position = board.transform.position + up * (1.9f - i * 1.8f) + front * 0.3f;
-            var label = go.AddComponent<WorldText>();
-            label.size = i == 1 ? 1f : 0.7f;
-            label.color = i == 1 ? Palette.Gold : Palette.TextLight;
+            var label = MeshKit.Label(null, "SignLine" + (i + 1), "", board.transform.position + up * (1.9f - i * 1.8f) + front * 0.3f,
+                i == 1 ? 1f : 0.7f, i == 1 ? Palette.Gold : Palette.TextLight);
 
-            var writer = go.AddComponent<AutoWriter>();
+            var writer = label.gameObject.AddComponent<AutoWriter>();
             writer.TextMeshLink = label;
             writer.MyTextFile = new TextAsset(lines[i]);
             writer.TypeSound = clicks;

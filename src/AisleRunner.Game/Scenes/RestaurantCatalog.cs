@@ -28,11 +28,7 @@ public static class RestaurantCatalog
         MeshKit.Part(root.transform, "Roof", Shape.Cube, new Vector3(0f, 4.3f, 0f), new Vector3(6.6f, 0.6f, 5.6f), Palette.Mat(root.name + "Roof", roof));
         MeshKit.Part(root.transform, "Awning", Shape.Cube, new Vector3(0f, 2.9f, -2.9f), new Vector3(5f, 0.2f, 1.2f), Palette.Mat(root.name + "Awning", roof));
         MeshKit.Part(root.transform, "Door", Shape.Cube, new Vector3(0f, 1.1f, -2.52f), new Vector3(1.2f, 2.2f, 0.1f), Palette.Mat(root.name + "Door", Palette.TextDark));
-        var label = new GameObject("Name", root.transform);
-        label.transform.localPosition = new Vector3(0f, 5.3f, -2.6f);
-        var text = label.AddComponent<WorldText>();
-        text.text = name;
-        text.size = 0.7f;
+        MeshKit.Label(root.transform, "Name", name, new Vector3(0f, 5.3f, -2.6f), 0.7f, Color.White);
         return root;
     }
 }

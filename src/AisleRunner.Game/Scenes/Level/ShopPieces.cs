@@ -84,15 +84,8 @@ public static class ShopPieces
         return go;
     }
 
-    private static WorldText PriceLabel(Transform parent)
-    {
-        var go = new GameObject("PriceLabel", parent);
-        go.transform.localPosition = new Vector3(0, 2.3f, -0.1f);
-        var label = go.AddComponent<WorldText>();
-        label.size = 0.42f;
-        label.color = Palette.TextLight;
-        return label;
-    }
+    private static WorldText PriceLabel(Transform parent) =>
+        MeshKit.Label(parent, "PriceLabel", "", new Vector3(0, 2.3f, -0.1f), 0.42f, Palette.TextLight);
 
     /// <summary>The hidden model that is copied whenever the item changes hands.</summary>
     private static GameObject Template(Transform parent, string item)
