@@ -33,6 +33,7 @@ public static class HostCommandLine
         CustomParser = ParseWindow,
     };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print update and draw time percentiles and bytes allocated per frame." };
+    private static readonly Option<int?> PrintLayout = WholeNumber("--print-layout", "Write level N's track layout as a layout file to standard output and exit.", least: 1);
 
     private static readonly RootCommand Command = BuildCommand();
 
@@ -40,7 +41,7 @@ public static class HostCommandLine
     {
         var root = new RootCommand("AisleRunner: a 3D runner through a grocery store.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats,
+            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, PrintLayout,
         };
         InputScript.AcceptExistingOnly();
         return root;
@@ -105,6 +106,7 @@ public static class HostCommandLine
             ScreenshotFrame = result.GetValue(ScreenshotFrame) ?? frames ?? 1,
             Window = result.GetValue(Window),
             Stats = result.GetValue(Stats),
+            PrintLayout = result.GetValue(PrintLayout),
         };
         if (ScreenshotProblem(result) is { } problem) return Usage(error, [problem]);
         return null;

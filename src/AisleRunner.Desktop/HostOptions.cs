@@ -26,4 +26,7 @@ public sealed record HostOptions
 
     public WindowSize Window { get; init; } = WindowSize.Default;
     public bool Stats { get; init; }
+
+    /// <summary>Write this level's layout file to standard output instead of starting the game.</summary>
+    public int? PrintLayout { get; init; }
 }

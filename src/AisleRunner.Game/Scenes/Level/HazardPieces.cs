@@ -26,7 +26,7 @@ public static class HazardPieces
     public static GameObject Gate(LevelContext ctx, GatePiece piece)
     {
         var gate = Piece(ctx, "Gate", "Gate", piece);
-        float width = ctx.Layout.HalfWidth;
+        float width = ctx.Layout.GateWidth(piece);
         var frame = Palette.Mat("GateFrame", Color.Hex("#e8e8f0"));
         for (int side = -1; side <= 1; side += 2)
             MeshKit.Part(gate.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,

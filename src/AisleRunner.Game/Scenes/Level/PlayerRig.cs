@@ -34,7 +34,6 @@ public static class PlayerRig
     /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
     private const float StartDistance = 1f;
     private const float SteeringEase = 10f;
-    private const float EdgeMargin = 0.5f;
     public const float BadgeHeight = 2.3f;
 
     public static void Build(LevelContext ctx)
@@ -68,7 +67,7 @@ public static class PlayerRig
         runner.AddComponent(new PathFollower { trackPath = ctx.Path, speed = ctx.Layout.Speed });
         holder.AddComponent(new PlayerMovement
         {
-            limitX = ctx.Layout.HalfWidth - EdgeMargin,
+            limitX = ctx.Layout.SteeringLimit,
             sidewaySpeed = SteeringEase,
             playerModel = player.transform,
         });
