@@ -28,6 +28,10 @@ public class CommandLineTests
     [InlineData("--screenshot-frame", "10")]
     [InlineData("--frames", "5", "--screenshot", "s.png", "--screenshot-frame", "6")]
     [InlineData("--input-script", "/no/such/script.json")]
+    [InlineData("--print-layout", "0")]
+    [InlineData("--print-layout", "-2")]
+    [InlineData("--print-layout", "seven")]
+    [InlineData("--print-layout")]
     public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_2(params string[] args)
     {
         var (exit, _, stderr) = Parse(args);
@@ -51,6 +55,7 @@ public class CommandLineTests
         Assert.Null(o.FixedDeltaTime);
         Assert.Null(o.Scene);
         Assert.Null(o.Screenshot);
+        Assert.Null(o.PrintLayout);
     }
 
     [Fact]
@@ -61,7 +66,7 @@ public class CommandLineTests
         {
             var (exit, o, _) = Parse("--headless", "--frames", "600", "--fixed-dt", "0.0166667", "--seed", "-7",
                 "--data-dir", "/tmp/ar", "--scene", "Level", "--autoplay", "--input-script", script,
-                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats");
+                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats", "--print-layout", "12");
 
             Assert.Null(exit);
             Assert.True(o.Headless && o.Autoplay && o.Stats);
@@ -74,6 +79,7 @@ public class CommandLineTests
             Assert.Equal("out/shot.png", o.Screenshot);
             Assert.Equal(400, o.ScreenshotFrame);
             Assert.Equal(new WindowSize(720, 1280), o.Window);
+            Assert.Equal(12, o.PrintLayout);
         }
         finally
         {

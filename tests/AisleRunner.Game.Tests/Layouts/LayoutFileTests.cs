@@ -144,4 +144,42 @@ public sealed class LayoutFileTests : IDisposable
         Assert.All(seen.Skip(files.Length), layout => Assert.Equal(LayoutGenerator.Source, layout.Source));
         Assert.Equal(seen.Count, seen.Select(l => LayoutWriter.Write(l)).Distinct().Count());
     }
+
+    public static TheoryData<string, string[], string, string?> Overrides => new()
+    {
+        // what the folder holds, its files (name=mode or name=text), the level played, what it plays
+        // ("generated", "built-in" or a file name), and a piece of the one error line expected (or none)
+        { "a file for level 12 past the hand-made ones", ["01-a.json=buy", "12-late.json=sell"], "12:12-late.json", null },
+        { "the levels between are generated", ["01-a.json=buy", "12-late.json=sell"], "11:generated", null },
+        { "a buying file for an even level", ["01-a.json=buy", "12-late.json=buy"], "12:built-in", "entry top level, field 'mode'" },
+        { "a broken file for level 12", ["01-a.json=buy", "12-late.json={ \"name\": 1 }"], "12:built-in", "12-late.json': entry top level, field 'name'" },
+        { "a second file for the level", ["12-late.json=sell", "12-later.json=sell"], "12:12-late.json", "12-later.json' is left out" },
+        { "a file not named for a level", ["01-a.json=buy", "extra.json=sell"], "1:01-a.json", "extra.json' is left out" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overrides))]
+    public void A_file_named_for_a_level_overrides_its_generated_layout_with_the_usual_errors(
+        string folder, string[] files, string played, string? error)
+    {
+        foreach (var file in files)
+        {
+            var (name, text) = (file[..file.IndexOf('=')], file[(file.IndexOf('=') + 1)..]);
+            File.WriteAllText(Path.Combine(_dir, name), text is "buy" or "sell" ? Layout(mode: text) : text);
+        }
+        int level = int.Parse(played[..played.IndexOf(':')]);
+        string expected = played[(played.IndexOf(':') + 1)..];
+
+        var layout = LevelLayouts.ForLevel(level, _log, _dir);
+
+        Assert.True((level % 2 == 1 ? LevelMode.Buy : LevelMode.Sell) == layout.Mode, folder);
+        switch (expected)
+        {
+            case "generated": Assert.Equal(LayoutWriter.Write(LayoutGenerator.ForLevel(level)), LayoutWriter.Write(layout)); break;
+            case "built-in": Assert.Same(LevelLayouts.BuiltInFor(layout.Mode), layout); break;
+            default: Assert.EndsWith(expected, layout.Source); break;
+        }
+        if (error is null) Assert.Empty(_sink.Lines);
+        else Assert.Contains(error, Assert.Single(_sink.Lines).message);
+    }
 }

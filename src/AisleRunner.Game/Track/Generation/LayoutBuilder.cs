@@ -28,6 +28,7 @@ internal sealed class LayoutBuilder
     private readonly float _half;
     private readonly float _limit;
     private readonly List<TrackPiece> _pieces = new();
+    private readonly HashSet<Beat> _placed = new();
 
     private float _at = FirstBeat;
     /// <summary>The size of a player who takes the better gate each time, as the generator reckons it.</summary>
@@ -65,15 +66,16 @@ internal sealed class LayoutBuilder
             };
             if (beat == Beat.Blocks && _size < 3) beat = Beat.Gates;
             Place(beat);
-            bool tight = beat is Beat.Saw or Beat.Pads or Beat.Gates && _random.Chance(_d.TightPercent);
-            _at += tight ? 8 - (int)(3 * _d.Effort) : _d.RowSpacing + _random.Range(0, 3);
             index++;
         }
-        if (!_centreClosed)
+        // A short level still shows every kind of piece, and stops a player who never steers.
+        foreach (var beat in Enum.GetValues<Beat>())
         {
-            Place(Beat.Pads);
-            _at += _d.RowSpacing;
+            if (_placed.Contains(beat)) continue;
+            if (beat == Beat.Blocks && _size < 3) Place(Beat.Pickups);
+            Place(beat);
         }
+        if (!_centreClosed) Place(Beat.Pads);
         _pieces.Add(new FinishPiece(_at));
 
         var pieces = _pieces.OrderBy(p => p.At).ToArray();
@@ -97,6 +99,7 @@ internal sealed class LayoutBuilder
         return beat;
     }
 
+    /// <summary>Places one beat and moves on to where the next begins: a trap or a row of gates may be followed closely.</summary>
     private void Place(Beat beat)
     {
         switch (beat)
@@ -108,6 +111,9 @@ internal sealed class LayoutBuilder
             case Beat.Saw: Saw(); break;
             case Beat.Pads: Pads(); break;
         }
+        _placed.Add(beat);
+        bool tight = beat is Beat.Saw or Beat.Pads or Beat.Gates && _random.Chance(_d.TightPercent);
+        _at += tight ? 8 - (int)(3 * _d.Effort) : _d.RowSpacing + _random.Range(0, 3);
     }
 
     private int Side() => _random.Chance(50) ? 1 : -1;

@@ -47,7 +47,7 @@ public sealed record WinProof(bool Winnable, int FinalSize, int Margin)
                 if (rows.NearAnEdge(row, x)) continue;
                 int from = BestSource(size, margin, x, reach, limit);
                 if (from < 0) continue;
-                var outcome = Through(rows, row, x, size[from], margin[from], out int after, out int tightest);
+                var outcome = Worse(rows, row, x, size[from], margin[from], out int after, out int tightest);
                 if (outcome == Outcome.Lost) continue;
                 if (outcome == Outcome.Won)
                 {
@@ -78,13 +78,28 @@ public sealed record WinProof(bool Winnable, int FinalSize, int Margin)
 
     private enum Outcome { Alive, Lost, Won }
 
-    private static Outcome Through(TrackRows rows, int row, float x, int size, int margin, out int after, out int tightest)
+    /// <summary>
+    /// The row's pieces at <paramref name="x"/> taken in path order and in the reverse order: which
+    /// of two gates side by side counts first is not something a line may rely on.
+    /// </summary>
+    private static Outcome Worse(TrackRows rows, int row, float x, int size, int margin, out int after, out int tightest)
+    {
+        var forward = Through(rows, row, x, size, margin, reverse: false, out after, out tightest);
+        var backward = Through(rows, row, x, size, margin, reverse: true, out int otherAfter, out int otherTightest);
+        if (forward == Outcome.Lost || backward == Outcome.Lost) return Outcome.Lost;
+        after = Math.Min(after, otherAfter);
+        tightest = Math.Min(tightest, otherTightest);
+        return forward;
+    }
+
+    private static Outcome Through(TrackRows rows, int row, float x, int size, int margin, bool reverse, out int after, out int tightest)
     {
         after = size;
         tightest = margin;
-        for (int i = rows.First[row]; i < rows.End[row]; i++)
+        int first = rows.First[row], count = rows.End[row] - first;
+        for (int k = 0; k < count; k++)
         {
-            ref readonly var h = ref rows.Hazards[i];
+            ref readonly var h = ref rows.Hazards[first + (reverse ? count - 1 - k : k)];
             if (!h.Covers(x)) continue;
             switch (h.kind)
             {
