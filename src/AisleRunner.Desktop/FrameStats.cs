@@ -2,28 +2,51 @@ using System.Globalization;
 
 namespace AisleRunner.Desktop;
 
-/// <summary>Per-frame update time, draw time and allocated bytes, summarised at exit for --stats.</summary>
+/// <summary>
+/// Per-frame update time, draw time and allocated bytes, summarised at exit for --stats. The
+/// frames are kept in a fixed-size reservoir, an even random sample of all of them, so a run of
+/// any length takes the same memory and no frame allocates.
+/// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _updateMs;
-    private readonly List<double> _drawMs;
-    private readonly List<double> _allocatedBytes;
+    /// <summary>Most frames kept; beyond it the percentiles come from an even sample.</summary>
+    public const int MaxSamples = 1 << 16;
+
+    private readonly double[] _updateMs;
+    private readonly double[] _drawMs;
+    private readonly double[] _allocatedBytes;
+    private readonly Random _sampler = new(12345);
+    private int _kept;
 
     public FrameStats(int expectedFrames)
     {
-        int capacity = Math.Clamp(expectedFrames, 64, 1 << 20);
-        _updateMs = new List<double>(capacity);
-        _drawMs = new List<double>(capacity);
-        _allocatedBytes = new List<double>(capacity);
+        int capacity = Math.Clamp(expectedFrames, 1024, MaxSamples);
+        _updateMs = new double[capacity];
+        _drawMs = new double[capacity];
+        _allocatedBytes = new double[capacity];
     }
 
-    public int Count => _updateMs.Count;
+    /// <summary>Frames seen.</summary>
+    public long Count { get; private set; }
+
+    /// <summary>Frames in the reservoir.</summary>
+    public int Kept => _kept;
 
     public void Add(double updateMs, double drawMs, long allocatedBytes)
     {
-        _updateMs.Add(updateMs);
-        _drawMs.Add(drawMs);
-        _allocatedBytes.Add(allocatedBytes);
+        Count++;
+        int slot;
+        if (_kept < _updateMs.Length) slot = _kept++;
+        else
+        {
+            // Each frame seen so far stays in the reservoir with the same chance.
+            long pick = _sampler.NextInt64(Count);
+            if (pick >= _updateMs.Length) return;
+            slot = (int)pick;
+        }
+        _updateMs[slot] = updateMs;
+        _drawMs[slot] = drawMs;
+        _allocatedBytes[slot] = allocatedBytes;
     }
 
     /// <summary>The nearest-rank percentile (0 to 100) of the values; 0 for none.</summary>
@@ -45,9 +68,12 @@ public sealed class FrameStats
         output.WriteLine(Line("allocated bytes per frame", _allocatedBytes, "F0"));
     }
 
-    private static string Line(string name, List<double> values, string format) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}: median {1} p95 {2} p99 {3}", name,
-            Percentile(values, 50).ToString(format, CultureInfo.InvariantCulture),
-            Percentile(values, 95).ToString(format, CultureInfo.InvariantCulture),
-            Percentile(values, 99).ToString(format, CultureInfo.InvariantCulture));
+    private string Line(string name, double[] values, string format)
+    {
+        var kept = new ArraySegment<double>(values, 0, _kept);
+        return string.Format(CultureInfo.InvariantCulture, "{0}: median {1} p95 {2} p99 {3}", name,
+            Percentile(kept, 50).ToString(format, CultureInfo.InvariantCulture),
+            Percentile(kept, 95).ToString(format, CultureInfo.InvariantCulture),
+            Percentile(kept, 99).ToString(format, CultureInfo.InvariantCulture));
+    }
 }
