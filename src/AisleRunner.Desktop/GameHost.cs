@@ -66,6 +66,7 @@ public static class GameHost
         SceneRenderer? renderer = null;
         IAudioBackend audio = new SilentAudioBackend();
         World? world = null;
+        RaylibInput? windowInput = null;
         var stats = options.Stats ? new FrameStats(options.Frames ?? 3600) : null;
         try
         {
@@ -74,7 +75,8 @@ public static class GameHost
                 renderer = new SceneRenderer(log);
                 audio = RaylibAudioBackend.Open(log);
             }
-            IInputSource input = script ?? (windowed ? new RaylibInput() : (IInputSource)new ManualInput());
+            if (windowed && script is null) windowInput = new RaylibInput(log);
+            IInputSource input = script ?? windowInput ?? (IInputSource)new ManualInput();
             if (options.Autoplay) input = new AutoplayInput(input);
 
             world = new World(new WorldServices
@@ -95,6 +97,7 @@ public static class GameHost
         finally
         {
             world?.Dispose();
+            windowInput?.Dispose();
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
             if (windowed) Raylib.CloseWindow();
