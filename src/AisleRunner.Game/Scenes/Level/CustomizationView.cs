@@ -44,16 +44,21 @@ public static class CustomizationView
         var money = UiKit.Text(moneyPill.transform, "CustomizationMoney", "", Vector2.Zero, 64f, Palette.Money, new Vector2(380, 90));
         money.gameObject.AddComponent<MoneyReadout>().label = money;
 
+        // One short-of-money message under the money, for whichever buy button the money does not reach.
+        var shortOfMoney = UiKit.Panel(view.transform, "UnlockShortOfMoney", new Vector2(540, 1445), new Vector2(640, 96), Palette.PanelDark.WithAlpha(1f));
+        UiKit.Text(shortOfMoney.transform, "UnlockShortOfMoneyLabel", "Not enough money!", Vector2.Zero, 56f, Palette.Negative, new Vector2(620, 86));
+        shortOfMoney.SetActive(false);
+
         var (head, torso) = Wardrobe(ctx);
 
         // The sides stay low and the tabs at the edges, so the character above them shows what it wears.
         var customizationSide = UiKit.Panel(view.transform, "CustomizationSide", SideCentre, SideSize, Palette.PanelLight);
-        BuildHair(customizationSide.transform, head);
-        BuildOutfit(customizationSide.transform, torso);
+        BuildHair(customizationSide.transform, head, shortOfMoney);
+        BuildOutfit(customizationSide.transform, torso, shortOfMoney);
         BuildChoices(customizationSide.transform, head, torso);
 
         var restaurantSide = UiKit.Panel(view.transform, "RestaurantSide", SideCentre, SideSize, Palette.PanelLight);
-        BuildRestaurants(restaurantSide.transform);
+        BuildRestaurants(restaurantSide.transform, shortOfMoney);
         restaurantSide.SetActive(false);
 
         var tabSize = new Vector2(330, 110);
@@ -112,7 +117,7 @@ public static class CustomizationView
     /// <summary>The level's menu items that give way to the view; entry 2 is the swipe (start) control.</summary>
     private static GameObject[] DisabledWhileOpen(LevelContext ctx) => new[] { ctx.MainMenuUI, ctx.StartUI, ctx.StartButton.gameObject };
 
-    private static void BuildHair(Transform side, Transform head)
+    private static void BuildHair(Transform side, Transform head, GameObject shortOfMoney)
     {
         var hair = side.root.gameObject.AddComponent<Hair>();
         for (int i = 0; i < Hairstyles.Length; i++)
@@ -122,9 +127,10 @@ public static class CustomizationView
         }
         UiKit.Text(side, "HairTitle", "Hairstyle", new Vector2(-330, 250), 52f, Palette.TextDark, new Vector2(320, 80));
         (hair.unlockButton, hair.hairUnlockCostText) = BuyButton(side, "HairUnlockButton", 250);
+        Affordance(hair, hair.unlockButton, hair.hairUnlockCostText, shortOfMoney);
     }
 
-    private static void BuildOutfit(Transform side, Transform torso)
+    private static void BuildOutfit(Transform side, Transform torso, GameObject shortOfMoney)
     {
         var outfit = side.root.gameObject.AddComponent<Outfit>();
         for (int i = 0; i < Outfits.Length; i++)
@@ -134,6 +140,7 @@ public static class CustomizationView
         }
         UiKit.Text(side, "OutfitTitle", "Outfit", new Vector2(-330, 10), 52f, Palette.TextDark, new Vector2(320, 80));
         (outfit.unlockButton, outfit.outfitUnlockCostText) = BuyButton(side, "OutfitUnlockButton", 10);
+        Affordance(outfit, outfit.unlockButton, outfit.outfitUnlockCostText, shortOfMoney);
     }
 
     private static void BuildChoices(Transform side, Transform head, Transform torso)
@@ -147,7 +154,7 @@ public static class CustomizationView
         UiKit.Button(side, "NextChoiceButton", "Next accessory", new Vector2(170, -250), new Vector2(520, 120), Palette.ButtonSecondary, choices.NextChoice, 48f);
     }
 
-    private static void BuildRestaurants(Transform side)
+    private static void BuildRestaurants(Transform side, GameObject shortOfMoney)
     {
         var restaurant = side.root.gameObject.AddComponent<Restaurant>();
         UiKit.Text(side, "RestaurantTitle", "Your restaurants", new Vector2(0, 300), 60f, Palette.TextDark);
@@ -165,7 +172,11 @@ public static class CustomizationView
             restaurant.restaurantObjects.Add(owned);
         }
         (restaurant.unlockButton, restaurant.restaurantUnlockCostText) = BuyButton(side, "RestaurantUnlockButton", -230);
+        Affordance(restaurant, restaurant.unlockButton, restaurant.restaurantUnlockCostText, shortOfMoney);
     }
+
+    private static void Affordance(IUnlockOffer offer, UiButton button, TextLabel price, GameObject shortOfMoney) =>
+        button.gameObject.AddComponent(new UnlockAffordance { offer = offer, button = button, priceText = price, shortOfMoney = shortOfMoney });
 
     /// <summary>A buy button with its price label ("$15") beside it.</summary>
     private static (UiButton, TextLabel) BuyButton(Transform side, string name, float y)
