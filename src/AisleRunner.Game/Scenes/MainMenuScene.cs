@@ -1,9 +1,10 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
-using AisleRunner.Game.Player;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression.Store;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Scenes;
 

@@ -2,6 +2,7 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.Economy;

@@ -2,8 +2,8 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Scenes;
 using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 
@@ -28,7 +28,7 @@ internal static class RunLevel
     {
         saved ??= new SavedValues();
         saved.Ints.TryAdd(SavedKeys.BuyingTutorialShown, 1);
-        var host = new SceneHost(GameScenes.NewSceneName, saved, width: width, height: 1920);
+        var host = new SceneHost(SceneIds.NewSceneName, saved, width: width, height: 1920);
         Load(host, layout);
         return host;
     }
@@ -37,7 +37,7 @@ internal static class RunLevel
     public static void Load(SceneHost host, TrackLayout layout)
     {
         host.World.MakeCurrent();
-        host.World.scenes.LoadImmediately(new SceneDefinition(LevelScene.Name, GameScenes.LevelIndex, w => Build(w, layout)));
+        host.World.scenes.LoadImmediately(new SceneDefinition(SceneIds.LevelName, SceneIds.LevelIndex, w => Build(w, layout)));
     }
 
     private static void Build(World world, TrackLayout layout)

@@ -2,6 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Progression.Unlocks;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Tools;
 
 namespace AisleRunner.Game.Scenes.Level;

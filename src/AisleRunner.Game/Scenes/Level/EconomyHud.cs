@@ -3,6 +3,7 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Scenes.Level;
 

@@ -11,8 +11,6 @@ namespace AisleRunner.Game.Scenes.Level;
 /// </summary>
 public static class LevelScene
 {
-    public const string Name = "Level";
-
     public static void Build(World world)
     {
         int level = world.store.GetInt(SavedKeys.CurrentLevel, 1);

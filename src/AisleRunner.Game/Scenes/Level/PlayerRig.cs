@@ -2,9 +2,10 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Content.Sounds;
+using AisleRunner.Game.Menus;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression;
-using AisleRunner.Game.State;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track;
 
 namespace AisleRunner.Game.Scenes.Level;
@@ -47,7 +48,7 @@ public static class PlayerRig
         var holder = new GameObject("ModelHolder", runner.transform);
         holder.transform.localRotation = EulerMath.FromEuler(0f, 0f, -90f);
 
-        var player = new GameObject("Player", holder.transform) { tag = "Player" };
+        var player = new GameObject("Player", holder.transform) { tag = PlayerTag.Value };
         player.transform.localRotation = EulerMath.FromEuler(0f, 0f, 90f);
         var volume = player.AddComponent(new TriggerVolume
         {

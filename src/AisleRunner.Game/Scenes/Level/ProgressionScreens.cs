@@ -3,6 +3,7 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track;
 
 namespace AisleRunner.Game.Scenes.Level;
