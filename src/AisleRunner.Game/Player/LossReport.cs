@@ -1,5 +1,6 @@
 using System.Collections;
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track;
 using R3;
@@ -44,8 +45,8 @@ public sealed class LossReport : Component
     protected override void OnContactEnter(TriggerVolume other)
     {
         var go = other.gameObject;
-        if (go.tag == "Saw") _lastHazard = LossCause.Saw;
-        else if (go.tag == "Obstacle") _lastHazard = LossCause.BiggerBlock;
+        if (go.tag == HazardTags.Saw) _lastHazard = LossCause.Saw;
+        else if (go.tag == HazardTags.Obstacle) _lastHazard = LossCause.BiggerBlock;
         else if (go.GetComponent<ParticleHandler>() is { isNegative: true }) _lastHazard = LossCause.Trap;
     }
 
