@@ -2,6 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 
@@ -36,7 +37,7 @@ public sealed class LevelHost : IDisposable
             ScreenWidth = 1080,
             ScreenHeight = 1920,
         });
-        GameScenes.Boot(World, GameScenes.LevelIndex.ToString());
+        GameScenes.Boot(World, SceneIds.LevelIndex.ToString());
     }
 
     public World World { get; }

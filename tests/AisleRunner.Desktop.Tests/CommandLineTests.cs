@@ -1,3 +1,5 @@
+using AisleRunner.Engine;
+
 namespace AisleRunner.Desktop.Tests;
 
 public class CommandLineTests
@@ -21,6 +23,12 @@ public class CommandLineTests
     [InlineData("--fixed-dt", "0")]
     [InlineData("--fixed-dt", "-0.1")]
     [InlineData("--fixed-dt", "fast")]
+    [InlineData("--fixed-dt", "0.51")]
+    [InlineData("--fixed-dt", "1e9")]
+    [InlineData("--fixed-dt", "NaN")]
+    [InlineData("--frames", "1\u0000\u001b[31m2")]
+    [InlineData("--bogus\u0007\u200b")]
+    [InlineData("--seed", "123456789012345678901234567890123456789012345678901234567890123456789012345678901234567890")]
     [InlineData("--window", "0x0")]
     [InlineData("--window", "540")]
     [InlineData("--window", "axb")]
@@ -28,6 +36,8 @@ public class CommandLineTests
     [InlineData("--screenshot-frame", "10")]
     [InlineData("--frames", "5", "--screenshot", "s.png", "--screenshot-frame", "6")]
     [InlineData("--input-script", "/no/such/script.json")]
+    [InlineData("--msaa", "maybe")]
+    [InlineData("--msaa")]
     [InlineData("--print-layout", "0")]
     [InlineData("--print-layout", "-2")]
     [InlineData("--print-layout", "seven")]
@@ -40,6 +50,9 @@ public class CommandLineTests
         Assert.Contains("Usage:", stderr);
         Assert.Contains("--screenshot-frame", stderr);
         Assert.True(stderr.IndexOf("Usage:", StringComparison.Ordinal) > 0, "the problem comes before the usage");
+        string problems = stderr[..stderr.IndexOf("Usage:", StringComparison.Ordinal)];
+        Assert.DoesNotContain(problems, c => char.IsControl(c) && c is not ('\n' or '\r') || c == '\u200b');
+        foreach (var word in args.Where(w => w.Length > ShownText.MaxLength)) Assert.DoesNotContain(word, problems);
     }
 
     [Fact]
@@ -55,6 +68,8 @@ public class CommandLineTests
         Assert.Null(o.FixedDeltaTime);
         Assert.Null(o.Scene);
         Assert.Null(o.Screenshot);
+        Assert.False(o.Uncapped);
+        Assert.Null(o.Msaa);
         Assert.Null(o.PrintLayout);
     }
 
@@ -66,10 +81,11 @@ public class CommandLineTests
         {
             var (exit, o, _) = Parse("--headless", "--frames", "600", "--fixed-dt", "0.0166667", "--seed", "-7",
                 "--data-dir", "/tmp/ar", "--scene", "Level", "--autoplay", "--input-script", script,
-                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats", "--print-layout", "12");
+                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats", "--uncapped", "--msaa", "OFF", "--print-layout", "12");
 
             Assert.Null(exit);
-            Assert.True(o.Headless && o.Autoplay && o.Stats);
+            Assert.True(o.Headless && o.Autoplay && o.Stats && o.Uncapped);
+            Assert.False(o.Msaa);
             Assert.Equal(600, o.Frames);
             Assert.Equal(0.0166667f, o.FixedDeltaTime);
             Assert.Equal(-7, o.Seed);

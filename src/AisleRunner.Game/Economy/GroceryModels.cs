@@ -1,6 +1,6 @@
 using System.Numerics;
 using AisleRunner.Engine;
-using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Economy;
 

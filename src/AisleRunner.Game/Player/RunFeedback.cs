@@ -1,6 +1,7 @@
 using System.Collections;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using R3;
 
@@ -53,16 +54,16 @@ public sealed class RunFeedback : Component
         if (!_sounded.Add(other)) return;
         switch (other.gameObject.tag)
         {
-            case "Size":
+            case HazardTags.SizePickup:
                 QuietTheNextSizeChange();
                 Play(pickupSound);
                 break;
-            case "Obstacle":
+            case HazardTags.Obstacle:
                 QuietTheNextSizeChange();
                 Play(kickSound);
                 break;
-            case "Gate": Play(gateSound); break;
-            case "Saw": Play(sawSound); break;
+            case HazardTags.Gate: Play(gateSound); break;
+            case HazardTags.Saw: Play(sawSound); break;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Tools;
 
@@ -151,7 +152,7 @@ public static class NewSceneScene
         UiKit.Button(canvas.transform, "BackToMenuButton", "Menu", new Vector2(930, 120), small, Palette.ButtonDanger, () =>
         {
             ClickSound.Play();
-            World.Current.scenes.LoadScene(GameScenes.MainMenuIndex);
+            World.Current.scenes.LoadScene(SceneIds.MainMenuIndex);
         });
     }
 

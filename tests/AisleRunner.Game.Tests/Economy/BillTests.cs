@@ -1,6 +1,7 @@
-using AisleRunner.Game.Content;
 using AisleRunner.Engine;
+using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 

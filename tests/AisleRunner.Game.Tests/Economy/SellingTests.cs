@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 

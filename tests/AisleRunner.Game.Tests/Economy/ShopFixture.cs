@@ -1,8 +1,8 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Scenes;
 using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Tests.Economy;
@@ -21,7 +21,7 @@ public sealed class ShopFixture : IDisposable
     public ShopFixture(SavedValues? saved = null, int seed = 1, params TrackPiece[] pieces)
     {
         _pieces = pieces;
-        Host = new SceneHost(GameScenes.NewSceneName, saved, seed);
+        Host = new SceneHost(SceneIds.NewSceneName, saved, seed);
         Host.World.scenes.Register(new SceneDefinition(SceneName, -1, Build));
         if (!SoundManager.instance.Exists()) BuildSoundManager();
         Load();

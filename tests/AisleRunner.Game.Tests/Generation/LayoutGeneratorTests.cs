@@ -66,20 +66,20 @@ public sealed class LayoutGeneratorTests
             Assert.Equal(layout.Pieces, loaded.Pieces);
             Assert.Equal(json, LayoutWriter.Write(loaded));
 
-            Assert.InRange(layout.HalfWidth, 0.75f, 50f);
-            Assert.InRange(layout.Speed, 0.1f, 200f);
-            Assert.InRange(layout.Pieces.Count, 2, 10_000);
-            Assert.InRange(layout.Path.Count, 2, 10_000);
+            Assert.InRange(layout.HalfWidth, LayoutLoader.MinHalfWidth, LayoutLoader.MaxHalfWidth);
+            Assert.InRange(layout.Speed, 0.1f, LayoutLoader.MaxSpeed);
+            Assert.InRange(layout.Pieces.Count, 2, LayoutLoader.MaxPieces);
+            Assert.InRange(layout.Path.Count, 2, LayoutLoader.MaxPathPoints);
             float length = 0;
             for (int i = 0; i < layout.Path.Count; i++)
             {
-                Assert.InRange(MathF.Max(MathF.Abs(layout.Path[i].X), MathF.Abs(layout.Path[i].Z)), 0f, 100_000f);
+                Assert.InRange(MathF.Max(MathF.Abs(layout.Path[i].X), MathF.Abs(layout.Path[i].Z)), 0f, LayoutLoader.MaxCoordinate);
                 if (i == 0) continue;
                 float step = Vector3.Distance(layout.Path[i - 1], layout.Path[i]);
-                Assert.True(step >= 0.01f, $"level {level}: path points {i - 1} and {i} are {step} apart");
+                Assert.True(step >= LayoutLoader.MinPointSpacing, $"level {level}: path points {i - 1} and {i} are {step} apart");
                 length += step;
             }
-            Assert.InRange(length, 1f, 100_000f);
+            Assert.InRange(length, 1f, LayoutLoader.MaxPathLength);
         }
     }
 

@@ -1,6 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Menus;
-using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.Menus;
@@ -17,7 +17,7 @@ public class MainMenuTests
     [InlineData("store", "StorePanel")]
     public void A_panel_name_shows_that_panel_alone(string panel, string shown)
     {
-        using var host = new SceneHost(GameScenes.MainMenuIndex.ToString());
+        using var host = new SceneHost(SceneIds.MainMenuIndex.ToString());
         host.Step();
         host.Get<MenuHandler>().Panels(panel);
         Assert.Equal(new[] { shown }, Shown(host));
@@ -69,7 +69,7 @@ public class MainMenuTests
         host.Click("PlayButton");
         Assert.Equal("MainMenu", host.World.scenes.activeScene.name);
         host.Step();
-        Assert.Equal(GameScenes.LevelIndex, host.World.scenes.activeScene.buildIndex);
+        Assert.Equal(SceneIds.LevelIndex, host.World.scenes.activeScene.buildIndex);
     }
 
     [Fact]

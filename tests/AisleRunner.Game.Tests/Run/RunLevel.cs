@@ -2,8 +2,8 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Scenes;
 using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 
@@ -28,7 +28,7 @@ internal static class RunLevel
     {
         saved ??= new SavedValues();
         saved.Ints.TryAdd(SavedKeys.BuyingTutorialShown, 1);
-        var host = new SceneHost(GameScenes.NewSceneName, saved, width: width, height: 1920);
+        var host = new SceneHost(SceneIds.NewSceneName, saved, width: width, height: 1920);
         Load(host, layout);
         return host;
     }
@@ -37,7 +37,7 @@ internal static class RunLevel
     public static void Load(SceneHost host, TrackLayout layout)
     {
         host.World.MakeCurrent();
-        host.World.scenes.LoadImmediately(new SceneDefinition(LevelScene.Name, GameScenes.LevelIndex, w => Build(w, layout)));
+        host.World.scenes.LoadImmediately(new SceneDefinition(SceneIds.LevelName, SceneIds.LevelIndex, w => Build(w, layout)));
     }
 
     private static void Build(World world, TrackLayout layout)
@@ -53,6 +53,8 @@ internal static class RunLevel
         ctx.Canvas = canvas;
         ctx.StartUI = UiKit.Screen(canvas.transform, "StartScreen");
         ctx.WinUI = UiKit.Screen(canvas.transform, "WinScreen");
+        ctx.LoseUI = UiKit.Screen(canvas.transform, "LoseScreen");
+        UiKit.Text(ctx.LoseUI.transform, LevelScreens.LoseHintName, "", new Vector2(540, 1180));
         ctx.StartButton = UiKit.Button(ctx.StartUI.transform, "StartButton", "Start", new Vector2(100, 100), new Vector2(100, 100), Color.White);
         ctx.WinButton = UiKit.Button(ctx.WinUI.transform, "NextLevelButton", "Next", new Vector2(100, 300), new Vector2(100, 100), Color.White).gameObject;
         ctx.UpgradeNowText = UiKit.Panel(ctx.WinUI.transform, "UpgradeNowText", new Vector2(100, 500), new Vector2(100, 100), Color.White);

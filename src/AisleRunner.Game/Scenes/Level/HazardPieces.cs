@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track;
 using AisleRunner.Game.Track.Layouts;
 
@@ -25,7 +26,7 @@ public static class HazardPieces
 
     public static GameObject Gate(LevelContext ctx, GatePiece piece)
     {
-        var gate = Piece(ctx, "Gate", "Gate", piece);
+        var gate = Piece(ctx, "Gate", HazardTags.Gate, piece);
         float width = ctx.Layout.GateWidth(piece);
         var frame = Palette.Mat("GateFrame", Color.Hex("#e8e8f0"));
         for (int side = -1; side <= 1; side += 2)
@@ -51,7 +52,7 @@ public static class HazardPieces
 
     public static GameObject Block(LevelContext ctx, BlockPiece piece)
     {
-        var block = Piece(ctx, "Block", "Obstacle", piece);
+        var block = Piece(ctx, "Block", HazardTags.Obstacle, piece);
         var complete = new GameObject("CompleteBlock", block.transform);
         var mesh = MeshKit.Part(complete.transform, "BlockMesh", Shape.Cube, new Vector3(0f, BlockEdge / 2f, 0f), new Vector3(BlockEdge), null);
 
@@ -81,7 +82,7 @@ public static class HazardPieces
 
     public static GameObject SizePickup(LevelContext ctx, SizePickupPiece piece)
     {
-        var pickup = Piece(ctx, "SizePickup", "Size", piece);
+        var pickup = Piece(ctx, "SizePickup", HazardTags.SizePickup, piece);
         var hover = new GameObject("Hover", pickup.transform);
         hover.transform.localPosition = new Vector3(0f, 0.8f, 0f);
         var gem = MeshKit.Part(hover.transform, "Gem", Shape.Cube, Vector3.Zero, new Vector3(0.42f), Palette.Mat("Gem", Color.Hex("#3dffb0"), unlit: true));
@@ -94,7 +95,7 @@ public static class HazardPieces
 
     public static GameObject Saw(LevelContext ctx, SawPiece piece)
     {
-        var saw = Piece(ctx, "Saw", "Saw", piece);
+        var saw = Piece(ctx, "Saw", HazardTags.Saw, piece);
         const float height = 0.6f;
         var steel = Palette.Mat("Steel", Color.Hex("#c9d1d9"));
         var teeth = Palette.Mat("SawTeeth", Palette.Negative);
@@ -110,7 +111,7 @@ public static class HazardPieces
         }
         MeshKit.Part(saw.transform, "Rail", Shape.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(MathF.Abs(ends[1] - ends[0]) + 0.2f, 0.08f, 0.12f), steel);
 
-        var blade = new GameObject("SawBlade", saw.transform) { tag = "Saw" };
+        var blade = new GameObject("SawBlade", saw.transform) { tag = HazardTags.Saw };
         blade.transform.localPosition = new Vector3(0f, height, 0f);
         MeshKit.Part(blade.transform, "Disc", Shape.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.06f, 1.1f), steel)
             .transform.localRotation = EulerMath.FromEuler(90f, 0f, 0f);
@@ -160,7 +161,7 @@ public static class HazardPieces
 
     public static GameObject Finish(LevelContext ctx, FinishPiece piece)
     {
-        var finish = Piece(ctx, "Finish", "Finish", piece);
+        var finish = Piece(ctx, "Finish", HazardTags.Finish, piece);
         float half = ctx.Layout.HalfWidth;
         var post = Palette.Mat("FinishPost", Color.Hex("#e8e8f0"));
         var dark = Palette.Mat("Checker", Palette.TextDark);

@@ -40,7 +40,7 @@ public sealed class LevelContext
     public UiText MoneyLabel { get; set; } = null!;
 
     // Economy HUD (made by EconomyHud, wired into the wallet and the shelves)
-    /// <summary>The six count labels, in <see cref="Economy.GroceryTags.All"/> order.</summary>
+    /// <summary>The six count labels, in <see cref="Shared.GroceryTags.All"/> order.</summary>
     public UiText[] ItemCountLabels { get; set; } = Array.Empty<UiText>();
     public UiText ProfitLabel { get; set; } = null!;
     public UiText FloatingTextTemplate { get; set; } = null!;

@@ -2,9 +2,10 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Content.Sounds;
+using AisleRunner.Game.Menus;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression;
-using AisleRunner.Game.State;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track;
 
 namespace AisleRunner.Game.Scenes.Level;
@@ -46,7 +47,7 @@ public static class PlayerRig
         var holder = new GameObject("ModelHolder", runner.transform);
         holder.transform.localRotation = EulerMath.FromEuler(0f, 0f, -90f);
 
-        var player = new GameObject("Player", holder.transform) { tag = "Player" };
+        var player = new GameObject("Player", holder.transform) { tag = PlayerTag.Value };
         player.transform.localRotation = EulerMath.FromEuler(0f, 0f, 90f);
         var volume = player.AddComponent(new TriggerVolume
         {
@@ -84,6 +85,10 @@ public static class PlayerRig
             winSound = RunSounds.WinFanfare,
             loseSound = RunSounds.LoseSting,
         });
+
+        // The lose screen's hint names what ended the run.
+        if (ctx.LoseUI?.FindChild(LevelScreens.LoseHintName)?.GetComponent<TextLabel>() is { } loseHint)
+            player.AddComponent(new LossReport { causeText = loseHint });
 
         var (waitingCamera, runCamera) = Cameras(runner.transform);
         var startGame = new GameObject("StartGame").AddComponent(new StartGame

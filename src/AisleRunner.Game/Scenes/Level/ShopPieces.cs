@@ -3,6 +3,7 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Player;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Scenes.Level;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Track.Generation;

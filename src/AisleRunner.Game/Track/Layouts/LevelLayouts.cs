@@ -39,7 +39,7 @@ public static class LevelLayouts
             var layout = LayoutLoader.Load(file, shown);
             if (layout.Mode != mode)
                 throw new LayoutError("top level", "mode",
-                    $"level {level} needs a {Describe(mode)} layout, since odd levels buy and even levels sell");
+                    $"the layout of level {level} must be a {Describe(mode)} layout, since odd levels buy and even levels sell");
             return layout;
         }
         catch (LayoutError e)

@@ -2,7 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 
-namespace AisleRunner.Game.Scenes;
+namespace AisleRunner.Game.Shared;
 
 /// <summary>The one-primitive pieces that scenery, props and models are put together from.</summary>
 public static class MeshKit

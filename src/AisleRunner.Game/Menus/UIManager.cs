@@ -1,9 +1,10 @@
 using System.Collections;
 using AisleRunner.Engine;
-using AisleRunner.Game.Menus;
+using AisleRunner.Game.Shared;
+using AisleRunner.Game.State;
 using R3;
 
-namespace AisleRunner.Game.State;
+namespace AisleRunner.Game.Menus;
 
 /// <summary>
 /// The level scene's six screens: shows the one that fits the hub's flags, and carries the
@@ -63,7 +64,7 @@ public sealed class UIManager : Component
     public void MainMenu()
     {
         Time.timeScale = 1f;
-        world.scenes.LoadSceneAsync(0);
+        world.scenes.LoadSceneAsync(SceneIds.SplashIndex);
         ClickSound.Play();
     }
 
