@@ -1,29 +1,29 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.State;
+using AisleRunner.Game.Tools;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Scenes.Level;
 
 /// <summary>
-/// Builds the Level scene (build index 2): the track of the saved level's layout, the screens,
-/// the HUD, the player with its cameras, the track's pieces and the customization view.
-/// The order matters: later builders wire to what earlier ones made.
+/// Builds the Level scene (build index 2) on the saved level's layout. Each builder takes what
+/// earlier ones made, so the order below is the only one that compiles.
 /// </summary>
 public static class LevelScene
 {
     public static void Build(World world)
     {
-        int level = world.store.GetInt(SavedKeys.CurrentLevel, 1);
-        var layout = LevelLayouts.ForLevel(level, world.log);
-        var ctx = new LevelContext(world, level, layout);
+        var layout = LevelLayouts.ForLevel(world.store.GetInt(SavedKeys.CurrentLevel, 1), world.log);
 
-        TrackScenery.Build(ctx);
-        LevelScreens.Build(ctx);
-        EconomyHud.Build(ctx);
-        ProgressionScreens.Build(ctx);
-        PlayerRig.Build(ctx);
-        EconomyHud.AttachWallet(ctx);
-        TrackPieces.Build(ctx);
-        CustomizationView.Build(ctx);
+        var track = LevelTrack.Lay(layout);
+        TrackScenery.Build(track);
+        var screens = LevelScreens.Build();
+        var hud = EconomyHud.Build(screens.Game.transform, screens.Win.Screen.transform, screens.MoneyLabel);
+        var progression = ProgressionScreens.Build(screens.Start.transform);
+        var player = PlayerRig.Build(track, screens.StartButton, screens.Win, hud.Bill.gameObject, hud.CloseBillButton, progression);
+        var shopper = PlayerWallet.Build(player.Player, screens.MoneyLabel, hud);
+        TrackPieces.Build(track, shopper, player.Collisions);
+        CustomizationView.Build(screens, player.Figure);
+        new GameObject("ResetScene").AddComponent<ResetScene>();
     }
 }
