@@ -7,6 +7,7 @@ public sealed class UiSystem
 {
     private readonly World _world;
     private readonly List<UiButton> _buttons = new();
+    private readonly List<Canvas> _canvases = new();
     private UiButton? _pressed;
 
     internal UiSystem(World world) => _world = world;
@@ -14,7 +15,12 @@ public sealed class UiSystem
     /// <summary>True while the current pointer press began on a button (steering ignores such presses).</summary>
     public bool PointerOverButton => _pressed is not null;
 
+    /// <summary>The canvases enabled on active objects, for the renderer.</summary>
+    public IReadOnlyList<Canvas> canvases => _canvases;
+
     internal void Add(UiButton b) { if (!_buttons.Contains(b)) _buttons.Add(b); }
+    internal void Add(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }
+    internal void Remove(Canvas c) => _canvases.Remove(c);
     internal void Remove(UiButton b) => _buttons.Remove(b);
 
     /// <summary>The topmost visible, interactable button under a window point, or null.</summary>

@@ -49,6 +49,8 @@ internal static class RunLevel
         var canvas = UiKit.Canvas("LevelCanvas");
         var startScreen = UiKit.Screen(canvas.transform, "StartScreen");
         var winScreen = UiKit.Screen(canvas.transform, "WinScreen");
+        var loseScreen = UiKit.Screen(canvas.transform, "LoseScreen");
+        var loseHint = UiKit.Text(loseScreen.transform, LevelScreens.LoseHintName, "", new Vector2(540, 1180));
         var startButton = UiKit.Button(startScreen.transform, "StartButton", "Start", new Vector2(100, 100), new Vector2(100, 100), Color.White);
         var win = new WinScreenParts(winScreen,
             UiKit.Button(winScreen.transform, "NextLevelButton", "Next", new Vector2(100, 300), new Vector2(100, 100), Color.White).gameObject,
@@ -58,8 +60,8 @@ internal static class RunLevel
         var moneyLabel = UiKit.Text(canvas.transform, "MoneyLabel", "$: 0", new Vector2(540, 1800));
         LevelScreens.CoinBurst(canvas.transform, moneyLabel);
 
-        var progression = ProgressionScreens.Build(startScreen.transform);
-        PlayerRig.Build(track, startButton, win, billPanel, closeBill, progression);
+        var progression = ProgressionScreens.Build(startScreen.transform, winScreen.transform);
+        PlayerRig.Build(track, startButton, win, billPanel, closeBill, progression, loseHint);
         foreach (var piece in layout.Pieces) HazardPieces.Build(track, piece);
     }
 

@@ -19,8 +19,8 @@ public static class LevelScene
         TrackScenery.Build(track);
         var screens = LevelScreens.Build();
         var hud = EconomyHud.Build(screens.Game.transform, screens.Win.Screen.transform, screens.MoneyLabel);
-        var progression = ProgressionScreens.Build(screens.Start.transform);
-        var player = PlayerRig.Build(track, screens.StartButton, screens.Win, hud.Bill.gameObject, hud.CloseBillButton, progression);
+        var progression = ProgressionScreens.Build(screens.Start.transform, screens.Win.Screen.transform);
+        var player = PlayerRig.Build(track, screens.StartButton, screens.Win, hud.Bill.gameObject, hud.CloseBillButton, progression, screens.LoseHint);
         var shopper = PlayerWallet.Build(player.Player, screens.MoneyLabel, hud);
         TrackPieces.Build(track, shopper, player.Collisions);
         CustomizationView.Build(screens, player.Figure);

@@ -13,12 +13,12 @@ public sealed record WinScreenParts(GameObject Screen, GameObject NextLevelButto
 
 /// <summary>
 /// What the screens builder made that later builders wire to: the start, game, win and menu screens,
-/// the row the menu screen's buttons go in (children use canvas coordinates), the start control and
-/// the money label.
+/// the row the menu screen's buttons go in (children use canvas coordinates), the start control,
+/// the money label and the lose screen's hint, which names what ended the run.
 /// </summary>
 public sealed record LevelScreenParts(
     GameObject Start, GameObject Game, WinScreenParts Win, GameObject Menu,
-    Transform MenuButtons, UiButton StartButton, UiText MoneyLabel);
+    Transform MenuButtons, UiButton StartButton, UiText MoneyLabel, UiText LoseHint);
 
 /// <summary>
 /// The Level scene's hub and screens: the game-state hub first (everything after it may watch it),
@@ -31,6 +31,7 @@ public static class LevelScreens
     private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Vector2 WideButton = new(600, 160);
     private static readonly Vector2 SmallButton = new(460, 130);
+    public const string LoseHintName = "LoseHint";
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
     public static LevelScreenParts Build()
@@ -72,11 +73,11 @@ public static class LevelScreens
         var startButton = FillStartScreen(start.transform);
         var menuButtons = FillMenuScreen(menu.transform);
         var winParts = FillWinScreen(win, screens);
-        FillLoseScreen(lose.transform, screens);
+        var loseHint = FillLoseScreen(lose.transform, screens);
         FillPauseScreen(pause.transform, screens);
         HowToPlay(canvas, panels, start, menuButtons);
         CoinBurst(root, moneyLabel);
-        return new LevelScreenParts(start, game, winParts, menu, menuButtons, startButton, moneyLabel);
+        return new LevelScreenParts(start, game, winParts, menu, menuButtons, startButton, moneyLabel, loseHint);
     }
 
     /// <summary>The in-run screen: the money label in the top bar and the pause button.</summary>
@@ -123,13 +124,14 @@ public static class LevelScreens
         return new WinScreenParts(screen, nextLevel, upgradeNow);
     }
 
-    private static void FillLoseScreen(Transform lose, UIManager screens)
+    private static UiText FillLoseScreen(Transform lose, UIManager screens)
     {
         UiKit.Panel(lose, "LoseBackdrop", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle);
         UiKit.Text(lose, "LoseTitle", "OH NO!", new Vector2(540, 1340), 140f, Palette.Negative, new Vector2(1000, 200));
-        UiKit.Text(lose, "LoseHint", "Grow bigger than the blocks!", new Vector2(540, 1180), 52f);
+        var hint = UiKit.Text(lose, LoseHintName, "", new Vector2(540, 1180), 52f, size: new Vector2(1000, 80));
         UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 780), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
         UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 580), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
+        return hint;
     }
 
     private static void FillPauseScreen(Transform pause, UIManager screens)

@@ -48,8 +48,9 @@ public static class PlayerRig
     /// <param name="win">The win screen pieces the finish line shows.</param>
     /// <param name="billPanel">The bill the finish line shows; its <paramref name="closeBill"/> button hides it.</param>
     /// <param name="progression">The handler the finish line reports the level's points to.</param>
+    /// <param name="loseHint">The lose screen's hint, which names what ended the run.</param>
     public static PlayerParts Build(LevelTrack track, UiButton startButton, WinScreenParts win, GameObject billPanel, UiButton closeBill,
-        GameProgressionHandler progression)
+        GameProgressionHandler progression, TextLabel loseHint)
     {
         var runner = new GameObject("PlayerRunner");
         var (start, facing) = StartPose(track.Path);
@@ -97,6 +98,8 @@ public static class PlayerRig
             winSound = RunSounds.WinFanfare,
             loseSound = RunSounds.LoseSting,
         });
+
+        player.AddComponent(new LossReport { causeText = loseHint });
 
         var (waitingCamera, runCamera) = Cameras(runner.transform);
         var startGame = new GameObject("StartGame").AddComponent(new StartGame

@@ -26,11 +26,15 @@ public static class ProgressionScreens
     private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
-    /// <summary>Puts the level card on <paramref name="startScreen"/>; returns the handler the finish line reports to.</summary>
-    public static GameProgressionHandler Build(Transform startScreen)
+    /// <summary>
+    /// Puts the level card on <paramref name="startScreen"/> and the points bar on <paramref name="winScreen"/>;
+    /// returns the handler the finish line reports to.
+    /// </summary>
+    public static GameProgressionHandler Build(Transform startScreen, Transform winScreen)
     {
         Particles();
         var progression = LevelCard(startScreen);
+        WinProgress(winScreen, progression);
         Tutorials();
         return progression;
     }
@@ -84,6 +88,16 @@ public static class ProgressionScreens
             allItems = items,
             buyAndSellText = buyAndSell,
         });
+    }
+
+    /// <summary>Between the win screen's upgrade prompt and its next-level button: the points bar toward the next level.</summary>
+    private static void WinProgress(Transform win, GameProgressionHandler progression)
+    {
+        var strip = UiKit.Panel(win, "WinProgress", new Vector2(540, 895), new Vector2(600, 84), Palette.PanelDark.WithAlpha(1f));
+        UiKit.Image(strip.transform, "WinProgressBack", Vector2.Zero, new Vector2(580, 64), new Color(1f, 1f, 1f, 0.2f));
+        var bar = UiKit.Image(strip.transform, "WinProgressBar", Vector2.Zero, new Vector2(580, 64), Palette.Money);
+        var label = UiKit.Text(strip.transform, "WinProgressText", "", Vector2.Zero, 46f, Palette.TextLight, new Vector2(570, 64));
+        strip.AddComponent(new WinProgressReadout { progression = progression, label = label, bar = bar });
     }
 
     private static void Tutorials()
