@@ -57,8 +57,9 @@ public static class LevelScreens
             Start_Panel = ctx.StartUI,
         });
 
-        FillGameScreen(ctx, screens);
+        // The start control covers the canvas; the top bar's pause button, made after it, stays on top.
         FillStartScreen(ctx);
+        FillGameScreen(ctx, screens);
         FillMenuScreen(ctx.MainMenuUI.transform);
         FillWinScreen(ctx, screens);
         FillLoseScreen(ctx.LoseUI.transform, screens);
@@ -153,6 +154,7 @@ public static class LevelScreens
         close.onClick.AddListener(() =>
         {
             panels.ShowPanel(ctx.StartUI);
+            ctx.GameUI.SetActive(true);
             overlay.SetActive(false);
         });
         close.onClick.AddListener(ClickSound.Play);
