@@ -4,6 +4,7 @@ using AisleRunner.Desktop.Input;
 using AisleRunner.Desktop.Rendering;
 using AisleRunner.Engine;
 using AisleRunner.Game.Bot;
+using AisleRunner.Game.State;
 using Raylib_cs;
 
 namespace AisleRunner.Desktop;
@@ -15,7 +16,8 @@ namespace AisleRunner.Desktop;
 /// <list type="number">
 /// <item>the data folder: saved state, analytics.jsonl and game.log (in memory when it cannot be written);</item>
 /// <item>the input source: an input script, else the window, else (headless) idle input; --autoplay wraps it in the bot;</item>
-/// <item>the window with the renderer, and the sound device (silent when there is none or no window);</item>
+/// <item>the window with the renderer (anti-aliased as --msaa, else the saved setting, else unless the GL renderer
+///       is software), and the sound device (silent when there is none or no window);</item>
 /// <item>the world with those services, booted at the chosen scene.</item>
 /// </list>
 /// Each frame, in order:
@@ -23,7 +25,8 @@ namespace AisleRunner.Desktop;
 /// <item>frame time: --fixed-dt as given, else the measured time since the last frame, at most 0.5 s after a stall;</item>
 /// <item><see cref="World.Step"/> (input snapshot, components, routines, contacts, end of frame, GUI pass);</item>
 /// <item>finished looping sounds start again;</item>
-/// <item>the picture: 3D, world labels, screen UI, GUI; then the screenshots asked for this frame; then it is shown;</item>
+/// <item>the picture: 3D, world labels, screen UI, GUI; then the screenshots asked for this frame; then it is shown
+///       (at most 60 a second, with vsync, unless --uncapped);</item>
 /// <item>the loop ends when the window closes, the game or the input script quits, or --frames is reached;
 ///       otherwise a resized window updates the world's screen size.</item>
 /// </list>
@@ -53,7 +56,8 @@ public static class GameHost
         }
 
         bool windowed = !options.Headless;
-        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options.Window)))
+        bool antiAliased = false;
+        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options, SavedAntiAliasing(storage, log), log, out antiAliased)))
         {
             Console.Error.WriteLine($"{problem ?? "No window could be opened."} Run the game on a desktop, under xvfb-run, or with --headless.");
             return 1;
@@ -85,6 +89,7 @@ public static class GameHost
                 Seed = options.Seed ?? Environment.TickCount,
                 ScreenWidth = options.Window.Width,
                 ScreenHeight = options.Window.Height,
+                AntiAliasing = antiAliased,
             });
             boot(world);
             RunFrames(world, options, script, renderer, audio as RaylibAudioBackend, stats);
@@ -101,17 +106,42 @@ public static class GameHost
         return 0;
     }
 
-    private static bool OpenWindow(WindowSize size)
+    private static bool? SavedAntiAliasing(HostStorage storage, GameLog log) =>
+        storage.Store.Load(log).Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null;
+
+    /// <summary>
+    /// Opens the window. With no choice made the GL renderer decides: the window opens plain, and
+    /// opens again multisampled unless the renderer is a software one.
+    /// </summary>
+    private static bool OpenWindow(HostOptions options, bool? saved, GameLog log, out bool antiAliased)
     {
+        bool? choice = options.Msaa ?? saved;
+        antiAliased = choice == true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(size.Width, size.Height, "AisleRunner");
-        if (!Raylib.IsWindowReady()) return false;
+        if (!Init(options, antiAliased)) return false;
+        string renderer = GraphicsDriver.RendererName() ?? "an unknown renderer";
+        if (choice is null && !GraphicsDriver.IsSoftware(renderer))
+        {
+            Raylib.CloseWindow();
+            antiAliased = true;
+            if (!Init(options, antiAliased)) return false;
+        }
+        log.Info($"Drawing with {renderer}, anti-aliasing {(antiAliased ? "on" : "off")}.");
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         return true;
+    }
+
+    private static bool Init(HostOptions options, bool antiAliased)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (antiAliased) flags |= ConfigFlags.Msaa4xHint;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, "AisleRunner");
+        return Raylib.IsWindowReady();
     }
 
     private static void RunFrames(World world, HostOptions options, InputScript? script, SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats)
@@ -134,12 +164,14 @@ public static class GameHost
                 renderer.Draw(world);
             }
             long drawn = Stopwatch.GetTimestamp();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, allocated);
 
             if (options.Screenshot is { } shot && frame == options.ScreenshotFrame) TakeScreenshot(shot, renderer is not null, world.log);
             while (script?.TakeScreenshotRequest() is { } requested) TakeScreenshot(requested, renderer is not null, world.log);
             if (renderer is not null) Raylib.EndDrawing();
+            long shown = Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0);
 
             if (world.QuitRequested || script?.QuitRequested == true) return;
             if (options.Frames is { } frames && frame >= frames) return;

@@ -32,7 +32,14 @@ public static class HostCommandLine
         DefaultValueFactory = _ => WindowSize.Default,
         CustomParser = ParseWindow,
     };
-    private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print update and draw time percentiles and bytes allocated per frame." };
+    private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print update, draw and whole-frame time percentiles, bytes allocated, shapes and labels drawn per frame." };
+    private static readonly Option<bool> Uncapped = new("--uncapped") { Description = "Turn off vsync and the frame-rate target (for measuring)." };
+    private static readonly Option<string?> Msaa = new("--msaa")
+    {
+        Description = "Anti-aliasing on or off for this run (default: the saved setting, else on with a graphics card, off with software rendering).",
+        HelpName = "on|off",
+        CustomParser = ParseOnOff,
+    };
 
     private static readonly RootCommand Command = BuildCommand();
 
@@ -40,7 +47,7 @@ public static class HostCommandLine
     {
         var root = new RootCommand("AisleRunner: a 3D runner through a grocery store.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats,
+            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa,
         };
         InputScript.AcceptExistingOnly();
         return root;
@@ -67,6 +74,14 @@ public static class HostCommandLine
         string token = result.Tokens[0].Value;
         if (float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0 && float.IsFinite(s)) return s;
         result.AddError($"--fixed-dt needs a positive number of seconds, not '{token}'.");
+        return null;
+    }
+
+    private static string? ParseOnOff(ArgumentResult result)
+    {
+        string token = result.Tokens[0].Value.ToLowerInvariant();
+        if (token is "on" or "off") return token;
+        result.AddError($"--msaa needs on or off, not '{result.Tokens[0].Value}'.");
         return null;
     }
 
@@ -105,6 +120,8 @@ public static class HostCommandLine
             ScreenshotFrame = result.GetValue(ScreenshotFrame) ?? frames ?? 1,
             Window = result.GetValue(Window),
             Stats = result.GetValue(Stats),
+            Uncapped = result.GetValue(Uncapped),
+            Msaa = result.GetValue(Msaa) is { } msaa ? msaa == "on" : null,
         };
         if (ScreenshotProblem(result) is { } problem) return Usage(error, [problem]);
         return null;

@@ -26,4 +26,10 @@ public sealed record HostOptions
 
     public WindowSize Window { get; init; } = WindowSize.Default;
     public bool Stats { get; init; }
+
+    /// <summary>No vsync and no frame-rate target, for measuring.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Multisample anti-aliasing forced on or off; null follows the saved setting, else the graphics driver.</summary>
+    public bool? Msaa { get; init; }
 }

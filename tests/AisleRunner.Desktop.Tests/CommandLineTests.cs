@@ -28,6 +28,8 @@ public class CommandLineTests
     [InlineData("--screenshot-frame", "10")]
     [InlineData("--frames", "5", "--screenshot", "s.png", "--screenshot-frame", "6")]
     [InlineData("--input-script", "/no/such/script.json")]
+    [InlineData("--msaa", "maybe")]
+    [InlineData("--msaa")]
     public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_2(params string[] args)
     {
         var (exit, _, stderr) = Parse(args);
@@ -51,6 +53,8 @@ public class CommandLineTests
         Assert.Null(o.FixedDeltaTime);
         Assert.Null(o.Scene);
         Assert.Null(o.Screenshot);
+        Assert.False(o.Uncapped);
+        Assert.Null(o.Msaa);
     }
 
     [Fact]
@@ -61,10 +65,11 @@ public class CommandLineTests
         {
             var (exit, o, _) = Parse("--headless", "--frames", "600", "--fixed-dt", "0.0166667", "--seed", "-7",
                 "--data-dir", "/tmp/ar", "--scene", "Level", "--autoplay", "--input-script", script,
-                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats");
+                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats", "--uncapped", "--msaa", "OFF");
 
             Assert.Null(exit);
-            Assert.True(o.Headless && o.Autoplay && o.Stats);
+            Assert.True(o.Headless && o.Autoplay && o.Stats && o.Uncapped);
+            Assert.False(o.Msaa);
             Assert.Equal(600, o.Frames);
             Assert.Equal(0.0166667f, o.FixedDeltaTime);
             Assert.Equal(-7, o.Seed);

@@ -16,25 +16,30 @@ public sealed class WorldTextPass
 
     private static readonly Comparison<(float depth, Vector3 position, WorldText label)> FarthestFirst = static (a, b) => b.depth.CompareTo(a.depth);
 
-    private readonly List<WorldText> _labels = new(64);
     private readonly List<(float depth, Vector3 position, WorldText label)> _visible = new(64);
     private readonly TextBlock _block;
 
     public WorldTextPass(TextBlock block) => _block = block;
 
-    public void Draw(World world, in CameraView view)
+    /// <summary>Labels drawn by the last <see cref="Draw"/>.</summary>
+    public int labelsDrawn { get; private set; }
+
+    public void Draw(List<RenderCell> cells, in CameraView view)
     {
-        _labels.Clear();
+        labelsDrawn = 0;
         _visible.Clear();
-        world.FindObjectsOfType(_labels);
-        for (int i = 0; i < _labels.Count; i++)
+        for (int c = 0; c < cells.Count; c++)
         {
-            var label = _labels[i];
-            if (label.text.Length == 0) continue;
-            var position = label.transform.position;
-            float depth = view.Depth(position);
-            if (depth <= view.nearClip || depth >= view.farClip) continue;
-            _visible.Add((depth, position, label));
+            var labels = cells[c].labels;
+            for (int i = 0; i < labels.Count; i++)
+            {
+                var label = labels[i];
+                if (label.text.Length == 0) continue;
+                var position = label.transform.position;
+                float depth = view.Depth(position);
+                if (depth <= view.nearClip || depth >= view.farClip) continue;
+                _visible.Add((depth, position, label));
+            }
         }
         _visible.Sort(FarthestFirst);
 
@@ -44,6 +49,7 @@ public sealed class WorldTextPass
             float pixels = label.size * MathF.Abs(label.transform.lossyScale.Y) * view.PixelsPerUnit(depth);
             float fade = Legibility(pixels);
             if (fade <= 0f) continue;
+            labelsDrawn++;
             var centre = view.ToScreen(position);
             // A label is one line by nature; a generous box keeps the align point at its position.
             float width = pixels * 40f;

@@ -57,6 +57,7 @@ public sealed class World : IDisposable
         contacts = new ContactSystem();
         particles = new ParticleRunner();
         cameras = new CameraRegistry();
+        rendering = new RenderRegistry();
         device = new DeviceFeedback();
         ui = new UiSystem(this);
         gui = new Gui();
@@ -84,6 +85,7 @@ public sealed class World : IDisposable
     public ContactSystem contacts { get; }
     public ParticleRunner particles { get; }
     public CameraRegistry cameras { get; }
+    public RenderRegistry rendering { get; }
     public DeviceFeedback device { get; }
     public UiSystem ui { get; }
     public Gui gui { get; }

@@ -7,12 +7,16 @@ public sealed class UiSystem
 {
     private readonly World _world;
     private readonly List<UiButton> _buttons = new();
+    private readonly List<Canvas> _canvases = new();
     private UiButton? _pressed;
 
     internal UiSystem(World world) => _world = world;
 
     /// <summary>True while the current pointer press began on a button (steering ignores such presses).</summary>
     public bool PointerOverButton => _pressed is not null;
+
+    /// <summary>The canvases enabled on active objects, for the renderer.</summary>
+    public IReadOnlyList<Canvas> canvases => _canvases;
 
     /// <summary>
     /// The keys of a button by its object's name, for buttons made without their own: the game's
@@ -25,6 +29,8 @@ public sealed class UiSystem
         if (b.keys.Length == 0 && shortcuts?.Invoke(b.name) is { } keys) b.keys = keys;
         if (!_buttons.Contains(b)) _buttons.Add(b);
     }
+    internal void Add(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }
+    internal void Remove(Canvas c) => _canvases.Remove(c);
     internal void Remove(UiButton b) => _buttons.Remove(b);
 
     /// <summary>The topmost visible, interactable button under a window point, or null.</summary>

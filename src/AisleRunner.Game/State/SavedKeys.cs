@@ -39,4 +39,6 @@ public static class SavedKeys
     public const string MusicVolume = "Settings.MusicVolume";
     /// <summary>float 0..1: mixer volume of the sound effects.</summary>
     public const string EffectsVolume = "Settings.EffectsVolume";
+    /// <summary>int 0/1: multisample anti-aliasing, read by the host when it opens the window; absent: on unless the GL renderer is software.</summary>
+    public const string AntiAliasing = "Settings.AntiAliasing";
 }
