@@ -4,6 +4,7 @@ using AisleRunner.Game.Content;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression.Store;
+using AisleRunner.Game.Progression.Unlocks;
 using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Scenes;
@@ -73,7 +74,15 @@ public static class MainMenuScene
         shopper.transform.position = new Vector3(-1.2f, 0f, 0f);
         shopper.transform.rotation = EulerMath.FromEuler(0f, 200f, 0f);
         shopper.transform.localScale = new Vector3(1.2f);
-        CharacterFigure.Build(shopper.transform);
+        var figure = CharacterFigure.Build(shopper.transform);
+        var head = figure.FindChild("Head")!.transform;
+        var torso = figure.FindChild("Torso")!.transform;
+        shopper.AddComponent(new WornLook
+        {
+            hairObjects = Wardrobe.Hair(head),
+            outfitObjects = Wardrobe.Outfit(torso),
+            choices = Wardrobe.Accessories(head, torso),
+        });
         return (player, house);
     }
 

@@ -53,6 +53,8 @@ internal static class RunLevel
         ctx.Canvas = canvas;
         ctx.StartUI = UiKit.Screen(canvas.transform, "StartScreen");
         ctx.WinUI = UiKit.Screen(canvas.transform, "WinScreen");
+        ctx.LoseUI = UiKit.Screen(canvas.transform, "LoseScreen");
+        UiKit.Text(ctx.LoseUI.transform, LevelScreens.LoseHintName, "", new Vector2(540, 1180));
         ctx.StartButton = UiKit.Button(ctx.StartUI.transform, "StartButton", "Start", new Vector2(100, 100), new Vector2(100, 100), Color.White);
         ctx.WinButton = UiKit.Button(ctx.WinUI.transform, "NextLevelButton", "Next", new Vector2(100, 300), new Vector2(100, 100), Color.White).gameObject;
         ctx.UpgradeNowText = UiKit.Panel(ctx.WinUI.transform, "UpgradeNowText", new Vector2(100, 500), new Vector2(100, 100), Color.White);

@@ -89,13 +89,19 @@ public static class EconomyHud
         var panel = UiKit.Panel(ctx.WinUI.transform, "RewardPanel", new Vector2(540, 1690), new Vector2(760, 330), Palette.PanelDark);
         var t = panel.transform;
         UiKit.Text(t, "RewardTitle", "Reward", new Vector2(0, 115), 52f);
-        var ticker = UiKit.Text(t, "RewardMoney", "", new Vector2(0, 25), 80f, Palette.Gold);
+        var amount = UiKit.Text(t, "RewardAmount", "", new Vector2(0, 25), 80f, Palette.Gold);
+        var credit = panel.AddComponent(new RewardCredit { amountLabel = amount });
 
+        // The ticker's count-up is no amount anyone is paid, so its label stays off the panel's face.
+        var ticker = UiKit.Text(t, "RewardMoney", "", new Vector2(0, 25), 80f, Palette.Gold);
+        ticker.gameObject.SetActive(false);
         var updater = panel.AddComponent<MoneyUpdater>();
         updater.moneyUpdate = ticker;
         updater.rewardPanel = panel;
         var button = UiKit.Button(t, RewardButtonName, "Collect", new Vector2(0, -95), new Vector2(340, 100), Palette.ButtonPrimary);
         updater.rewardedBtn = button.gameObject;
+        // Collect pays the amount shown, then runs the reward step, which saves and shows it.
+        button.onClick.AddListener(credit.Collect);
         button.onClick.AddListener(updater.UpdateMoney);
         button.onClick.AddListener(ClickSound.Play);
         // Collecting rings up the reward with the rising coin ticks.

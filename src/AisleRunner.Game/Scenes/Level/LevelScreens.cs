@@ -19,6 +19,7 @@ public static class LevelScreens
     private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Vector2 WideButton = new(600, 160);
     private static readonly Vector2 SmallButton = new(460, 130);
+    public const string LoseHintName = "LoseHint";
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
     public static void Build(LevelContext ctx)
@@ -114,7 +115,7 @@ public static class LevelScreens
     {
         UiKit.Panel(lose, "LoseBackdrop", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle);
         UiKit.Text(lose, "LoseTitle", "OH NO!", new Vector2(540, 1340), 140f, Palette.Negative, new Vector2(1000, 200));
-        UiKit.Text(lose, "LoseHint", "Grow bigger than the blocks!", new Vector2(540, 1180), 52f);
+        UiKit.Text(lose, LoseHintName, "", new Vector2(540, 1180), 52f, size: new Vector2(1000, 80));
         UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 780), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
         UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 580), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
     }

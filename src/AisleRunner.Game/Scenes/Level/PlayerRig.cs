@@ -87,6 +87,10 @@ public static class PlayerRig
             loseSound = RunSounds.LoseSting,
         });
 
+        // The lose screen's hint names what ended the run.
+        if (ctx.LoseUI?.FindChild(LevelScreens.LoseHintName)?.GetComponent<TextLabel>() is { } loseHint)
+            player.AddComponent(new LossReport { causeText = loseHint });
+
         var (waitingCamera, runCamera) = Cameras(runner.transform);
         var startGame = new GameObject("StartGame").AddComponent(new StartGame
         {

@@ -30,6 +30,7 @@ public static class ProgressionScreens
     {
         Particles();
         ctx.Progression = LevelCard(ctx.StartUI?.transform ?? UiKit.Canvas("ProgressionCanvas").transform);
+        if (ctx.WinUI is not null) WinProgress(ctx.WinUI.transform, ctx.Progression.GetComponent<GameProgressionHandler>()!);
         Tutorials();
     }
 
@@ -84,6 +85,16 @@ public static class ProgressionScreens
             buyAndSellText = buyAndSell,
         });
         return progression;
+    }
+
+    /// <summary>Between the win screen's upgrade prompt and its next-level button: the points bar toward the next level.</summary>
+    private static void WinProgress(Transform win, GameProgressionHandler progression)
+    {
+        var strip = UiKit.Panel(win, "WinProgress", new Vector2(540, 895), new Vector2(600, 84), Palette.PanelDark.WithAlpha(1f));
+        UiKit.Image(strip.transform, "WinProgressBack", Vector2.Zero, new Vector2(580, 64), new Color(1f, 1f, 1f, 0.2f));
+        var bar = UiKit.Image(strip.transform, "WinProgressBar", Vector2.Zero, new Vector2(580, 64), Palette.Money);
+        var label = UiKit.Text(strip.transform, "WinProgressText", "", Vector2.Zero, 46f, Palette.TextLight, new Vector2(570, 64));
+        strip.AddComponent(new WinProgressReadout { progression = progression, label = label, bar = bar });
     }
 
     private static void Tutorials()
