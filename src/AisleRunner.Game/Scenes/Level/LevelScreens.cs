@@ -69,13 +69,14 @@ public static class LevelScreens
             Start_Panel = start,
         });
 
-        var moneyLabel = FillGameScreen(game.transform, screens);
+        // The start control covers the canvas; the top bar's pause button, made after it, stays on top.
         var startButton = FillStartScreen(start.transform);
+        var moneyLabel = FillGameScreen(game.transform, screens);
         var menuButtons = FillMenuScreen(menu.transform);
         var winParts = FillWinScreen(win, screens);
         var loseHint = FillLoseScreen(lose.transform, screens);
         FillPauseScreen(pause.transform, screens);
-        HowToPlay(canvas, panels, start, menuButtons);
+        HowToPlay(canvas, panels, start, game, menuButtons);
         CoinBurst(root, moneyLabel);
         return new LevelScreenParts(start, game, winParts, menu, menuButtons, startButton, moneyLabel, loseHint);
     }
@@ -147,7 +148,7 @@ public static class LevelScreens
     /// The rules card, on its own canvas above everything: the menu's button opens it in place of the
     /// start and game screens, and a tap anywhere goes back to the start screen.
     /// </summary>
-    private static void HowToPlay(GameObject canvas, UIHandler panels, GameObject startScreen, Transform menuButtons)
+    private static void HowToPlay(GameObject canvas, UIHandler panels, GameObject startScreen, GameObject gameScreen, Transform menuButtons)
     {
         var overlay = UiKit.Canvas("HowToPlayCanvas", sortOrder: 10);
         var close = UiKit.Panel(overlay.transform, "HowToPlayCloseButton", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle).AddComponent<UiButton>();
@@ -166,7 +167,7 @@ public static class LevelScreens
         UiKit.Text(card.transform, "HowToPlayBack", "Tap anywhere to go back", new Vector2(0, -400), 44f, Palette.ButtonSecondary).outline = false;
         overlay.SetActive(false);
 
-        var rulesCard = canvas.AddComponent(new RulesCard { panels = panels, card = overlay, startScreen = startScreen });
+        var rulesCard = canvas.AddComponent(new RulesCard { panels = panels, card = overlay, startScreen = startScreen, gameScreen = gameScreen });
         close.onClick.AddListener(rulesCard.Close);
         UiKit.Button(menuButtons, "HowToPlayButton", "How to play", new Vector2(300, 260), new Vector2(440, 130), Palette.ButtonSecondary,
             rulesCard.Open, 54f);
