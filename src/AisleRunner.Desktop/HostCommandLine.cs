@@ -1,6 +1,8 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 using AisleRunner.Engine;
 
 namespace AisleRunner.Desktop;
@@ -10,6 +12,10 @@ public static class HostCommandLine
 {
     /// <summary>Exit code for a bad argument or value.</summary>
     public const int UsageError = 2;
+
+    /// <summary>The game's version as --version prints it (the project's version, then the commit it was built from).</summary>
+    public static string Version =>
+        typeof(HostCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run the game loop without a window or sound." };
     private static readonly Option<int?> Frames = WholeNumber("--frames", "Exit after N frames.", least: 1);
@@ -52,7 +58,18 @@ public static class HostCommandLine
             Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout,
         };
         InputScript.AcceptExistingOnly();
+        // The library's own version action names the process's entry assembly; this is the game's.
+        root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
         return root;
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Version);
+            return 0;
+        }
     }
 
     private static Option<int?> WholeNumber(string name, string description, int least) => new(name)

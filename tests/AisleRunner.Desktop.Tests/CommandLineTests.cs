@@ -124,6 +124,17 @@ public class CommandLineTests
         Assert.Contains("--autoplay", output.ToString());
     }
 
+    [Fact]
+    public void Version_prints_the_game_version_to_standard_output_and_exits_0()
+    {
+        var output = new StringWriter();
+        int? exit = HostCommandLine.Parse(["--version"], output, new StringWriter(), out _);
+
+        Assert.Equal(0, exit);
+        Assert.StartsWith(HostCommandLine.Version, output.ToString().Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", HostCommandLine.Version);
+    }
+
     [Theory]
     [InlineData("2", true)]
     [InlineData("0", true)]
