@@ -159,7 +159,7 @@ public class SteeringTests
         float z = runner.position.Z;
 
         // The aisle now starts 10 units further back: the same spot lies 10 units further along.
-        host.Find("Track").GetComponent<TrackPath>()!.SetControlPoints(new[] { new Vector3(0, 0, -10), new Vector3(0, 0, 300) });
+        host.Find("TrackPath").GetComponent<TrackPath>()!.SetControlPoints(new[] { new Vector3(0, 0, -10), new Vector3(0, 0, 300) });
         Assert.Equal(z + 10f, host.Get<PathFollower>().distanceTravelled, 2);
 
         host.Step(1);
