@@ -153,6 +153,7 @@ public static class HostCommandLine
             Screenshot = result.GetValue(Screenshot),
             ScreenshotFrame = result.GetValue(ScreenshotFrame) ?? frames ?? 1,
             Window = result.GetValue(Window),
+            WindowGiven = result.GetResult(Window) is { Implicit: false },
             Stats = result.GetValue(Stats),
             Uncapped = result.GetValue(Uncapped),
             Msaa = result.GetValue(Msaa) is { } msaa ? msaa == "on" : null,

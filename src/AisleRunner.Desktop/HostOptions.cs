@@ -25,6 +25,9 @@ public sealed record HostOptions
     public int ScreenshotFrame { get; init; } = 1;
 
     public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>True when --window was given; otherwise the window opens at the size the player left it.</summary>
+    public bool WindowGiven { get; init; }
     public bool Stats { get; init; }
 
     /// <summary>No vsync and no frame-rate target, for measuring.</summary>
