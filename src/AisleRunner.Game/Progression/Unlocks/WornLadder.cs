@@ -11,8 +11,12 @@ namespace AisleRunner.Game.Progression.Unlocks;
 /// next index outside the rungs (negative included) starts the ladder over for free, and a saved
 /// current index outside them is simply not shown, so a damaged save never breaks the button.
 /// </summary>
-public abstract class WornLadder : Component
+public abstract class WornLadder : Component, IUnlockOffer
 {
+    /// <summary>Worn ladders always offer a next rung: past the last they wrap to the first.</summary>
+    public bool HasOffer => true;
+    public float UnlockCost => Cost;
+
     protected abstract LadderRules Rules { get; }
     protected abstract List<GameObject> Rungs { get; }
     protected abstract List<GameObject> Previews { get; }
