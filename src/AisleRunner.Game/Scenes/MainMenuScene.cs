@@ -127,6 +127,10 @@ public static class MainMenuScene
         var volumes = panel.AddComponent<VolumeSettings>();
         volumes.musicLabel = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
         volumes.effectsLabel = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
+        var smoothing = panel.AddComponent<AntiAliasingSetting>();
+        var smoothingButton = UiKit.Button(panel.transform, "AntiAliasingButton", "Anti-aliasing", new Vector2(0, -185), new Vector2(760, 100),
+            Palette.ButtonSecondary, () => { smoothing.Toggle(); ClickSound.Play(); }, 48f);
+        smoothing.label = smoothingButton.GetComponentInChildren<UiText>();
         PanelButton(panel.transform, "SettingsBackButton", "Back", new Vector2(0, -320), menu, "play");
         return panel;
     }

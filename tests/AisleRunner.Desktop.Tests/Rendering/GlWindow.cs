@@ -37,12 +37,15 @@ public sealed class GlWindow : IDisposable
     public RenderTexture2D Target { get; }
     public SceneRenderer Renderer { get; }
 
-    /// <summary>Draws a frame of the world into the target and reads it back, top row first.</summary>
-    public Picture Draw(World world)
+    /// <summary>Draws a frame of the world into the target and reads it back, top row first (unless told not to: null).</summary>
+    public Picture Draw(World world) => Draw(world, readBack: true)!;
+
+    public Picture? Draw(World world, bool readBack)
     {
         Raylib.BeginTextureMode(Target);
         Renderer.Draw(world);
         Raylib.EndTextureMode();
+        if (!readBack) return null;
         var image = Raylib.LoadImageFromTexture(Target.Texture);
         Raylib.ImageFlipVertical(ref image);
         var picture = new Picture(image);
