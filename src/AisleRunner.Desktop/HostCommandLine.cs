@@ -1,6 +1,8 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 using AisleRunner.Engine;
 
 namespace AisleRunner.Desktop;
@@ -10,6 +12,10 @@ public static class HostCommandLine
 {
     /// <summary>Exit code for a bad argument or value.</summary>
     public const int UsageError = 2;
+
+    /// <summary>The game's version as --version prints it (the project's version, then the commit it was built from).</summary>
+    public static string Version =>
+        typeof(HostCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run the game loop without a window or sound." };
     private static readonly Option<int?> Frames = WholeNumber("--frames", "Exit after N frames.", least: 1);
@@ -41,6 +47,7 @@ public static class HostCommandLine
         HelpName = "on|off",
         CustomParser = ParseOnOff,
     };
+    private static readonly Option<int?> PrintLayout = WholeNumber("--print-layout", "Write level N's track layout as a layout file to standard output and exit.", least: 1);
 
     private static readonly RootCommand Command = BuildCommand();
 
@@ -48,10 +55,21 @@ public static class HostCommandLine
     {
         var root = new RootCommand("AisleRunner: a 3D runner through a grocery store.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa,
+            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout,
         };
         InputScript.AcceptExistingOnly();
+        // The library's own version action names the process's entry assembly; this is the game's.
+        root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
         return root;
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Version);
+            return 0;
+        }
     }
 
     private static Option<int?> WholeNumber(string name, string description, int least) => new(name)
@@ -135,9 +153,11 @@ public static class HostCommandLine
             Screenshot = result.GetValue(Screenshot),
             ScreenshotFrame = result.GetValue(ScreenshotFrame) ?? frames ?? 1,
             Window = result.GetValue(Window),
+            WindowGiven = result.GetResult(Window) is { Implicit: false },
             Stats = result.GetValue(Stats),
             Uncapped = result.GetValue(Uncapped),
             Msaa = result.GetValue(Msaa) is { } msaa ? msaa == "on" : null,
+            PrintLayout = result.GetValue(PrintLayout),
         };
         if (ScreenshotProblem(result) is { } problem) return Usage(error, [problem], args);
         return null;

@@ -10,6 +10,7 @@ public static class GameScenes
 {
     public static void Register(World world)
     {
+        world.ui.shortcuts = ButtonKeys.For;
         world.scenes.Register(new SceneDefinition(SceneIds.SplashName, SceneIds.SplashIndex, SplashScene.Build));
         world.scenes.Register(new SceneDefinition(SceneIds.MainMenuName, SceneIds.MainMenuIndex, MainMenuScene.Build));
         world.scenes.Register(new SceneDefinition(SceneIds.LevelName, SceneIds.LevelIndex, LevelScene.Build));

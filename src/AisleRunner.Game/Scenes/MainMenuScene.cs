@@ -66,7 +66,7 @@ public static class MainMenuScene
         MeshKit.Part(null, "Ground", Shape.Plane, new Vector3(12f, 0f, 8f), new Vector3(80f, 1f, 40f), Palette.Ground);
         MeshKit.Part(null, "StoreFront", Shape.Cube, StorePlace + new Vector3(0f, 3f, 5f), new Vector3(14f, 6f, 2f), Palette.TrackEdge);
         MeshKit.Part(null, "StoreSign", Shape.Cube, StorePlace + new Vector3(0f, 6.6f, 4.2f), new Vector3(8f, 1.2f, 0.4f), Palette.Gold);
-        MeshKit.Label(null, "StoreSignText", "CART STORE", StorePlace + new Vector3(0f, 6.6f, 3.9f), 0.8f, Color.White);
+        MeshKit.BoardLabel(null, "StoreSignText", "CART STORE", StorePlace + new Vector3(0f, 6.6f, 3.9f), 0.8f, Color.White);
         MeshKit.Part(null, "Shop", Shape.Cube, new Vector3(0f, 2.5f, 6f), new Vector3(10f, 5f, 2f), Palette.Track);
 
         // The same runner as in the level, turned to face the player camera.
@@ -75,13 +75,11 @@ public static class MainMenuScene
         shopper.transform.rotation = EulerMath.FromEuler(0f, 200f, 0f);
         shopper.transform.localScale = new Vector3(1.2f);
         var figure = CharacterFigure.Build(shopper.transform);
-        var head = figure.FindChild("Head")!.transform;
-        var torso = figure.FindChild("Torso")!.transform;
         shopper.AddComponent(new WornLook
         {
-            hairObjects = Wardrobe.Hair(head),
-            outfitObjects = Wardrobe.Outfit(torso),
-            choices = Wardrobe.Accessories(head, torso),
+            hairObjects = Wardrobe.Hair(figure.Head),
+            outfitObjects = Wardrobe.Outfit(figure.Torso),
+            choices = Wardrobe.Accessories(figure.Head, figure.Torso),
         });
         return (player, house);
     }
@@ -111,10 +109,7 @@ public static class MainMenuScene
         var size = new Vector2(640, 130);
         UiKit.Button(panel.transform, "PlayButton", "Play", new Vector2(540, 760), size, Palette.ButtonPrimary, () => { ClickSound.Play(); menu.Play(); });
         PanelButton(panel.transform, "SettingsButton", "Settings", new Vector2(540, 610), menu, "settings");
-        PanelButton(panel.transform, "StoreButton", "Cart store", new Vector2(540, 460), menu, "store", () =>
-        {
-            if (!store.isStoreViewActive) store.ToggleCamera();
-        });
+        PanelButton(panel.transform, "StoreButton", "Cart store", new Vector2(540, 460), menu, "store", store.ShowStoreView);
         UiKit.Button(panel.transform, "StreetButton", "Visit the street", new Vector2(540, 310), size, Palette.Money, () =>
         {
             ClickSound.Play();
@@ -132,6 +127,10 @@ public static class MainMenuScene
         var volumes = panel.AddComponent<VolumeSettings>();
         volumes.musicLabel = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
         volumes.effectsLabel = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
+        var smoothing = panel.AddComponent<AntiAliasingSetting>();
+        var smoothingButton = UiKit.Button(panel.transform, "AntiAliasingButton", "Anti-aliasing", new Vector2(0, -185), new Vector2(760, 100),
+            Palette.ButtonSecondary, () => { smoothing.Toggle(); ClickSound.Play(); }, 48f);
+        smoothing.label = smoothingButton.GetComponentInChildren<UiText>();
         PanelButton(panel.transform, "SettingsBackButton", "Back", new Vector2(0, -320), menu, "play");
         return panel;
     }
@@ -152,10 +151,7 @@ public static class MainMenuScene
         var size = new Vector2(440, 120);
         UiKit.Button(panel.transform, "CartsButton", "Carts", new Vector2(300, 420), size, Palette.ButtonPrimary, store.ToggleCartSection);
         UiKit.Button(panel.transform, "ViewButton", "Switch view", new Vector2(780, 420), size, Palette.ButtonSecondary, () => { store.ToggleCamera(); ClickSound.Play(); });
-        PanelButton(panel.transform, "StoreBackButton", "Back", new Vector2(540, 160), menu, "play", () =>
-        {
-            if (store.isStoreViewActive) store.ToggleCamera();
-        });
+        PanelButton(panel.transform, "StoreBackButton", "Back", new Vector2(540, 160), menu, "play", store.ShowPlayerView);
 
         var section = UiKit.Panel(panel.transform, "CartSection", new Vector2(540, 720), new Vector2(1000, 300), Palette.PanelDark);
         var small = new Vector2(200, 120);
@@ -166,22 +162,15 @@ public static class MainMenuScene
         return (panel, section);
     }
 
-    /// <summary>A menu button that switches panels; a bad panel name is logged instead of ending the game.</summary>
+    /// <summary>A menu button that switches panels, then does <paramref name="then"/>; the click's fault report logs a bad panel name.</summary>
     private static void PanelButton(Transform parent, string name, string label, Vector2 at, MenuHandler menu, string panel,
         Action? then = null, Color? color = null)
     {
         UiKit.Button(parent, name, label, at, new Vector2(640, 130), color ?? Palette.ButtonSecondary, () =>
         {
             ClickSound.Play();
-            try
-            {
-                menu.Panels(panel);
-                then?.Invoke();
-            }
-            catch (ArgumentOutOfRangeException e)
-            {
-                Log.Error(e.Message);
-            }
+            menu.Panels(panel);
+            then?.Invoke();
         });
     }
 

@@ -9,9 +9,9 @@ public sealed class SavedBoundsTests
     public static TheoryData<string, object, string, string> HostileSaves => new()
     {
         // key, saved value, how the line shows it, what the level shows instead
-        { SavedKeys.UserMoney, float.NaN, "NaN", "$: " + EconomyHud.StartMoney },
-        { SavedKeys.UserMoney, float.PositiveInfinity, "Infinity", "$: " + EconomyHud.StartMoney },
-        { SavedKeys.UserMoney, -100f, "-100", "$: " + EconomyHud.StartMoney },
+        { SavedKeys.UserMoney, float.NaN, "NaN", "$: " + PlayerWallet.StartMoney },
+        { SavedKeys.UserMoney, float.PositiveInfinity, "Infinity", "$: " + PlayerWallet.StartMoney },
+        { SavedKeys.UserMoney, -100f, "-100", "$: " + PlayerWallet.StartMoney },
         { SavedKeys.CurrentLevel, int.MaxValue, "2147483647", "1" },
         { SavedKeys.CurrentLevel, -5, "-5", "1" },
         { SavedKeys.CurrentLevel, 1_000_001, "1000001", "1" },
