@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Desktop;
 
@@ -45,7 +46,7 @@ public static class HostCommandLine
 
     private static RootCommand BuildCommand()
     {
-        var root = new RootCommand("AisleRunner: a 3D runner through a grocery store.")
+        var root = new RootCommand(GameTitle.Text + ": a 3D runner through a grocery store.")
         {
             Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa,
         };
