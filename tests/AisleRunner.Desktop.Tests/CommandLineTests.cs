@@ -1,3 +1,5 @@
+using AisleRunner.Engine;
+
 namespace AisleRunner.Desktop.Tests;
 
 public class CommandLineTests
@@ -21,6 +23,12 @@ public class CommandLineTests
     [InlineData("--fixed-dt", "0")]
     [InlineData("--fixed-dt", "-0.1")]
     [InlineData("--fixed-dt", "fast")]
+    [InlineData("--fixed-dt", "0.51")]
+    [InlineData("--fixed-dt", "1e9")]
+    [InlineData("--fixed-dt", "NaN")]
+    [InlineData("--frames", "1\u0000\u001b[31m2")]
+    [InlineData("--bogus\u0007\u200b")]
+    [InlineData("--seed", "123456789012345678901234567890123456789012345678901234567890123456789012345678901234567890")]
     [InlineData("--window", "0x0")]
     [InlineData("--window", "540")]
     [InlineData("--window", "axb")]
@@ -38,6 +46,9 @@ public class CommandLineTests
         Assert.Contains("Usage:", stderr);
         Assert.Contains("--screenshot-frame", stderr);
         Assert.True(stderr.IndexOf("Usage:", StringComparison.Ordinal) > 0, "the problem comes before the usage");
+        string problems = stderr[..stderr.IndexOf("Usage:", StringComparison.Ordinal)];
+        Assert.DoesNotContain(problems, c => char.IsControl(c) && c is not ('\n' or '\r') || c == '\u200b');
+        foreach (var word in args.Where(w => w.Length > ShownText.MaxLength)) Assert.DoesNotContain(word, problems);
     }
 
     [Fact]
@@ -105,6 +116,17 @@ public class CommandLineTests
 
         Assert.Equal(0, exit);
         Assert.Contains("--autoplay", output.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_game_version_to_standard_output_and_exits_0()
+    {
+        var output = new StringWriter();
+        int? exit = HostCommandLine.Parse(["--version"], output, new StringWriter(), out _);
+
+        Assert.Equal(0, exit);
+        Assert.StartsWith(HostCommandLine.Version, output.ToString().Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", HostCommandLine.Version);
     }
 
     [Theory]

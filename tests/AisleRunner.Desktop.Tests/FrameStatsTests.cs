@@ -37,4 +37,23 @@ public class FrameStatsTests
             "labels: median 20",
         ], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
+
+    [Fact]
+    public void A_long_run_keeps_a_fixed_sample_whose_percentiles_stay_close()
+    {
+        var stats = new FrameStats(3600);
+        const int frames = 1_000_000;
+        for (int i = 1; i <= frames; i++) stats.Add(i, 0, 0, 0, 0, 0);
+        var output = new StringWriter();
+
+        stats.WriteSummary(output);
+
+        Assert.Equal(frames, stats.Count);
+        Assert.InRange(stats.Kept, 1, FrameStats.MaxSamples);
+        var figures = output.ToString().Split('\n')[1].Split(' ');
+        double median = double.Parse(figures[3], System.Globalization.CultureInfo.InvariantCulture);
+        double p99 = double.Parse(figures[7], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(median, frames * 0.47, frames * 0.53);
+        Assert.InRange(p99, frames * 0.975, frames * 1.0);
+    }
 }

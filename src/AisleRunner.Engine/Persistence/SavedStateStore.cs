@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace AisleRunner.Engine;
 
 /// <summary>Where the saved state lives between launches.</summary>
@@ -8,6 +10,9 @@ public interface ISavedStateBackend
 
     /// <summary>Writes every value durably; false (after logging) when it could not.</summary>
     bool Save(SavedValues values, GameLog log);
+
+    /// <summary>Copies the stored values aside for a person to look at; where to, or null when there is no copy.</summary>
+    string? KeepCopy();
 }
 
 /// <summary>The saved values: string keys to 32-bit ints and floats, each key of one type.</summary>
@@ -99,6 +104,28 @@ public sealed class SavedStateStore
         else _dirtySince = _now;
     }
 
+    /// <summary>
+    /// Drops every value its rule refuses, so the reader's default is used: the stored file is
+    /// first copied aside, then each refused key is reported in one error line with its value.
+    /// The next save writes the values that are left.
+    /// </summary>
+    public void Enforce(SavedValueRules rules)
+    {
+        var refused = new List<(string key, string value, string range)>();
+        foreach (var (key, v) in _values.Ints)
+            if (rules.Refuses(key, v, out var range)) refused.Add((key, v.ToString(CultureInfo.InvariantCulture), range));
+        foreach (var (key, v) in _values.Floats)
+            if (rules.Refuses(key, v, out var range)) refused.Add((key, v.ToString(CultureInfo.InvariantCulture), range));
+        if (refused.Count == 0) return;
+
+        string kept = _backend.KeepCopy() is { } copy ? $"the file was copied aside to {copy}" : "no copy of the file could be kept";
+        foreach (var (key, value, range) in refused)
+        {
+            _log.Error($"Saved key \"{ShownText.Of(key)}\" holds {value}, outside {range}; {kept}, and the default is used.");
+            DeleteKey(key);
+        }
+    }
+
     /// <summary>A copy of every value, for tests and tools.</summary>
     public SavedValues Snapshot() => _values.Clone();
 
@@ -146,4 +173,6 @@ public sealed class MemorySavedStateBackend : ISavedStateBackend
         _saved = values.Clone();
         return true;
     }
+
+    public string? KeepCopy() => null;
 }

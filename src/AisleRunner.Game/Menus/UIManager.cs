@@ -25,7 +25,12 @@ public sealed class UIManager : Component
     protected override void OnEnable()
     {
         StartRoutine(Subscribe());
-        gameUI.SetActive(true);
+        ShowReady();
+    }
+
+    private void ShowReady()
+    {
+        ActivateMenu(gameUI);
         startUI.SetActive(true);
         mainMenuUI.SetActive(true);
     }
@@ -71,8 +76,11 @@ public sealed class UIManager : Component
     public void GameResume()
     {
         if (!GameEvents.instance.Exists()) return;
-        GameEvents.instance!.gamePaused.OnNext(false);
-        ActivateMenu(gameUI);
+        var hub = GameEvents.instance!;
+        hub.gamePaused.OnNext(false);
+        // Paused on the ready screen, the run has not started: back to the ready screen.
+        if (hub.gameStarted.Value) ActivateMenu(gameUI);
+        else ShowReady();
         Time.timeScale = 1f;
         ClickSound.Play();
     }

@@ -35,11 +35,11 @@ public sealed class GameProgressionHandler : Component
 
     private int RequirementOf(int level) => level + basePointsRequired - 1;
 
-    /// <summary>One completed run: at most one level is gained, whatever the surplus.</summary>
+    /// <summary>One completed run: at most one level is gained, whatever the surplus; level and points stop at their highest.</summary>
     public void LevelHandler()
     {
-        currentPoints += levelCompletePoints;
-        if (currentPoints >= pointsRequiredForNextLevel)
+        currentPoints = (int)Math.Min((long)currentPoints + levelCompletePoints, SavedKeys.MaxPoints);
+        if (currentPoints >= pointsRequiredForNextLevel && currentLevel < SavedKeys.MaxLevel)
         {
             currentPoints -= pointsRequiredForNextLevel;
             pointsRequiredForNextLevel = currentLevel + basePointsRequired;

@@ -1,6 +1,7 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.Shared;
+using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Scenes;
 
@@ -9,6 +10,7 @@ public static class GameScenes
 {
     public static void Register(World world)
     {
+        world.ui.shortcuts = ButtonKeys.For;
         world.scenes.Register(new SceneDefinition(SceneIds.SplashName, SceneIds.SplashIndex, SplashScene.Build));
         world.scenes.Register(new SceneDefinition(SceneIds.MainMenuName, SceneIds.MainMenuIndex, MainMenuScene.Build));
         world.scenes.Register(new SceneDefinition(SceneIds.LevelName, SceneIds.LevelIndex, LevelScene.Build));
@@ -17,13 +19,14 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// Starts the game at a scene. Starting anywhere but the splash first makes the two objects the
+    /// Starts the game at a scene, after refusing saved numbers outside their ranges. Starting anywhere but the splash first makes the two objects the
     /// splash would have made (sound manager, analytics logger), once, so "SessionCount" still
     /// counts one per launch and the handlers that need them find them.
     /// </summary>
     public static void Boot(World world, string? scene = null)
     {
         Register(world);
+        world.store.Enforce(SavedKeys.Bounds);
         var first = scene is null ? world.scenes.Resolve(SceneIds.SplashIndex)
             : int.TryParse(scene, out var index) ? world.scenes.Resolve(index)
             : world.scenes.Resolve(scene);

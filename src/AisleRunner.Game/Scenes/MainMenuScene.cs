@@ -76,13 +76,11 @@ public static class MainMenuScene
         shopper.transform.rotation = EulerMath.FromEuler(0f, 200f, 0f);
         shopper.transform.localScale = new Vector3(1.2f);
         var figure = CharacterFigure.Build(shopper.transform);
-        var head = figure.FindChild("Head")!.transform;
-        var torso = figure.FindChild("Torso")!.transform;
         shopper.AddComponent(new WornLook
         {
-            hairObjects = Wardrobe.Hair(head),
-            outfitObjects = Wardrobe.Outfit(torso),
-            choices = Wardrobe.Accessories(head, torso),
+            hairObjects = Wardrobe.Hair(figure.Head),
+            outfitObjects = Wardrobe.Outfit(figure.Torso),
+            choices = Wardrobe.Accessories(figure.Head, figure.Torso),
         });
         return (player, house);
     }
@@ -114,10 +112,7 @@ public static class MainMenuScene
         var size = new Vector2(640, 130);
         UiKit.Button(panel.transform, "PlayButton", "Play", new Vector2(540, 760), size, Palette.ButtonPrimary, () => { ClickSound.Play(); menu.Play(); });
         PanelButton(panel.transform, "SettingsButton", "Settings", new Vector2(540, 610), menu, "settings");
-        PanelButton(panel.transform, "StoreButton", "Cart store", new Vector2(540, 460), menu, "store", () =>
-        {
-            if (!store.isStoreViewActive) store.ToggleCamera();
-        });
+        PanelButton(panel.transform, "StoreButton", "Cart store", new Vector2(540, 460), menu, "store", store.ShowStoreView);
         UiKit.Button(panel.transform, "StreetButton", "Visit the street", new Vector2(540, 310), size, Palette.Money, () =>
         {
             ClickSound.Play();
@@ -155,10 +150,7 @@ public static class MainMenuScene
         var size = new Vector2(440, 120);
         UiKit.Button(panel.transform, "CartsButton", "Carts", new Vector2(300, 420), size, Palette.ButtonPrimary, store.ToggleCartSection);
         UiKit.Button(panel.transform, "ViewButton", "Switch view", new Vector2(780, 420), size, Palette.ButtonSecondary, () => { store.ToggleCamera(); ClickSound.Play(); });
-        PanelButton(panel.transform, "StoreBackButton", "Back", new Vector2(540, 160), menu, "play", () =>
-        {
-            if (store.isStoreViewActive) store.ToggleCamera();
-        });
+        PanelButton(panel.transform, "StoreBackButton", "Back", new Vector2(540, 160), menu, "play", store.ShowPlayerView);
 
         var section = UiKit.Panel(panel.transform, "CartSection", new Vector2(540, 720), new Vector2(1000, 300), Palette.PanelDark);
         var small = new Vector2(200, 120);
@@ -176,22 +168,15 @@ public static class MainMenuScene
         return (panel, section);
     }
 
-    /// <summary>A menu button that switches panels; a bad panel name is logged instead of ending the game.</summary>
+    /// <summary>A menu button that switches panels, then does <paramref name="then"/>; the click's fault report logs a bad panel name.</summary>
     private static void PanelButton(Transform parent, string name, string label, Vector2 at, MenuHandler menu, string panel,
         Action? then = null, Color? color = null)
     {
         UiKit.Button(parent, name, label, at, new Vector2(640, 130), color ?? Palette.ButtonSecondary, () =>
         {
             ClickSound.Play();
-            try
-            {
-                menu.Panels(panel);
-                then?.Invoke();
-            }
-            catch (ArgumentOutOfRangeException e)
-            {
-                Log.Error(e.Message);
-            }
+            menu.Panels(panel);
+            then?.Invoke();
         });
     }
 

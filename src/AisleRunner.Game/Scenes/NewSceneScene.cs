@@ -130,30 +130,12 @@ public static class NewSceneScene
         UiKit.Text(canvas.transform, "StreetHelp",
             "Tab camera  |  wheel zoom  |  WASD move, Shift faster\nSpace back to start  |  1, 2 jump  |  [ ] turn",
             new Vector2(540, 1800), 34f, size: new Vector2(1040, 110));
+        var controls = canvas.AddComponent(new StreetControls { writers = writers });
         var small = new Vector2(240, 120);
-        UiKit.Button(canvas.transform, "SkipSignButton", "Skip", new Vector2(150, 120), small, Palette.ButtonSecondary, () =>
-        {
-            ClickSound.Play();
-            foreach (var writer in writers)
-                if (writer.TextActive && !writer.IsComplete) writer.CompletePrintOut();
-        });
-        UiKit.Button(canvas.transform, "ReplaySignButton", "Replay", new Vector2(410, 120), small, Palette.ButtonSecondary, () =>
-        {
-            ClickSound.Play();
-            // The first line starts over; the chain switches the others off until their turn.
-            writers[0].ResetReadOut();
-            for (int i = 1; i < writers.Length; i++) writers[i].TurnOffForChain();
-        });
-        UiKit.Button(canvas.transform, "ShakeButton", "Shake", new Vector2(670, 120), small, Palette.ButtonPrimary, () =>
-        {
-            ClickSound.Play();
-            CameraShake.Shake(0.6f, 0.7f);
-        });
-        UiKit.Button(canvas.transform, "BackToMenuButton", "Menu", new Vector2(930, 120), small, Palette.ButtonDanger, () =>
-        {
-            ClickSound.Play();
-            World.Current.scenes.LoadScene(SceneIds.MainMenuIndex);
-        });
+        UiKit.Button(canvas.transform, "SkipSignButton", "Skip", new Vector2(150, 120), small, Palette.ButtonSecondary, controls.SkipSign);
+        UiKit.Button(canvas.transform, "ReplaySignButton", "Replay", new Vector2(410, 120), small, Palette.ButtonSecondary, controls.ReplaySign);
+        UiKit.Button(canvas.transform, "ShakeButton", "Shake", new Vector2(670, 120), small, Palette.ButtonPrimary, controls.Shake);
+        UiKit.Button(canvas.transform, "BackToMenuButton", "Menu", new Vector2(930, 120), small, Palette.ButtonDanger, controls.BackToMenu);
     }
 
     private static Camera LookingAtPivot(string name, GameObject mount, Vector3 offset)

@@ -39,7 +39,7 @@ public sealed class LevelEconomyTests
         var player = host.Find("Player");
         var wallet = player.GetComponent<ItemsCheck>()!;
 
-        Assert.Equal(EconomyHud.StartMoney, host.Store.GetFloat(SavedKeys.UserMoney, -1));
+        Assert.Equal(PlayerWallet.StartMoney, host.Store.GetFloat(SavedKeys.UserMoney, -1));
         Assert.Equal("$: 50", host.Find("MoneyLabel").GetComponent<TextLabel>()!.text);
         Assert.Equal("Sushi 0", host.Find("SushiCount").GetComponent<TextLabel>()!.text);
         Assert.NotEmpty(wallet.particleHandlers);

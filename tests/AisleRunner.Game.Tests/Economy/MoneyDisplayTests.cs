@@ -71,7 +71,7 @@ public sealed class MoneyDisplayTests
         updater.UpdateMoney();
 
         Assert.Equal(85f, shop.Store.GetFloat(SavedKeys.UserMoney));
-        Assert.Equal("$: 85", shop.Ctx.MoneyLabel.text);
+        Assert.Equal("$: 85", shop.MoneyLabel.text);
         Assert.Equal(coinsBefore + 10, shop.Host.World.objects.Count(o => o.name == "Coin" && o.activeSelf));
         Assert.False(updater.rewardedBtn.activeSelf);
         Assert.True(updater.rewardPanel.activeSelf);

@@ -22,9 +22,9 @@ public sealed class LayoutFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static string Layout(string mode = "buy", string speed = "6", string path = "[[0, 0], [0, 50]]", string pieces = GoodPieces) =>
+    private static string Layout(string mode = "buy", string speed = "6", string path = "[[0, 0], [0, 50]]", string pieces = GoodPieces, string halfWidth = "2.5") =>
         $$"""
-        { "name": "Test", "mode": "{{mode}}", "speed": {{speed}}, "halfWidth": 2.5,
+        { "name": "Test", "mode": "{{mode}}", "speed": {{speed}}, "halfWidth": {{halfWidth}},
           "path": {{path}},
           "pieces": [ {{pieces}} ] }
         """;
@@ -35,33 +35,42 @@ public sealed class LayoutFileTests : IDisposable
         return LevelLayouts.ForLevel(1, _log, _dir);
     }
 
-    public static TheoryData<string, string, string, string> BrokenFiles => new()
+    public static TheoryData<string, string, string, string, string> BrokenFiles => new()
     {
-        // what is wrong, file text, entry named, field named
-        { "bad JSON", "{ \"name\": \"Test\",\n  \"mode\": buy }", "at line 2", "(JSON)" },
-        { "unknown kind", Layout(pieces: "{ \"kind\": \"lava\", \"at\": 5, \"offset\": 0 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (lava)", "kind" },
-        { "missing field", Layout(pieces: "{ \"kind\": \"block\", \"at\": 5, \"offset\": 0 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (block)", "size" },
-        { "block size 0", Layout(pieces: "{ \"kind\": \"block\", \"at\": 5, \"offset\": 0, \"size\": 0 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (block)", "size" },
-        { "past the end", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 0 }, { \"kind\": \"finish\", \"at\": 80 }"), "pieces[1] (finish)", "at" },
-        { "off the track", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 3 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (pickup)", "offset" },
-        { "unknown item", Layout(pieces: "{ \"kind\": \"shelf\", \"at\": 5, \"offset\": 1, \"item\": \"Pizza\" }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (shelf)", "item" },
-        { "unknown op", Layout(pieces: "{ \"kind\": \"gate\", \"at\": 5, \"offset\": 1, \"op\": \"%\", \"value\": 2 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (gate)", "op" },
-        { "fractional operand", Layout(pieces: "{ \"kind\": \"gate\", \"at\": 5, \"offset\": 1, \"op\": \"x\", \"value\": 1.5 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (gate)", "value" },
-        { "misspelt field", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"ofset\": 1 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (pickup)", "ofset" },
-        { "saw going nowhere", Layout(pieces: "{ \"kind\": \"saw\", \"at\": 5, \"from\": 1, \"to\": 1, \"delay\": 0, \"legsPerSecond\": 1 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (saw)", "to" },
-        { "no finish", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 0 }"), "pieces", "kind" },
-        { "two finishes", Layout(pieces: "{ \"kind\": \"finish\", \"at\": 30 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[1] (finish)", "kind" },
-        { "speed 0", Layout(speed: "0"), "top level", "speed" },
-        { "short path", Layout(path: "[[0, 0]]"), "path", "path" },
-        { "path of one point twice", Layout(path: "[[3, 4], [3, 4]]"), "path", "path" },
-        { "point with one number", Layout(path: "[[0, 0], [5]]"), "path[1]", "path" },
-        { "selling layout in a buying place", Layout(mode: "sell"), "top level", "mode" },
+        // what is wrong, file text, entry named, field named, what the line says
+        { "bad JSON", "{ \"name\": \"Test\",\n  \"mode\": buy }", "at line 2", "(JSON)", "not valid JSON near byte" },
+        { "unknown kind", Layout(pieces: "{ \"kind\": \"lava\", \"at\": 5, \"offset\": 0 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (lava)", "kind", "is not a piece" },
+        { "missing field", Layout(pieces: "{ \"kind\": \"block\", \"at\": 5, \"offset\": 0 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (block)", "size", "missing" },
+        { "block size 0", Layout(pieces: "{ \"kind\": \"block\", \"at\": 5, \"offset\": 0, \"size\": 0 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (block)", "size", "must be 1 or more" },
+        { "past the end", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 0 }, { \"kind\": \"finish\", \"at\": 80 }"), "pieces[1] (finish)", "at", "must lie on the path" },
+        { "off the track", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 3 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (pickup)", "offset", "must lie on the track" },
+        { "unknown item", Layout(pieces: "{ \"kind\": \"shelf\", \"at\": 5, \"offset\": 1, \"item\": \"Pizza\" }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (shelf)", "item", "is not a grocery item" },
+        { "unknown op", Layout(pieces: "{ \"kind\": \"gate\", \"at\": 5, \"offset\": 1, \"op\": \"%\", \"value\": 2 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (gate)", "op", "is not an operation" },
+        { "fractional operand", Layout(pieces: "{ \"kind\": \"gate\", \"at\": 5, \"offset\": 1, \"op\": \"x\", \"value\": 1.5 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (gate)", "value", "must be a whole number" },
+        { "misspelt field", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"ofset\": 1 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (pickup)", "ofset", "unknown field" },
+        { "saw going nowhere", Layout(pieces: "{ \"kind\": \"saw\", \"at\": 5, \"from\": 1, \"to\": 1, \"delay\": 0, \"legsPerSecond\": 1 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[0] (saw)", "to", "must differ" },
+        { "no finish", Layout(pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 0 }"), "pieces", "kind", "has no finish" },
+        { "two finishes", Layout(pieces: "{ \"kind\": \"finish\", \"at\": 30 }, { \"kind\": \"finish\", \"at\": 40 }"), "pieces[1] (finish)", "kind", "a second finish" },
+        { "speed 0", Layout(speed: "0"), "top level", "speed", "must be above 0" },
+        { "short path", Layout(path: "[[0, 0]]"), "path", "path", "at least two distinct points" },
+        { "path of one point twice", Layout(path: "[[3, 4], [3, 4]]"), "path", "path", "at least two distinct points, has 1" },
+        { "point with one number", Layout(path: "[[0, 0], [5]]"), "path[1]", "path", "two numbers" },
+        { "selling layout in a buying place", Layout(mode: "sell"), "top level", "mode", "must be a buying layout" },
+        { "nested too deep", new string('[', 70) + new string(']', 70), "at line 1", "(JSON)", "nested deeper than 64 levels" },
+        { "speed too high", Layout(speed: "201"), "top level", "speed", "at most 200, is 201" },
+        { "track too narrow to steer", Layout(halfWidth: "0.5"), "top level", "halfWidth", "must be 0.75 to 50, is 0.5" },
+        { "track too wide", Layout(halfWidth: "1e38"), "top level", "halfWidth", "must be 0.75 to 50" },
+        { "coordinate far away", Layout(path: "[[0, 0], [3e38, 0]]"), "path[1]", "x", "within ±100000" },
+        { "points almost on top of each other", Layout(path: "[[0, 0], [0, 0.00001], [0, 50]]"), "path[1]", "path", "at least 0.01 apart" },
+        { "path too long", Layout(path: "[[0, -60000], [0, 60000]]"), "path[1]", "path", "past 100000 long" },
+        { "too many path points", Layout(path: "[" + string.Join(", ", Enumerable.Range(0, 10_001).Select(i => $"[0, {i}]")) + "]"), "path", "path", "10001 points, more than 10000" },
+        { "too many pieces", Layout(pieces: string.Concat(Enumerable.Repeat("{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 0 }, ", 10_000)) + "{ \"kind\": \"finish\", \"at\": 40 }"), "pieces", "pieces", "10001 pieces, more than 10000" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_file_logs_one_line_naming_file_entry_and_field_and_plays_the_built_in_layout(
-        string fault, string json, string entry, string field)
+        string fault, string json, string entry, string field, string says)
     {
         var layout = PlayLevelOne(json);
 
@@ -71,6 +80,7 @@ public sealed class LayoutFileTests : IDisposable
         Assert.Contains("01-test.json", line.message);
         Assert.Contains($"entry {entry},", line.message);
         Assert.Contains($"field '{field}'", line.message);
+        Assert.Contains(says, line.message);
         Assert.True(line.message.EndsWith("Level 1 plays the built-in layout."), fault);
     }
 
@@ -139,5 +149,47 @@ public sealed class LayoutFileTests : IDisposable
         for (int level = 1; level <= 14; level++)
             Assert.Equal(seen[(level - 1) % count], seen[level - 1]);
         Assert.Equal(count, seen.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("0.75", "200")]
+    [InlineData("50", "0.1")]
+    public void A_layout_at_its_bounds_loads(string halfWidth, string speed)
+    {
+        var layout = PlayLevelOne(Layout(halfWidth: halfWidth, speed: speed, path: "[[-100000, 100000], [-100000, 99999.98], [-100000, 99950]]",
+            pieces: "{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 0.75 }, { \"kind\": \"finish\", \"at\": 40 }"));
+
+        Assert.Empty(_sink.Lines);
+        Assert.Equal(float.Parse(halfWidth, System.Globalization.CultureInfo.InvariantCulture), layout.HalfWidth);
+    }
+
+    [Fact]
+    public void A_layout_whose_level_cannot_be_built_plays_the_built_in_one_after_one_error_line()
+    {
+        // Points a loader would refuse; here the builder meets them and throws part-way.
+        var unbuildable = LevelLayouts.BuiltIn with
+        {
+            Name = "Pinhead",
+            Path = new[] { System.Numerics.Vector3.Zero, new System.Numerics.Vector3(0, 0, 1e-6f) },
+            Source = "pinhead.json",
+        };
+        using var host = new SceneHost();
+        host.World.scenes.LoadImmediately(new SceneDefinition("Level", 2, w => Scenes.Level.LevelScene.Build(w, 1, unbuildable)));
+        host.Step(2);
+
+        var error = Assert.Single(host.Log.Lines, l => l.level == LogLevel.Error);
+        Assert.Contains("pinhead.json", error.message);
+        Assert.EndsWith("Level 1 plays the built-in layout.", error.message);
+        var path = Assert.Single(ObjectsOf<TrackPath>(host.World));
+        Assert.Equal(LevelLayouts.BuiltIn.Path, path.controlPoints);
+        Assert.Single(ObjectsOf<Player.PlayerMovement>(host.World));
+        Assert.Contains(host.Log.Lines, l => l.message == "Level 1 plays 'Built-in aisle' (built-in).");
+    }
+
+    private static List<T> ObjectsOf<T>(World world) where T : class
+    {
+        var found = new List<T>();
+        world.FindObjectsOfType(found, includeInactive: true);
+        return found;
     }
 }

@@ -1,26 +1,25 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression.Unlocks;
 using AisleRunner.Game.Shared;
-using AisleRunner.Game.Tools;
 
 namespace AisleRunner.Game.Scenes.Level;
 
 /// <summary>
 /// The Level scene's upgrade view, opened from the menu screen (and from the win screen's upgrade
 /// prompt): the hairstyle and outfit ladders with an accessory cycler on one side, the restaurant
-/// ladder on the other. The character wears what was bought. Also puts the R reset key in the scene.
+/// ladder on the other. The character wears what was bought.
 /// </summary>
 public static class CustomizationView
 {
     private static readonly Vector2 SideCentre = new(540, 410);
     private static readonly Vector2 SideSize = new(1020, 760);
 
-    public static void Build(LevelContext ctx)
+    /// <summary>Builds the view hidden; the menu's "Upgrade" button and the win screen's upgrade prompt open it.</summary>
+    public static void Build(LevelScreenParts screens, FigureParts figure)
     {
-        new GameObject("ResetScene").AddComponent<ResetScene>();
-
         // The ladders live outside the (hidden) view so the character wears its items from the start.
         var canvas = UiKit.Canvas("CustomizationCanvas", sortOrder: 10);
         var view = UiKit.Screen(canvas.transform, "CustomizationView");
@@ -36,73 +35,44 @@ public static class CustomizationView
         UiKit.Text(shortOfMoney.transform, "UnlockShortOfMoneyLabel", "Not enough money!", Vector2.Zero, 56f, Palette.Negative, new Vector2(620, 86));
         shortOfMoney.SetActive(false);
 
-        var (head, torso) = HeadAndTorso(ctx);
-
         // The sides stay low and the tabs at the edges, so the character above them shows what it wears.
         var customizationSide = UiKit.Panel(view.transform, "CustomizationSide", SideCentre, SideSize, Palette.PanelLight);
-        BuildHair(customizationSide.transform, head, shortOfMoney);
-        BuildOutfit(customizationSide.transform, torso, shortOfMoney);
-        BuildChoices(customizationSide.transform, head, torso);
+        BuildHair(customizationSide.transform, figure.Head, shortOfMoney);
+        BuildOutfit(customizationSide.transform, figure.Torso, shortOfMoney);
+        BuildChoices(customizationSide.transform, figure.Head, figure.Torso);
 
         var restaurantSide = UiKit.Panel(view.transform, "RestaurantSide", SideCentre, SideSize, Palette.PanelLight);
         BuildRestaurants(restaurantSide.transform, shortOfMoney);
         restaurantSide.SetActive(false);
 
-        var tabSize = new Vector2(330, 110);
         var check = canvas.AddComponent<CustomizationCheck>();
-        // Opened from the win screen, the view takes its place and gives it back on closing.
-        bool openedFromWin = false;
+        var upgrade = canvas.AddComponent(new UpgradeView
+        {
+            view = view,
+            customizationSide = customizationSide,
+            restaurantSide = restaurantSide,
+            check = check,
+            winScreen = screens.Win.Screen,
+            menuScreen = screens.Menu,
+            startScreen = screens.Start,
+        });
+        var tabSize = new Vector2(330, 110);
         check.customizationImage = backdrop;
-        check.customizationButton = UiKit.Button(view.transform, "CustomizeTab", "Customize", new Vector2(195, 860), tabSize, Palette.ButtonSecondary, () =>
-        {
-            ShowSide(customizationSide, restaurantSide, restaurant: false);
-            check.ButtonSwitch();
-        });
-        check.restaurantButton = UiKit.Button(view.transform, "RestaurantsTab", "Restaurants", new Vector2(885, 860), tabSize, Palette.ButtonSecondary, () =>
-        {
-            ShowSide(customizationSide, restaurantSide, restaurant: true);
-            check.ButtonSwitchBack();
-        });
-        check.backButton = UiKit.Button(view.transform, "CloseCustomizationButton", "Close", new Vector2(900, 1560), new Vector2(260, 110), Palette.ButtonDanger, () =>
-        {
-            check.CloseBtnCustomization();
-            view.SetActive(false);
-            if (openedFromWin) BackToWin(ctx);
-        }).gameObject;
-        check.ForDisableItems = DisabledWhileOpen(ctx);
+        check.customizationButton = UiKit.Button(view.transform, "CustomizeTab", "Customize", new Vector2(195, 860), tabSize, Palette.ButtonSecondary,
+            upgrade.ShowCustomization);
+        check.restaurantButton = UiKit.Button(view.transform, "RestaurantsTab", "Restaurants", new Vector2(885, 860), tabSize, Palette.ButtonSecondary,
+            upgrade.ShowRestaurants);
+        check.backButton = UiKit.Button(view.transform, "CloseCustomizationButton", "Close", new Vector2(900, 1560), new Vector2(260, 110), Palette.ButtonDanger,
+            upgrade.Close).gameObject;
+        // Entry 2 is the swipe (start) control.
+        check.ForDisableItems = new[] { screens.Menu, screens.Start, screens.StartButton.gameObject };
 
-        void Open()
-        {
-            openedFromWin = ctx.WinUI.activeSelf;
-            ctx.WinUI.SetActive(false);
-            view.SetActive(true);
-            ShowSide(customizationSide, restaurantSide, restaurant: false);
-            check.ButtonSwitch();
-        }
-
-        var menuButtons = ctx.MainMenuUI.FindChild("MenuButtons")!.transform;
-        UiKit.Button(menuButtons, "UpgradeButton", "Upgrade", new Vector2(780, 260), new Vector2(440, 130), Palette.Gold, Open, textColor: Palette.TextDark);
-        ctx.UpgradeNowText.GetComponent<UiButton>()!.onClick.AddListener(Open);
+        UiKit.Button(screens.MenuButtons, "UpgradeButton", "Upgrade", new Vector2(780, 260), new Vector2(440, 130), Palette.Gold, upgrade.Open,
+            textColor: Palette.TextDark);
+        screens.Win.UpgradeNowButton.onClick.AddListener(upgrade.Open);
 
         view.SetActive(false);
     }
-
-    /// <summary>The menu items the view brings back belong to the ready screen, not over the win screen.</summary>
-    private static void BackToWin(LevelContext ctx)
-    {
-        ctx.MainMenuUI.SetActive(false);
-        ctx.StartUI.SetActive(false);
-        ctx.WinUI.SetActive(true);
-    }
-
-    private static void ShowSide(GameObject customizationSide, GameObject restaurantSide, bool restaurant)
-    {
-        customizationSide.SetActive(!restaurant);
-        restaurantSide.SetActive(restaurant);
-    }
-
-    /// <summary>The level's menu items that give way to the view; entry 2 is the swipe (start) control.</summary>
-    private static GameObject[] DisabledWhileOpen(LevelContext ctx) => new[] { ctx.MainMenuUI, ctx.StartUI, ctx.StartButton.gameObject };
 
     private static void BuildHair(Transform side, Transform head, GameObject shortOfMoney)
     {
@@ -181,8 +151,4 @@ public static class CustomizationView
         UiKit.Text(preview.transform, name + "Label", "Next: " + lookName, new Vector2(0, -65), 36f, Palette.TextDark, new Vector2(290, 60));
         return preview;
     }
-
-    /// <summary>The figure's head and torso, which wear the items.</summary>
-    private static (Transform head, Transform torso) HeadAndTorso(LevelContext ctx) =>
-        (ctx.Player.FindChild("Head")!.transform, ctx.Player.FindChild("Torso")!.transform);
 }

@@ -24,10 +24,22 @@ public static class HazardPieces
         Color.Hex("#5ccf5c"), Color.Hex("#ffd23f"), Color.Hex("#ff9f1c"), Color.Hex("#ff4d5e"), Color.Hex("#9b5de5"),
     };
 
-    public static GameObject Gate(LevelContext ctx, GatePiece piece)
+    /// <summary>Builds the piece when it is a hazard; null for a shop piece.</summary>
+    public static GameObject? Build(LevelTrack track, TrackPiece piece) => piece switch
     {
-        var gate = Piece(ctx, "Gate", HazardTags.Gate, piece);
-        float width = ctx.Layout.HalfWidth;
+        GatePiece gate => Gate(track, gate),
+        BlockPiece block => Block(track, block),
+        SizePickupPiece pickup => SizePickup(track, pickup),
+        SawPiece saw => Saw(track, saw),
+        TriggerPiece trigger => Trigger(track, trigger),
+        FinishPiece finish => Finish(track, finish),
+        _ => null,
+    };
+
+    public static GameObject Gate(LevelTrack track, GatePiece piece)
+    {
+        var gate = track.Place("Gate", HazardTags.Gate, piece);
+        float width = track.Layout.HalfWidth;
         var frame = Palette.Mat("GateFrame", Color.Hex("#e8e8f0"));
         for (int side = -1; side <= 1; side += 2)
             MeshKit.Part(gate.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,
@@ -50,9 +62,9 @@ public static class HazardPieces
         return gate;
     }
 
-    public static GameObject Block(LevelContext ctx, BlockPiece piece)
+    public static GameObject Block(LevelTrack track, BlockPiece piece)
     {
-        var block = Piece(ctx, "Block", HazardTags.Obstacle, piece);
+        var block = track.Place("Block", HazardTags.Obstacle, piece);
         var complete = new GameObject("CompleteBlock", block.transform);
         var mesh = MeshKit.Part(complete.transform, "BlockMesh", Shape.Cube, new Vector3(0f, BlockEdge / 2f, 0f), new Vector3(BlockEdge), null);
         MeshKit.BlobShadow(complete.transform, Vector3.Zero, BlockEdge * 1.35f);
@@ -81,9 +93,9 @@ public static class HazardPieces
         return block;
     }
 
-    public static GameObject SizePickup(LevelContext ctx, SizePickupPiece piece)
+    public static GameObject SizePickup(LevelTrack track, SizePickupPiece piece)
     {
-        var pickup = Piece(ctx, "SizePickup", HazardTags.SizePickup, piece);
+        var pickup = track.Place("SizePickup", HazardTags.SizePickup, piece);
         var hover = new GameObject("Hover", pickup.transform);
         hover.transform.localPosition = new Vector3(0f, 0.8f, 0f);
         var gem = MeshKit.Part(hover.transform, "Gem", Shape.Cube, Vector3.Zero, new Vector3(0.42f), Palette.Mat("Gem", Color.Hex("#3dffb0"), unlit: true));
@@ -95,9 +107,9 @@ public static class HazardPieces
         return pickup;
     }
 
-    public static GameObject Saw(LevelContext ctx, SawPiece piece)
+    public static GameObject Saw(LevelTrack track, SawPiece piece)
     {
-        var saw = Piece(ctx, "Saw", HazardTags.Saw, piece);
+        var saw = track.Place("Saw", HazardTags.Saw, piece);
         const float height = 0.6f;
         var steel = Palette.Mat("Steel", Color.Hex("#c9d1d9"));
         var teeth = Palette.Mat("SawTeeth", Palette.Negative);
@@ -141,9 +153,9 @@ public static class HazardPieces
         return saw;
     }
 
-    public static GameObject Trigger(LevelContext ctx, TriggerPiece piece)
+    public static GameObject Trigger(LevelTrack track, TriggerPiece piece)
     {
-        var pad = Piece(ctx, piece.Negative ? "NegativeTrigger" : "BonusTrigger", "Untagged", piece);
+        var pad = track.Place(piece.Negative ? "NegativeTrigger" : "BonusTrigger", "Untagged", piece);
         var glow = piece.Negative ? Palette.Negative : Color.Hex("#3dffb0");
         MeshKit.Part(pad.transform, "Pad", Shape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.06f, 1.6f), Palette.Mat("PadGlow", glow, unlit: true));
         MeshKit.Part(pad.transform, "PadRing", Shape.Torus, new Vector3(0f, 0.08f, 0f), new Vector3(1.7f), Palette.Mat("PadRing", Palette.Gold, unlit: true));
@@ -164,10 +176,10 @@ public static class HazardPieces
         return pad;
     }
 
-    public static GameObject Finish(LevelContext ctx, FinishPiece piece)
+    public static GameObject Finish(LevelTrack track, FinishPiece piece)
     {
-        var finish = Piece(ctx, "Finish", HazardTags.Finish, piece);
-        float half = ctx.Layout.HalfWidth;
+        var finish = track.Place("Finish", HazardTags.Finish, piece);
+        float half = track.Layout.HalfWidth;
         var post = Palette.Mat("FinishPost", Color.Hex("#e8e8f0"));
         var dark = Palette.Mat("Checker", Palette.TextDark);
         var light = Palette.Mat("CheckerLight", Palette.TextLight);
@@ -186,13 +198,5 @@ public static class HazardPieces
 
         finish.AddComponent(new TriggerVolume { size = new Vector3(2f * half + 1f, 3f, 0.6f), center = new Vector3(0f, 1.5f, 0f) });
         return finish;
-    }
-
-    private static GameObject Piece(LevelContext ctx, string name, string tag, TrackPiece piece)
-    {
-        var go = new GameObject(name, ctx.TrackRoot?.transform) { tag = tag };
-        go.transform.position = ctx.PointOnTrack(piece.At, piece.Offset);
-        go.transform.rotation = ctx.RotationOnTrack(piece.At);
-        return go;
     }
 }

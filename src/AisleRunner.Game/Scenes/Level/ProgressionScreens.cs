@@ -26,12 +26,17 @@ public static class ProgressionScreens
     private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
-    public static void Build(LevelContext ctx)
+    /// <summary>
+    /// Puts the level card on <paramref name="startScreen"/> and the points bar on <paramref name="winScreen"/>;
+    /// returns the handler the finish line reports to.
+    /// </summary>
+    public static GameProgressionHandler Build(Transform startScreen, Transform winScreen)
     {
         Particles();
-        ctx.Progression = LevelCard(ctx.StartUI?.transform ?? UiKit.Canvas("ProgressionCanvas").transform);
-        if (ctx.WinUI is not null) WinProgress(ctx.WinUI.transform, ctx.Progression.GetComponent<GameProgressionHandler>()!);
+        var progression = LevelCard(startScreen);
+        WinProgress(winScreen, progression);
         Tutorials();
+        return progression;
     }
 
     private static void Particles()
@@ -46,7 +51,7 @@ public static class ProgressionScreens
         manager.AddComponent<ParticleManager>();
     }
 
-    private static GameObject LevelCard(Transform screen)
+    private static GameProgressionHandler LevelCard(Transform screen)
     {
         // Opaque, so the size badge of the waiting character behind it does not show through.
         var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(900, 190), Palette.PanelDark.WithAlpha(1f));
@@ -74,8 +79,7 @@ public static class ProgressionScreens
             items.Add(item);
         }
 
-        var progression = new GameObject("Progression");
-        progression.AddComponent(new GameProgressionHandler
+        return new GameObject("Progression").AddComponent(new GameProgressionHandler
         {
             levelText = levelText,
             pointsText = points,
@@ -84,7 +88,6 @@ public static class ProgressionScreens
             allItems = items,
             buyAndSellText = buyAndSell,
         });
-        return progression;
     }
 
     /// <summary>Between the win screen's upgrade prompt and its next-level button: the points bar toward the next level.</summary>
@@ -100,13 +103,13 @@ public static class ProgressionScreens
     private static void Tutorials()
     {
         var canvas = UiKit.Canvas("TutorialCanvas", sortOrder: 20);
-        var buying = TutorialPanel(canvas.transform, "BuyingTutorialPanel", "Go shopping!",
+        var (buying, closeBuying) = TutorialPanel(canvas.transform, "BuyingTutorialPanel", "Go shopping!",
             new[] { "Steer into the shelves", "to buy their groceries.", "Prices show above each shelf." },
             "CloseBuyingTutorialButton");
-        var selling = TutorialPanel(canvas.transform, "SellingTutorialPanel", "Time to sell!",
+        var (selling, closeSelling) = TutorialPanel(canvas.transform, "SellingTutorialPanel", "Time to sell!",
             new[] { "On selling levels, run past", "the stands to sell your", "groceries for a profit." },
             "CloseSellingTutorialButton");
-        var restaurant = TutorialPanel(canvas.transform, "RestaurantTutorialPanel", "Your restaurants",
+        var (restaurant, closeRestaurant) = TutorialPanel(canvas.transform, "RestaurantTutorialPanel", "Your restaurants",
             new[] { "Spend your money here", "to open restaurants", "and grow your business." },
             "CloseRestaurantTutorialButton");
         Finger(buying.transform);
@@ -117,13 +120,13 @@ public static class ProgressionScreens
             sellingTutorialPanel = selling,
             restaurantTutorialPanel = restaurant,
         });
-        Bind(buying, "CloseBuyingTutorialButton", manager.CloseBuyingTutorial);
-        Bind(selling, "CloseSellingTutorialButton", manager.CloseSellingTutorial);
-        Bind(restaurant, "CloseRestaurantTutorialButton", manager.CloseRestaurantTutorial);
+        closeBuying.onClick.AddListener(manager.CloseBuyingTutorial);
+        closeSelling.onClick.AddListener(manager.CloseSellingTutorial);
+        closeRestaurant.onClick.AddListener(manager.CloseRestaurantTutorial);
     }
 
     /// <summary>A dimmed full-screen panel with a card that pops in: a title, a few lines and a close button.</summary>
-    private static GameObject TutorialPanel(Transform canvas, string name, string title, string[] lines, string closeButton)
+    private static (GameObject panel, UiButton close) TutorialPanel(Transform canvas, string name, string title, string[] lines, string closeButton)
     {
         var panel = UiKit.Panel(canvas, name, CanvasCentre, new Vector2(1080, 1920), Backdrop, ImageShape.Rectangle);
         var card = UiKit.Panel(panel.transform, name + "Card", Vector2.Zero, new Vector2(900, 820), Palette.PanelLight);
@@ -136,10 +139,10 @@ public static class ProgressionScreens
             typing.timeBtwChars = 0.02f;
             typing.delayBeforeStart = 0.3f + i * 0.6f;
         }
-        UiKit.Button(card.transform, closeButton, "Got it!", new Vector2(0, -300), new Vector2(420, 130), Palette.ButtonSecondary, fontSize: 60f);
+        var close = UiKit.Button(card.transform, closeButton, "Got it!", new Vector2(0, -300), new Vector2(420, 130), Palette.ButtonSecondary, fontSize: 60f);
         panel.SetActive(false);
         card.AddComponent(new PopUp { delay = 0.1f });
-        return panel;
+        return (panel, close);
     }
 
     /// <summary>
@@ -158,7 +161,4 @@ public static class ProgressionScreens
             speed = 600f,
         });
     }
-
-    private static void Bind(GameObject panel, string button, Action handler) =>
-        panel.FindChild(button)!.GetComponent<UiButton>()!.onClick.AddListener(handler);
 }
