@@ -58,7 +58,8 @@ public static class GameHost
 
         bool windowed = !options.Headless;
         bool antiAliased = false;
-        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options, SavedAntiAliasing(storage, log), log, out antiAliased)))
+        var saved = storage.Store.Load(log);
+        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options, saved, log, out antiAliased)))
         {
             Console.Error.WriteLine($"{problem ?? "No window could be opened."} Run the game on a desktop, under xvfb-run, or with --headless.");
             return 1;
@@ -88,8 +89,8 @@ public static class GameHost
                 Analytics = storage.Analytics,
                 LogSinks = storage.LogSinks,
                 Seed = options.Seed ?? Environment.TickCount,
-                ScreenWidth = options.Window.Width,
-                ScreenHeight = options.Window.Height,
+                ScreenWidth = windowed ? Raylib.GetScreenWidth() : options.Window.Width,
+                ScreenHeight = windowed ? Raylib.GetScreenHeight() : options.Window.Height,
                 AntiAliasing = antiAliased,
             });
             boot(world);
@@ -107,16 +108,13 @@ public static class GameHost
         return 0;
     }
 
-    private static bool? SavedAntiAliasing(HostStorage storage, GameLog log) =>
-        storage.Store.Load(log).Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null;
-
     /// <summary>
     /// Opens the window. With no choice made the GL renderer decides: the window opens plain, and
     /// opens again multisampled unless the renderer is a software one.
     /// </summary>
-    private static bool OpenWindow(HostOptions options, bool? saved, GameLog log, out bool antiAliased)
+    private static bool OpenWindow(HostOptions options, SavedValues saved, GameLog log, out bool antiAliased)
     {
-        bool? choice = options.Msaa ?? saved;
+        bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null);
         antiAliased = choice == true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Init(options, antiAliased)) return false;
@@ -128,11 +126,44 @@ public static class GameHost
             if (!Init(options, antiAliased)) return false;
         }
         log.Info($"Drawing with {renderer}, anti-aliasing {(antiAliased ? "on" : "off")}.");
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowMemory.Smallest.Width, WindowMemory.Smallest.Height);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+        var icon = GameIcon.Image();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        Place(options, saved);
         return true;
+    }
+
+    /// <summary>Gives the window the size and fullscreen state the player left it in (see <see cref="WindowMemory"/>).</summary>
+    private static void Place(HostOptions options, SavedValues saved)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var place = WindowMemory.Restore(saved, options.WindowGiven ? options.Window : null, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (place.Size != options.Window) Raylib.SetWindowSize(place.Size.Width, place.Size.Height);
+        if (place.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>F11 or Alt+Enter: fullscreen on or off, remembered for the next launch.</summary>
+    private static void ToggleFullscreenOnKey(World world)
+    {
+        var input = world.input;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (!input.GetKeyDown(Key.F11) && !(alt && input.GetKeyDown(Key.Enter))) return;
+        // Borderless over the whole monitor: the desktop keeps its resolution, unlike a video-mode switch.
+        Raylib.ToggleBorderlessWindowed();
+        WindowMemory.RememberFullscreen(world.store, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+    }
+
+    /// <summary>Follows the window's size into the world and remembers a size the player gave it by hand.</summary>
+    private static void FollowWindowSize(World world)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w <= 0 || h <= 0 || (w == world.screen.width && h == world.screen.height)) return;
+        world.screen.Set(w, h);
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) WindowMemory.RememberSize(world.store, new WindowSize(w, h));
     }
 
     private static bool Init(HostOptions options, bool antiAliased)
@@ -178,8 +209,8 @@ public static class GameHost
             if (options.Frames is { } frames && frame >= frames) return;
             if (renderer is null) continue;
             if (Raylib.WindowShouldClose()) return;
-            if (Raylib.IsWindowResized() && Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0)
-                world.screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ToggleFullscreenOnKey(world);
+            FollowWindowSize(world);
         }
     }
 

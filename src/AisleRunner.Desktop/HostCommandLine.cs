@@ -48,6 +48,7 @@ public static class HostCommandLine
         HelpName = "on|off",
         CustomParser = ParseOnOff,
     };
+    private static readonly Option<int?> PrintLayout = WholeNumber("--print-layout", "Write level N's track layout as a layout file to standard output and exit.", least: 1);
 
     private static readonly RootCommand Command = BuildCommand();
 
@@ -55,7 +56,7 @@ public static class HostCommandLine
     {
         var root = new RootCommand(GameTitle.Text + ": a 3D runner through a grocery store.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa,
+            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout,
         };
         InputScript.AcceptExistingOnly();
         // The library's own version action names the process's entry assembly; this is the game's.
@@ -153,9 +154,11 @@ public static class HostCommandLine
             Screenshot = result.GetValue(Screenshot),
             ScreenshotFrame = result.GetValue(ScreenshotFrame) ?? frames ?? 1,
             Window = result.GetValue(Window),
+            WindowGiven = result.GetResult(Window) is { Implicit: false },
             Stats = result.GetValue(Stats),
             Uncapped = result.GetValue(Uncapped),
             Msaa = result.GetValue(Msaa) is { } msaa ? msaa == "on" : null,
+            PrintLayout = result.GetValue(PrintLayout),
         };
         if (ScreenshotProblem(result) is { } problem) return Usage(error, [problem], args);
         return null;

@@ -43,6 +43,12 @@ public static class SavedKeys
     public const string EffectsVolume = "Settings.EffectsVolume";
     /// <summary>int 0/1: multisample anti-aliasing, read by the host when it opens the window; absent: on unless the GL renderer is software.</summary>
     public const string AntiAliasing = "Settings.AntiAliasing";
+    /// <summary>int pixels: the window's size when the player last resized it (not fullscreen); absent: the default size.</summary>
+    public const string WindowWidth = "Settings.WindowWidth";
+    /// <summary>int pixels.</summary>
+    public const string WindowHeight = "Settings.WindowHeight";
+    /// <summary>int 0/1: whether the window was last left fullscreen (F11, Alt+Enter).</summary>
+    public const string Fullscreen = "Settings.Fullscreen";
 
     /// <summary>Highest level; winning at it keeps the player there.</summary>
     public const int MaxLevel = 1_000_000;

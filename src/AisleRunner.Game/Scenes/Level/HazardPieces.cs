@@ -39,7 +39,7 @@ public static class HazardPieces
     public static GameObject Gate(LevelTrack track, GatePiece piece)
     {
         var gate = track.Place("Gate", HazardTags.Gate, piece);
-        float width = track.Layout.HalfWidth;
+        float width = track.Layout.GateWidth(piece);
         var frame = Palette.Mat("GateFrame", Color.Hex("#e8e8f0"));
         for (int side = -1; side <= 1; side += 2)
             MeshKit.Part(gate.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,
