@@ -67,7 +67,7 @@ public static class MainMenuScene
         MeshKit.Part(null, "Ground", Shape.Plane, new Vector3(12f, 0f, 8f), new Vector3(80f, 1f, 40f), Palette.Ground);
         MeshKit.Part(null, "StoreFront", Shape.Cube, StorePlace + new Vector3(0f, 3f, 5f), new Vector3(14f, 6f, 2f), Palette.TrackEdge);
         MeshKit.Part(null, "StoreSign", Shape.Cube, StorePlace + new Vector3(0f, 6.6f, 4.2f), new Vector3(8f, 1.2f, 0.4f), Palette.Gold);
-        MeshKit.Label(null, "StoreSignText", "CART STORE", StorePlace + new Vector3(0f, 6.6f, 3.9f), 0.8f, Color.White);
+        MeshKit.BoardLabel(null, "StoreSignText", "CART STORE", StorePlace + new Vector3(0f, 6.6f, 3.9f), 0.8f, Color.White);
         MeshKit.Part(null, "Shop", Shape.Cube, new Vector3(0f, 2.5f, 6f), new Vector3(10f, 5f, 2f), Palette.Track);
 
         // The same runner as in the level, turned to face the player camera.
@@ -130,6 +130,10 @@ public static class MainMenuScene
         var volumes = panel.AddComponent<VolumeSettings>();
         volumes.musicLabel = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
         volumes.effectsLabel = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
+        var smoothing = panel.AddComponent<AntiAliasingSetting>();
+        var smoothingButton = UiKit.Button(panel.transform, "AntiAliasingButton", "Anti-aliasing", new Vector2(0, -185), new Vector2(760, 100),
+            Palette.ButtonSecondary, () => { smoothing.Toggle(); ClickSound.Play(); }, 48f);
+        smoothing.label = smoothingButton.GetComponentInChildren<UiText>();
         PanelButton(panel.transform, "SettingsBackButton", "Back", new Vector2(0, -320), menu, "play");
         return panel;
     }

@@ -23,7 +23,7 @@ public static class MeshKit
     public static GameObject Part(Transform? parent, string name, Shape shape, Vector3 at, Vector3 scale, Color color) =>
         Part(parent, name, shape, at, scale, Palette.Mat(name, color)).gameObject;
 
-    /// <summary>A text label floating at <paramref name="at"/> in its parent's space (world space without a parent).</summary>
+    /// <summary>A text label floating at <paramref name="at"/> in its parent's space (world space without a parent), facing the camera.</summary>
     public static WorldText Label(Transform? parent, string name, string text, Vector3 at, float size, Color color)
     {
         var go = new GameObject(name, parent);
@@ -32,6 +32,14 @@ public static class MeshKit
         label.text = text;
         label.size = size;
         label.color = color;
+        return label;
+    }
+
+    /// <summary>A text lying on a board: in its own X-Y plane (its parent's unless turned), read from the side facing −Z.</summary>
+    public static WorldText BoardLabel(Transform? parent, string name, string text, Vector3 at, float size, Color color)
+    {
+        var label = Label(parent, name, text, at, size, color);
+        label.faceCamera = false;
         return label;
     }
 

@@ -188,7 +188,7 @@ public static class HazardPieces
             MeshKit.Part(finish.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,
                 new Vector3(side * (half + 0.3f), 1.8f, 0f), new Vector3(0.22f, 3.6f, 0.22f), post);
         MeshKit.Part(finish.transform, "Banner", Shape.Cube, new Vector3(0f, 3.3f, 0f), new Vector3(2f * half + 0.8f, 0.8f, 0.1f), Palette.Mat("Banner", Palette.ButtonPrimary));
-        MeshKit.Label(finish.transform, "FinishLabel", "FINISH", new Vector3(0f, 3.3f, -0.1f), 0.7f, Palette.TextLight);
+        MeshKit.BoardLabel(finish.transform, "FinishLabel", "FINISH", new Vector3(0f, 3.3f, -0.1f), 0.7f, Palette.TextLight);
 
         int squares = (int)MathF.Ceiling(2f * half / 0.5f);
         for (int row = 0; row < 2; row++)

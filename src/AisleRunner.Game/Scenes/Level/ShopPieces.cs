@@ -82,7 +82,7 @@ public static class ShopPieces
     }
 
     private static WorldText PriceLabel(Transform parent) =>
-        MeshKit.Label(parent, "PriceLabel", "", new Vector3(0, 2.3f, -0.1f), 0.42f, Palette.TextLight);
+        MeshKit.BoardLabel(parent, "PriceLabel", "", new Vector3(0, 2.3f, -0.1f), 0.42f, Palette.TextLight);
 
     /// <summary>The hidden model that is copied whenever the item changes hands.</summary>
     private static GameObject Template(Transform parent, string item)
