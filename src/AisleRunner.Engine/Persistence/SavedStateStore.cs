@@ -36,8 +36,8 @@ public sealed class SavedValues
 /// </summary>
 public sealed class SavedStateStore
 {
-    /// <summary>Seconds after the first unsaved change before the store flushes on its own.</summary>
-    public const double AutoFlushDelay = 2.0;
+    /// <summary>Seconds after the first unsaved change before the store saves on its own.</summary>
+    public const double AutoSaveDelay = 2.0;
 
     private readonly ISavedStateBackend _backend;
     private readonly GameLog _log;
@@ -90,17 +90,14 @@ public sealed class SavedStateStore
         if (_values.Ints.Remove(key) | _values.Floats.Remove(key)) MarkDirty();
     }
 
-    /// <summary>Flushes to the backend now.</summary>
-    public void Save() => Flush();
-
-    public void Flush()
+    /// <summary>Writes to the backend now; a failed write stays due and is tried again after another delay.</summary>
+    public void Save()
     {
         if (_backend.Save(_values, _log))
         {
             SaveCount++;
             _dirtySince = -1;
         }
-        // A failed write stays due and is tried again after another delay.
         else _dirtySince = _now;
     }
 
@@ -137,7 +134,7 @@ public sealed class SavedStateStore
     internal void Tick(double unscaledTime)
     {
         _now = unscaledTime;
-        if (_dirtySince >= 0 && unscaledTime - _dirtySince >= AutoFlushDelay) Flush();
+        if (_dirtySince >= 0 && unscaledTime - _dirtySince >= AutoSaveDelay) Save();
     }
 
     private void WrongType(string key, string asked, string stored) =>
