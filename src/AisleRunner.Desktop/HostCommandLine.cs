@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Desktop;
 
@@ -53,7 +54,7 @@ public static class HostCommandLine
 
     private static RootCommand BuildCommand()
     {
-        var root = new RootCommand("AisleRunner: a 3D runner through a grocery store.")
+        var root = new RootCommand(GameTitle.Text + ": a 3D runner through a grocery store.")
         {
             Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout,
         };

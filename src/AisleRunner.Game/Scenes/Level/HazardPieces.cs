@@ -71,6 +71,7 @@ public static class HazardPieces
         var block = track.Place("Block", HazardTags.Obstacle, piece);
         var complete = new GameObject("CompleteBlock", block.transform);
         var mesh = MeshKit.Part(complete.transform, "BlockMesh", Shape.Cube, new Vector3(0f, BlockEdge / 2f, 0f), new Vector3(BlockEdge), null);
+        MeshKit.BlobShadow(complete.transform, Vector3.Zero, BlockEdge * 1.35f);
 
         var broken = new GameObject("BrokenBlock", block.transform);
         var rubble = Palette.Mat("Rubble", Color.Hex("#b8b2a7"));
@@ -104,6 +105,7 @@ public static class HazardPieces
         var gem = MeshKit.Part(hover.transform, "Gem", Shape.Cube, Vector3.Zero, new Vector3(0.42f), Palette.Mat("Gem", BonusGlow, unlit: true));
         gem.transform.localRotation = EulerMath.FromEuler(45f, 0f, 45f);
         hover.AddComponent<Hover>();
+        MeshKit.BlobShadow(pickup.transform, Vector3.Zero, 0.7f);
         MeshKit.Label(pickup.transform, "PickupLabel", "+1", new Vector3(0f, 1.5f, 0f), 0.6f, BonusGlow);
         pickup.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = 0.6f, center = new Vector3(0f, 0.8f, 0f) });
         return pickup;
@@ -138,6 +140,9 @@ public static class HazardPieces
                 new Vector3(0.14f, 0.14f, 0.05f), teeth);
             tooth.transform.localRotation = EulerMath.FromEuler(0f, 0f, i * 36f + 45f);
         }
+        // The blade's shadow slides along the floor under it; the blade itself spins.
+        MeshKit.BlobShadow(saw.transform, new Vector3(0f, 0.08f, 0f), 1.2f)
+            .AddComponent(new GroundShadow { target = blade.transform, groundY = saw.transform.position.Y + 0.095f });
         // The blade carries the volume: it is what moves across the track.
         blade.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = 0.55f });
 
