@@ -4,6 +4,7 @@ using AisleRunner.Desktop.Input;
 using AisleRunner.Desktop.Rendering;
 using AisleRunner.Engine;
 using AisleRunner.Game.Bot;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using Raylib_cs;
 
@@ -196,7 +197,7 @@ public static class GameHost
         if (antiAliased) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, "AisleRunner");
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, GameTitle.Text);
         return Raylib.IsWindowReady();
     }
 

@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Desktop;
 
@@ -48,14 +49,15 @@ public static class HostCommandLine
         HelpName = "on|off",
         CustomParser = ParseOnOff,
     };
+    private static readonly Option<int?> PrintLayout = WholeNumber("--print-layout", "Write level N's track layout as a layout file to standard output and exit.", least: 1);
 
     private static readonly RootCommand Command = BuildCommand();
 
     private static RootCommand BuildCommand()
     {
-        var root = new RootCommand("AisleRunner: a 3D runner through a grocery store.")
+        var root = new RootCommand(GameTitle.Text + ": a 3D runner through a grocery store.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Record, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa,
+            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Record, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout,
         };
         InputScript.AcceptExistingOnly();
         // The library's own version action names the process's entry assembly; this is the game's.
@@ -158,6 +160,7 @@ public static class HostCommandLine
             Stats = result.GetValue(Stats),
             Uncapped = result.GetValue(Uncapped),
             Msaa = result.GetValue(Msaa) is { } msaa ? msaa == "on" : null,
+            PrintLayout = result.GetValue(PrintLayout),
         };
         if (ScreenshotProblem(result) is { } problem) return Usage(error, [problem], args);
         return null;

@@ -38,4 +38,7 @@ public sealed record HostOptions
 
     /// <summary>Multisample anti-aliasing forced on or off; null follows the saved setting, else the graphics driver.</summary>
     public bool? Msaa { get; init; }
+
+    /// <summary>Write this level's layout file to standard output instead of starting the game.</summary>
+    public int? PrintLayout { get; init; }
 }

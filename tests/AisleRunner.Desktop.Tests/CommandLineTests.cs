@@ -38,6 +38,10 @@ public class CommandLineTests
     [InlineData("--input-script", "/no/such/script.json")]
     [InlineData("--msaa", "maybe")]
     [InlineData("--msaa")]
+    [InlineData("--print-layout", "0")]
+    [InlineData("--print-layout", "-2")]
+    [InlineData("--print-layout", "seven")]
+    [InlineData("--print-layout")]
     public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_2(params string[] args)
     {
         var (exit, _, stderr) = Parse(args);
@@ -66,6 +70,7 @@ public class CommandLineTests
         Assert.Null(o.Screenshot);
         Assert.False(o.Uncapped);
         Assert.Null(o.Msaa);
+        Assert.Null(o.PrintLayout);
     }
 
     [Fact]
@@ -76,7 +81,7 @@ public class CommandLineTests
         {
             var (exit, o, _) = Parse("--headless", "--frames", "600", "--fixed-dt", "0.0166667", "--seed", "-7",
                 "--data-dir", "/tmp/ar", "--scene", "Level", "--autoplay", "--input-script", script,
-                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats", "--uncapped", "--msaa", "OFF");
+                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats", "--uncapped", "--msaa", "OFF", "--print-layout", "12");
 
             Assert.Null(exit);
             Assert.True(o.Headless && o.Autoplay && o.Stats && o.Uncapped);
@@ -90,6 +95,7 @@ public class CommandLineTests
             Assert.Equal("out/shot.png", o.Screenshot);
             Assert.Equal(400, o.ScreenshotFrame);
             Assert.Equal(new WindowSize(720, 1280), o.Window);
+            Assert.Equal(12, o.PrintLayout);
         }
         finally
         {

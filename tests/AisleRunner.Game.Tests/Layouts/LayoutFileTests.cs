@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Track.Generation;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Tests.Layouts;
@@ -112,21 +113,24 @@ public sealed class LayoutFileTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_folder_logs_once_and_plays_the_built_in_layout_of_the_level_kind()
+    public void An_empty_folder_logs_once_and_plays_the_generated_layout_of_the_level_kind()
     {
-        Assert.Same(LevelLayouts.BuiltInSelling, LevelLayouts.ForLevel(2, _log, _dir));
-        Assert.Single(_sink.Lines);
+        var layout = LevelLayouts.ForLevel(2, _log, _dir);
+
+        Assert.Equal(LevelMode.Sell, layout.Mode);
+        Assert.Equal(LayoutGenerator.Source, layout.Source);
+        Assert.Contains("level 2 plays its generated layout", Assert.Single(_sink.Lines).message);
     }
 
     [Fact]
-    public void Every_shipped_layout_loads_and_they_alternate_buying_and_selling()
+    public void Every_shipped_layout_loads_is_named_for_its_level_and_they_alternate_buying_and_selling()
     {
         var files = Directory.GetFiles(LevelLayouts.DefaultDirectory, "*.json").OrderBy(f => f, StringComparer.Ordinal).ToArray();
 
         Assert.True(files.Length >= 6, $"{files.Length} layouts shipped");
-        Assert.True(files.Length % 2 == 0, "an even count keeps level L on file (L - 1) mod count");
         for (int i = 0; i < files.Length; i++)
         {
+            Assert.StartsWith($"{i + 1:00}-", Path.GetFileName(files[i]));
             var layout = LayoutLoader.Load(files[i], files[i]);
             Assert.Equal(i % 2 == 0 ? LevelMode.Buy : LevelMode.Sell, layout.Mode);
             Assert.Contains(layout.Pieces, p => layout.Mode == LevelMode.Buy ? p is ShelfPiece : p is SellPointPiece);
@@ -134,21 +138,59 @@ public sealed class LayoutFileTests : IDisposable
     }
 
     [Fact]
-    public void Levels_cycle_through_the_files_keeping_odd_levels_buying_and_even_levels_selling()
+    public void Hand_made_files_keep_their_levels_and_later_levels_are_generated_keeping_odd_levels_buying_and_even_levels_selling()
     {
-        int count = Directory.GetFiles(LevelLayouts.DefaultDirectory, "*.json").Length;
-        var seen = new List<string>();
+        var files = Directory.GetFiles(LevelLayouts.DefaultDirectory, "*.json").OrderBy(f => f, StringComparer.Ordinal).ToArray();
+        var seen = new List<TrackLayout>();
         for (int level = 1; level <= 14; level++)
         {
             var layout = LevelLayouts.ForLevel(level, _log);
             Assert.Equal(level % 2 == 1 ? LevelMode.Buy : LevelMode.Sell, layout.Mode);
-            Assert.NotEqual("built-in", layout.Source);
-            seen.Add(layout.Source);
+            seen.Add(layout);
         }
         Assert.Empty(_sink.Lines);
-        for (int level = 1; level <= 14; level++)
-            Assert.Equal(seen[(level - 1) % count], seen[level - 1]);
-        Assert.Equal(count, seen.Distinct().Count());
+        for (int level = 1; level <= files.Length; level++)
+            Assert.EndsWith(Path.GetFileName(files[level - 1]), seen[level - 1].Source);
+        Assert.All(seen.Skip(files.Length), layout => Assert.Equal(LayoutGenerator.Source, layout.Source));
+        Assert.Equal(seen.Count, seen.Select(l => LayoutWriter.Write(l)).Distinct().Count());
+    }
+
+    public static TheoryData<string, string[], string, string?> Overrides => new()
+    {
+        // what the folder holds, its files (name=mode or name=text), the level played, what it plays
+        // ("generated", "built-in" or a file name), and a piece of the one error line expected (or none)
+        { "a file for level 12 past the hand-made ones", ["01-a.json=buy", "12-late.json=sell"], "12:12-late.json", null },
+        { "the levels between are generated", ["01-a.json=buy", "12-late.json=sell"], "11:generated", null },
+        { "a buying file for an even level", ["01-a.json=buy", "12-late.json=buy"], "12:built-in", "entry top level, field 'mode'" },
+        { "a broken file for level 12", ["01-a.json=buy", "12-late.json={ \"name\": 1 }"], "12:built-in", "12-late.json': entry top level, field 'name'" },
+        { "a second file for the level", ["12-late.json=sell", "12-later.json=sell"], "12:12-late.json", "12-later.json' is left out" },
+        { "a file not named for a level", ["01-a.json=buy", "extra.json=sell"], "1:01-a.json", "extra.json' is left out" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overrides))]
+    public void A_file_named_for_a_level_overrides_its_generated_layout_with_the_usual_errors(
+        string folder, string[] files, string played, string? error)
+    {
+        foreach (var file in files)
+        {
+            var (name, text) = (file[..file.IndexOf('=')], file[(file.IndexOf('=') + 1)..]);
+            File.WriteAllText(Path.Combine(_dir, name), text is "buy" or "sell" ? Layout(mode: text) : text);
+        }
+        int level = int.Parse(played[..played.IndexOf(':')]);
+        string expected = played[(played.IndexOf(':') + 1)..];
+
+        var layout = LevelLayouts.ForLevel(level, _log, _dir);
+
+        Assert.True((level % 2 == 1 ? LevelMode.Buy : LevelMode.Sell) == layout.Mode, folder);
+        switch (expected)
+        {
+            case "generated": Assert.Equal(LayoutWriter.Write(LayoutGenerator.ForLevel(level)), LayoutWriter.Write(layout)); break;
+            case "built-in": Assert.Same(LevelLayouts.BuiltInFor(layout.Mode), layout); break;
+            default: Assert.EndsWith(expected, layout.Source); break;
+        }
+        if (error is null) Assert.Empty(_sink.Lines);
+        else Assert.Contains(error, Assert.Single(_sink.Lines).message);
     }
 
     [Theory]

@@ -41,7 +41,6 @@ public static class PlayerRig
     /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
     private const float StartDistance = 1f;
     private const float SteeringEase = 10f;
-    private const float EdgeMargin = 0.5f;
     public const float BadgeHeight = 2.3f;
 
     /// <param name="startButton">The start control, which starts the run.</param>
@@ -73,6 +72,7 @@ public static class PlayerRig
 
         var model = new GameObject("Model", player.transform);
         var figure = CharacterFigure.Build(model.transform);
+        MeshKit.BlobShadow(model.transform, Vector3.Zero, 0.9f);
         var dust = Dust(model.transform);
         figure.Root.AddComponent(new FigureAnimation { animator = animator, dust = dust });
         var sizeText = SizeBadge(model.transform);
@@ -81,7 +81,7 @@ public static class PlayerRig
         runner.AddComponent(new PathFollower { trackPath = track.Path, speed = track.Layout.Speed });
         holder.AddComponent(new PlayerMovement
         {
-            limitX = track.Layout.HalfWidth - EdgeMargin,
+            limitX = track.Layout.SteeringLimit,
             sidewaySpeed = SteeringEase,
             playerModel = player.transform,
         });
