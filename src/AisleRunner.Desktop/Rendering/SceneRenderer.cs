@@ -5,7 +5,7 @@ namespace AisleRunner.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of a world into the window through its live camera: the 3D meshes and
-/// particles, then the world labels, then the screen UI, then the immediate-mode GUI. The
+/// particles, then the world labels in the same 3D scene, then the screen UI, then the immediate-mode GUI. The
 /// caller owns BeginDrawing / EndDrawing, so it can read the finished picture in between.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -30,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
         _font = GameFont.Load(log);
         var block = new TextBlock(_font);
         _meshPass = new MeshPass(_meshes, _shading);
-        _worldTextPass = new WorldTextPass(block);
+        _worldTextPass = new WorldTextPass(_font);
         _uiPass = new UiCanvasPass(block);
         _guiPass = new GuiPass(block);
     }
@@ -58,7 +58,6 @@ public sealed class SceneRenderer : IDisposable
             world.rendering.Collect(frustum, _cellsInView);
             Raylib.ClearBackground(Colors.ToRaylib(camera.background.WithAlpha(1f)));
             Draw3D(world, frustum, view);
-            _worldTextPass.Draw(_cellsInView, view);
             primitivesDrawn = _meshPass.primitivesDrawn + _particlePass.particlesDrawn;
             labelsDrawn = _worldTextPass.labelsDrawn;
         }
@@ -80,6 +79,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         _meshPass.Draw(_cellsInView, frustum, view);
         _particlePass.Draw(world);
+        _worldTextPass.Draw(_cellsInView, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();

@@ -1,4 +1,3 @@
-using System.Collections;
 using AisleRunner.Engine;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
@@ -13,7 +12,7 @@ namespace AisleRunner.Game.Menus;
 /// </summary>
 public sealed class UIManager : Component
 {
-    private readonly CompositeDisposable subscriptions = new();
+    private readonly HubLink hubLink = new();
 
     public GameObject startUI = null!;
     public GameObject gameUI = null!;
@@ -24,7 +23,7 @@ public sealed class UIManager : Component
 
     protected override void OnEnable()
     {
-        StartRoutine(Subscribe());
+        hubLink.Start(this, Follow);
         ShowReady();
     }
 
@@ -35,17 +34,15 @@ public sealed class UIManager : Component
         mainMenuUI.SetActive(true);
     }
 
-    protected override void OnDisable() => subscriptions.Clear();
+    protected override void OnDisable() => hubLink.Stop();
 
-    /// <summary>Waits for the hub, then follows its flags; a false value changes no screen.</summary>
-    private IEnumerator Subscribe()
+    /// <summary>Follows the hub's flags; a false value changes no screen.</summary>
+    private static void Follow(UIManager self, GameEvents hub, CompositeDisposable subscriptions)
     {
-        while (!GameEvents.instance.Exists()) yield return null;
-        var hub = GameEvents.instance!;
-        hub.gameStarted.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.gameUI); }).AddTo(subscriptions);
-        hub.gameWon.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.winUI); }).AddTo(subscriptions);
-        hub.gameLost.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.loseUI); }).AddTo(subscriptions);
-        hub.gamePaused.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.pauseUI); }).AddTo(subscriptions);
+        hub.gameStarted.Watch().Subscribe(self, static (on, ui) => { if (on) ui.ActivateMenu(ui.gameUI); }).AddTo(subscriptions);
+        hub.gameWon.Watch().Subscribe(self, static (on, ui) => { if (on) ui.ActivateMenu(ui.winUI); }).AddTo(subscriptions);
+        hub.gameLost.Watch().Subscribe(self, static (on, ui) => { if (on) ui.ActivateMenu(ui.loseUI); }).AddTo(subscriptions);
+        hub.gamePaused.Watch().Subscribe(self, static (on, ui) => { if (on) ui.ActivateMenu(ui.pauseUI); }).AddTo(subscriptions);
     }
 
     private void ActivateMenu(GameObject _menu)

@@ -1,4 +1,3 @@
-using System.Collections;
 using AisleRunner.Engine;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
@@ -20,7 +19,7 @@ public sealed class LossReport : Component
     public TextLabel causeText = null!;
     public LossCause cause;
 
-    private readonly CompositeDisposable subscriptions = new();
+    private readonly HubLink hubLink = new();
     private LossCause _lastHazard;
 
     public static string Describe(LossCause cause) => cause switch
@@ -32,14 +31,13 @@ public sealed class LossReport : Component
         _ => "The run is over.",
     };
 
-    protected override void OnEnable() => StartRoutine(SubscribeWhenHubExists());
+    protected override void OnEnable() => hubLink.Start(this, Follow);
 
-    protected override void OnDisable() => subscriptions.Clear();
+    protected override void OnDisable() => hubLink.Stop();
 
-    private IEnumerator SubscribeWhenHubExists()
+    private static void Follow(LossReport self, GameEvents hub, CompositeDisposable subscriptions)
     {
-        while (!GameEvents.instance.Exists()) yield return null;
-        GameEvents.instance!.gameLost.Watch().Subscribe(this, static (lost, r) => { if (lost) r.Report(); }).AddTo(subscriptions);
+        hub.gameLost.Watch().Subscribe(self, static (lost, r) => { if (lost) r.Report(); }).AddTo(subscriptions);
     }
 
     protected override void OnContactEnter(TriggerVolume other)

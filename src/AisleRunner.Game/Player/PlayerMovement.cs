@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.State;
@@ -18,8 +17,7 @@ public sealed class PlayerMovement : Component
     /// <summary>Seconds the held keys take to move the target from one side of the track to the other.</summary>
     public const float KeyCrossingSeconds = 0.5f;
 
-    private readonly CompositeDisposable subscriptions = new();
-    private Routine? _waitForHub;
+    private readonly HubLink hubLink = new();
 
     public float limitX;
     public float sidewaySpeed;
@@ -30,18 +28,13 @@ public sealed class PlayerMovement : Component
     private bool _keysLead;
     private Vector2 _lastPointer;
 
-    protected override void OnEnable() => _waitForHub = StartRoutine(SubscribeWhenHubExists());
+    protected override void OnEnable() => hubLink.Start(this, Follow);
 
-    protected override void OnDisable()
-    {
-        StopRoutine(_waitForHub);
-        subscriptions.Clear();
-    }
+    protected override void OnDisable() => hubLink.Stop();
 
-    private IEnumerator SubscribeWhenHubExists()
+    private static void Follow(PlayerMovement self, GameEvents hub, CompositeDisposable subscriptions)
     {
-        while (!GameEvents.instance.Exists()) yield return null;
-        this.EveryFrame().Subscribe(this, static (_, m) => m.OnFrame()).AddTo(subscriptions);
+        self.EveryFrame().Subscribe(self, static (_, m) => m.OnFrame()).AddTo(subscriptions);
     }
 
     private void OnFrame()

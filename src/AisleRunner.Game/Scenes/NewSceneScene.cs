@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Content.Sounds;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
@@ -45,8 +46,7 @@ public static class NewSceneScene
 
     private static AutoWriter[] BuildSign(int owned)
     {
-        // The board leans back to face the cameras, which look down on the street: the lines, drawn
-        // facing the camera, then sit on the board instead of spilling over a foreshortened one.
+        // The board leans back to face the cameras, which look down on the street; the lines lie on it.
         var board = MeshKit.Part(null, "SignBoard", Shape.Cube, new Vector3(0f, 7.5f, -4f), new Vector3(10f, 5.5f, 0.3f), Palette.PanelDark.WithAlpha(1f));
         board.transform.rotation = EulerMath.FromEuler(SignLean, 0f, 0f);
         var up = board.transform.up;
@@ -69,8 +69,9 @@ public static class NewSceneScene
         var writers = new AutoWriter[lines.Length];
         for (int i = 0; i < lines.Length; i++)
         {
-            var label = MeshKit.Label(null, "SignLine" + (i + 1), "", board.transform.position + up * (1.9f - i * 1.8f) + front * 0.3f,
+            var label = MeshKit.BoardLabel(null, "SignLine" + (i + 1), "", board.transform.position + up * (1.9f - i * 1.8f) + front * 0.3f,
                 i == 1 ? 1f : 0.7f, i == 1 ? Palette.Gold : Palette.TextLight);
+            label.transform.rotation = board.transform.rotation;
 
             var writer = label.gameObject.AddComponent<AutoWriter>();
             writer.TextMeshLink = label;

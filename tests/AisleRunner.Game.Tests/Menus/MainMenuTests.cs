@@ -89,6 +89,27 @@ public class MainMenuTests
         Assert.Equal("Music 80%", ((UiText)host.Find("MusicVolumeLabel").GetComponent<UiText>()!).text);
     }
 
+    [Theory]
+    [InlineData(null, false, 0, "Anti-aliasing: Off", null)]
+    [InlineData(null, true, 0, "Anti-aliasing: On", null)]
+    [InlineData(null, false, 1, "Anti-aliasing: On (next start)", 1)]
+    [InlineData(null, true, 1, "Anti-aliasing: Off (next start)", 0)]
+    [InlineData(1, true, 2, "Anti-aliasing: On", 1)]
+    [InlineData(0, true, 0, "Anti-aliasing: Off (next start)", 0)]
+    public void The_anti_aliasing_switch_shows_the_setting_and_saves_it_for_the_next_start(int? saved, bool running, int clicks, string shown, int? savedAfter)
+    {
+        var values = new SavedValues();
+        if (saved is { } s) values.Ints[SavedKeys.AntiAliasing] = s;
+        using var host = new SceneHost("1", values, antiAliasing: running);
+        host.Step();
+        host.Click("SettingsButton");
+        for (int i = 0; i < clicks; i++) host.Click("AntiAliasingButton");
+        host.World.store.Save();
+
+        Assert.Equal(shown, host.Find("AntiAliasingButtonLabel").GetComponent<UiText>()!.text);
+        Assert.Equal(savedAfter, host.Backend.Load(new GameLog([])).Ints.TryGetValue(SavedKeys.AntiAliasing, out int v) ? v : null);
+    }
+
     [Fact]
     public void Saved_volumes_are_applied_at_start_while_the_music_keeps_playing()
     {

@@ -117,8 +117,9 @@ public static class TrackScenery
             new Vector3(0.4f, height, 0.4f), m.Rail);
         Box(start, "StartBanner", gateAt + new Vector3(0, height, 0), gateRot,
             new Vector3(halfWidth * 2f + 1.4f, 0.9f, 0.3f), m.Start);
-        MeshKit.Label(start, "StartLabel", "START", Vector3.Zero, 0.7f, Palette.TextLight)
-            .transform.position = gateAt + new Vector3(0, height, 0) - Vector3.Transform(Vector3.UnitZ, gateRot) * 0.2f;
+        var label = MeshKit.BoardLabel(start, "StartLabel", "START", Vector3.Zero, 0.7f, Palette.TextLight).transform;
+        label.position = gateAt + new Vector3(0, height, 0) - Vector3.Transform(Vector3.UnitZ, gateRot) * 0.2f;
+        label.rotation = gateRot;
     }
 
     /// <summary>Supermarket shelving with rows of products, crates and ceiling lamps along both sides.</summary>
