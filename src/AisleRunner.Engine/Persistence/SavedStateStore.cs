@@ -90,15 +90,17 @@ public sealed class SavedStateStore
         if (_values.Ints.Remove(key) | _values.Floats.Remove(key)) MarkDirty();
     }
 
-    /// <summary>Writes to the backend now; a failed write stays due and is tried again after another delay.</summary>
-    public void Save()
+    /// <summary>Writes to the backend now; false when it could not, and the write stays due and is tried again after another delay.</summary>
+    public bool Save()
     {
         if (_backend.Save(_values, _log))
         {
             SaveCount++;
             _dirtySince = -1;
+            return true;
         }
-        else _dirtySince = _now;
+        _dirtySince = _now;
+        return false;
     }
 
     /// <summary>
@@ -151,7 +153,7 @@ public static class SavedState
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
-    public static void Save() => Store.Save();
+    public static bool Save() => Store.Save();
 }
 
 /// <summary>A store that lives only as long as the process (tests, or an unwritable data folder).</summary>
