@@ -20,7 +20,7 @@ public sealed class UiSystem
     /// <summary>The topmost visible, interactable button under a window point, or null.</summary>
     public UiButton? HitTest(Vector2 screenPoint)
     {
-        var p = UiSpace.ScreenToCanvas(screenPoint, _world.screen.width, _world.screen.height);
+        int width = _world.screen.width, height = _world.screen.height;
         UiButton? best = null;
         int bestSort = int.MinValue;
         for (int i = 0; i < _buttons.Count; i++)
@@ -28,7 +28,7 @@ public sealed class UiSystem
             var b = _buttons[i];
             if (!b.isActiveAndEnabled || !b.interactable) continue;
             var rect = b.GetComponent<UiRect>();
-            if (rect is null || !rect.Contains(p)) continue;
+            if (rect is null || !rect.ContainsScreenPoint(screenPoint, width, height)) continue;
             int sort = CanvasOf(b)?.sortOrder ?? 0;
             if (best is null || sort > bestSort || (sort == bestSort && b.order > best.order))
             {

@@ -27,8 +27,8 @@ public static class CustomizationView
         ("Hoodie", Color.Hex("#9b5de5")),
     };
 
-    private static readonly Vector2 SideCentre = new(540, 410);
-    private static readonly Vector2 SideSize = new(1020, 760);
+    private static readonly Vector2 SideCentre = new(540, 385);
+    private static readonly Vector2 SideSize = new(1020, 720);
 
     public static void Build(LevelContext ctx)
     {
@@ -37,8 +37,7 @@ public static class CustomizationView
         // The ladders live outside the (hidden) view so the character wears its items from the start.
         var canvas = UiKit.Canvas("CustomizationCanvas", sortOrder: 10);
         var view = UiKit.Screen(canvas.transform, "CustomizationView");
-        var backdrop = UiKit.Image(view.transform, "CustomizationBackdrop", new Vector2(540, 960), new Vector2(1080, 1920),
-            Palette.PanelDark.WithAlpha(0.6f), ImageShape.Rectangle);
+        var backdrop = UiKit.Backdrop(view.transform, "CustomizationBackdrop", Palette.PanelDark.WithAlpha(0.6f)).GetComponent<UiImage>()!;
         // The money and the close button share a row below the run's top bar, which stays in view.
         var moneyPill = UiKit.Panel(view.transform, "CustomizationMoneyPill", new Vector2(250, 1560), new Vector2(400, 100), Palette.PanelDark);
         var money = UiKit.Text(moneyPill.transform, "CustomizationMoney", "", Vector2.Zero, 64f, Palette.Money, new Vector2(380, 90));
@@ -118,9 +117,9 @@ public static class CustomizationView
         for (int i = 0; i < Hairstyles.Length; i++)
         {
             hair.hairObjects.Add(HairModel(head, i));
-            hair.hairRenderTextures.Add(Preview(side, "HairPreview" + i, Hairstyles[i], new Vector2(-80, 250), ImageShape.Circle));
+            hair.hairRenderTextures.Add(Preview(side, "HairPreview" + i, Hairstyles[i], new Vector2(-55, 250), ImageShape.Circle));
         }
-        UiKit.Text(side, "HairTitle", "Hairstyle", new Vector2(-330, 250), 52f, Palette.TextDark, new Vector2(320, 80));
+        UiKit.Text(side, "HairTitle", "Hairstyle", new Vector2(-355, 250), 46f, Palette.TextDark, new Vector2(250, 80));
         (hair.unlockButton, hair.hairUnlockCostText) = BuyButton(side, "HairUnlockButton", 250);
     }
 
@@ -130,9 +129,9 @@ public static class CustomizationView
         for (int i = 0; i < Outfits.Length; i++)
         {
             outfit.outfitObjects.Add(OutfitModel(torso, i));
-            outfit.outfitRenderTextures.Add(Preview(side, "OutfitPreview" + i, Outfits[i], new Vector2(-80, 10), ImageShape.Rounded));
+            outfit.outfitRenderTextures.Add(Preview(side, "OutfitPreview" + i, Outfits[i], new Vector2(-55, 10), ImageShape.Rounded));
         }
-        UiKit.Text(side, "OutfitTitle", "Outfit", new Vector2(-330, 10), 52f, Palette.TextDark, new Vector2(320, 80));
+        UiKit.Text(side, "OutfitTitle", "Outfit", new Vector2(-355, 10), 46f, Palette.TextDark, new Vector2(250, 80));
         (outfit.unlockButton, outfit.outfitUnlockCostText) = BuyButton(side, "OutfitUnlockButton", 10);
     }
 
@@ -143,7 +142,7 @@ public static class CustomizationView
         choices.choices.Add(MeshKit.Part(torso, "Backpack", Shape.Cube, new Vector3(0f, 0.35f, -0.24f), new Vector3(0.36f, 0.4f, 0.18f), Color.Hex("#ff9f1c")));
         choices.choices.Add(MeshKit.Part(head, "Halo", Shape.Torus, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.35f, 0.35f), Palette.Gold));
         choices.choices.Add(MeshKit.Part(head, "Antenna", Shape.Sphere, new Vector3(0f, 0.38f, 0f), new Vector3(0.1f, 0.1f, 0.1f), Palette.Negative));
-        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-330, -250), 52f, Palette.TextDark, new Vector2(320, 80));
+        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-355, -250), 46f, Palette.TextDark, new Vector2(250, 80));
         UiKit.Button(side, "NextChoiceButton", "Next accessory", new Vector2(170, -250), new Vector2(520, 120), Palette.ButtonSecondary, choices.NextChoice, 48f);
     }
 

@@ -22,7 +22,6 @@ public static class ProgressionScreens
         ("Cheese", "#ffe066"), ("Apples", "#e53935"), ("Coffee", "#6d4c41"), ("Pizza", "#ff7043"),
     };
 
-    private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
     public static void Build(LevelContext ctx)
@@ -113,7 +112,7 @@ public static class ProgressionScreens
     /// <summary>A dimmed full-screen panel with a card that pops in: a title, a few lines and a close button.</summary>
     private static GameObject TutorialPanel(Transform canvas, string name, string title, string[] lines, string closeButton)
     {
-        var panel = UiKit.Panel(canvas, name, CanvasCentre, new Vector2(1080, 1920), Backdrop, ImageShape.Rectangle);
+        var panel = UiKit.Backdrop(canvas, name, Backdrop);
         var card = UiKit.Panel(panel.transform, name + "Card", Vector2.Zero, new Vector2(900, 820), Palette.PanelLight);
         UiKit.Text(card.transform, name + "Title", title, new Vector2(0, 300), 84f, Palette.ButtonPrimary, new Vector2(860, 110));
         for (int i = 0; i < lines.Length; i++)
