@@ -8,7 +8,8 @@ WORK_DIR the folder the game ran in (the script's screenshot paths are relative 
 
 The script's clicks are replayed here on a small model of the game's rules (progression, tutorials,
 cart store, unlock ladders, wallet, settings); the money the runs made is read from the game's log
-("Bought ... for $N", "Sold ... for $N") and checked against the shelves' price tables. Then:
+("Bought ... for $N", "Sold ... for $N") and checked against the shelves' price tables, and each
+Collect pays the win's reward, which the log must show ("Collected a reward of $N"). Then:
   - saved-state.json must hold exactly the keys and values the model wrote;
   - analytics.jsonl must hold exactly the model's events, in order;
   - the log must show each level scene loading the progress the model expects, and no error
@@ -27,6 +28,7 @@ import check_png  # noqa: E402
 
 # The game's tuning, as the scenes set it.
 START_MONEY = 50.0
+REWARD = 20.0
 CARTS = 4
 CHOICES = 4
 HAIRSTYLES = 3
@@ -42,6 +44,7 @@ TRACE_ERRORS = (re.compile(r"Sell price: \d+"), re.compile(r"All items collected
 SCENE_START = re.compile(r"Progress loaded: Level (-?\d+), Points (-?\d+), Points required for next level (-?\d+)")
 TRADE = re.compile(r"(Bought|Sold) (\w+) for \$(\d+)")
 SELL_PRICE = re.compile(r"Sell price: (\d+)")
+REWARD_PAID = re.compile(r"Collected a reward of \$(\d+)")
 LEVEL_SCENE_BUTTONS = {"PlayButton", "NextLevelButton", "ReplayButton", "RestartButton", "RetryButton"}
 
 
@@ -69,11 +72,13 @@ def read_log(path):
             level, _, message = raw.partition("] ")
             lines.append((level.lstrip("["), message))
             if m := SCENE_START.fullmatch(message):
-                scenes.append({"loaded": tuple(int(g) for g in m.groups()), "trades": [], "sell_prices": []})
+                scenes.append({"loaded": tuple(int(g) for g in m.groups()), "trades": [], "sell_prices": [], "rewards": []})
             elif scenes and (m := TRADE.fullmatch(message)):
                 scenes[-1]["trades"].append((m.group(1), m.group(2), int(m.group(3))))
             elif scenes and (m := SELL_PRICE.fullmatch(message)):
                 scenes[-1]["sell_prices"].append(int(m.group(1)))
+            elif scenes and (m := REWARD_PAID.fullmatch(message)):
+                scenes[-1]["rewards"].append(int(m.group(1)))
     return lines, scenes
 
 
@@ -95,6 +100,7 @@ class Game:
         self.buying_open = False
         self.runs = []
         self.spent_on_unlocks = 0.0
+        self.rewards = 0.0
 
     def send(self, tail):
         self.events.append("Session_1_" + tail)
@@ -234,10 +240,19 @@ class Game:
             "OutfitUnlockButton": lambda: self.worn_ladder(self.outfit, OUTFITS, "Outfit", 20.0, "Oufit", "Outfit"),
             "RestaurantUnlockButton": self.unlock_restaurant,
             "NextChoiceButton": self.next_choice,
-            "RewardButton": lambda: self.floats.__setitem__("UserMoney", self.money),
+            "RewardButton": self.collect_reward,
         }
         if button in actions:
             actions[button]()
+
+    def collect_reward(self):
+        """Collect pays the win's reward once per level scene, and the log says what it paid."""
+        paid = self.level_scenes[self.scene]["rewards"]
+        if paid != [REWARD]:
+            raise Failure(f"level scene {self.scene + 1}: Collect was pressed once, the log shows rewards {paid}; expected [{REWARD:g}]")
+        self.money += REWARD
+        self.rewards += REWARD
+        self.floats["UserMoney"] = self.money
 
     def close_restaurant_tutorial(self):
         self.send("MainMenu_Close_Rest_Tut")
@@ -345,7 +360,7 @@ def main():
 
     earned = ", ".join(f"level {level} {net:+g}" for level, net in game.runs)
     print(f"e2e: {len(game.runs)} runs won ({earned}), {game.spent_on_unlocks:g} spent on unlocks, "
-          f"{game.money:g} left; {len(names)} events in order; {len(saved['ints']) + len(saved['floats'])} saved keys; "
+          f"{game.rewards:g} collected in rewards, {game.money:g} left; {len(names)} events in order; {len(saved['ints']) + len(saved['floats'])} saved keys; "
           f"{shot_count} screenshots are real pictures.")
     return 0
 

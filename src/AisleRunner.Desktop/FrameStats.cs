@@ -2,28 +2,54 @@ using System.Globalization;
 
 namespace AisleRunner.Desktop;
 
-/// <summary>Per-frame update time, draw time and allocated bytes, summarised at exit for --stats.</summary>
+/// <summary>
+/// Per-frame figures summarised at exit for --stats: update, draw and whole-frame time
+/// (update, draw and showing the picture), bytes allocated, and the shapes and labels drawn.
+/// The frames are kept in a fixed-size reservoir, an even random sample of all of them, so a
+/// run of any length takes the same memory and no frame allocates.
+/// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _updateMs;
-    private readonly List<double> _drawMs;
-    private readonly List<double> _allocatedBytes;
+    /// <summary>Most frames kept; beyond it the percentiles come from an even sample.</summary>
+    public const int MaxSamples = 1 << 16;
+
+    private const int Figures = 6;
+    private const int Update = 0, Draw = 1, Frame = 2, Allocated = 3, Primitives = 4, Labels = 5;
+
+    private readonly double[][] _samples = new double[Figures][];
+    private readonly Random _sampler = new(12345);
+    private readonly int _capacity;
 
     public FrameStats(int expectedFrames)
     {
-        int capacity = Math.Clamp(expectedFrames, 64, 1 << 20);
-        _updateMs = new List<double>(capacity);
-        _drawMs = new List<double>(capacity);
-        _allocatedBytes = new List<double>(capacity);
+        _capacity = Math.Clamp(expectedFrames, 1024, MaxSamples);
+        for (int f = 0; f < Figures; f++) _samples[f] = new double[_capacity];
     }
 
-    public int Count => _updateMs.Count;
+    /// <summary>Frames seen.</summary>
+    public long Count { get; private set; }
 
-    public void Add(double updateMs, double drawMs, long allocatedBytes)
+    /// <summary>Frames in the reservoir.</summary>
+    public int Kept { get; private set; }
+
+    public void Add(double updateMs, double drawMs, double frameMs, long allocatedBytes, int primitives, int labels)
     {
-        _updateMs.Add(updateMs);
-        _drawMs.Add(drawMs);
-        _allocatedBytes.Add(allocatedBytes);
+        Count++;
+        int slot;
+        if (Kept < _capacity) slot = Kept++;
+        else
+        {
+            // Each frame seen so far stays in the reservoir with the same chance.
+            long pick = _sampler.NextInt64(Count);
+            if (pick >= _capacity) return;
+            slot = (int)pick;
+        }
+        _samples[Update][slot] = updateMs;
+        _samples[Draw][slot] = drawMs;
+        _samples[Frame][slot] = frameMs;
+        _samples[Allocated][slot] = allocatedBytes;
+        _samples[Primitives][slot] = primitives;
+        _samples[Labels][slot] = labels;
     }
 
     /// <summary>The nearest-rank percentile (0 to 100) of the values; 0 for none.</summary>
@@ -40,14 +66,19 @@ public sealed class FrameStats
     {
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(c, "frames: {0}", Count));
-        output.WriteLine(Line("update ms", _updateMs, "F3"));
-        output.WriteLine(Line("draw ms", _drawMs, "F3"));
-        output.WriteLine(Line("allocated bytes per frame", _allocatedBytes, "F0"));
+        output.WriteLine(Line("update ms", Update, "F3"));
+        output.WriteLine(Line("draw ms", Draw, "F3"));
+        output.WriteLine(Line("frame ms", Frame, "F3"));
+        output.WriteLine(Line("allocated bytes per frame", Allocated, "F0"));
+        output.WriteLine(string.Format(c, "primitives: median {0}", Percentile(Sample(Primitives), 50).ToString("F0", c)));
+        output.WriteLine(string.Format(c, "labels: median {0}", Percentile(Sample(Labels), 50).ToString("F0", c)));
     }
 
-    private static string Line(string name, List<double> values, string format) =>
+    private ArraySegment<double> Sample(int figure) => new(_samples[figure], 0, Kept);
+
+    private string Line(string name, int figure, string format) =>
         string.Format(CultureInfo.InvariantCulture, "{0}: median {1} p95 {2} p99 {3}", name,
-            Percentile(values, 50).ToString(format, CultureInfo.InvariantCulture),
-            Percentile(values, 95).ToString(format, CultureInfo.InvariantCulture),
-            Percentile(values, 99).ToString(format, CultureInfo.InvariantCulture));
+            Percentile(Sample(figure), 50).ToString(format, CultureInfo.InvariantCulture),
+            Percentile(Sample(figure), 95).ToString(format, CultureInfo.InvariantCulture),
+            Percentile(Sample(figure), 99).ToString(format, CultureInfo.InvariantCulture));
 }

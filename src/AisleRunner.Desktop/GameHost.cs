@@ -4,6 +4,8 @@ using AisleRunner.Desktop.Input;
 using AisleRunner.Desktop.Rendering;
 using AisleRunner.Engine;
 using AisleRunner.Game.Bot;
+using AisleRunner.Game.Shared;
+using AisleRunner.Game.State;
 using Raylib_cs;
 
 namespace AisleRunner.Desktop;
@@ -15,7 +17,8 @@ namespace AisleRunner.Desktop;
 /// <list type="number">
 /// <item>the data folder: saved state, analytics.jsonl and game.log (in memory when it cannot be written);</item>
 /// <item>the input source: an input script, else the window, else (headless) idle input; --autoplay wraps it in the bot;</item>
-/// <item>the window with the renderer, and the sound device (silent when there is none or no window);</item>
+/// <item>the window with the renderer (anti-aliased as --msaa, else the saved setting, else unless the GL renderer
+///       is software), and the sound device (silent when there is none or no window);</item>
 /// <item>the world with those services, booted at the chosen scene.</item>
 /// </list>
 /// Each frame, in order:
@@ -23,7 +26,8 @@ namespace AisleRunner.Desktop;
 /// <item>frame time: --fixed-dt as given, else the measured time since the last frame, at most 0.5 s after a stall;</item>
 /// <item><see cref="World.Step"/> (input snapshot, components, routines, contacts, end of frame, GUI pass);</item>
 /// <item>finished looping sounds start again;</item>
-/// <item>the picture: 3D, world labels, screen UI, GUI; then the screenshots asked for this frame; then it is shown;</item>
+/// <item>the picture: 3D, world labels, screen UI, GUI; then the screenshots asked for this frame; then it is shown
+///       (at most 60 a second, with vsync, unless --uncapped);</item>
 /// <item>the loop ends when the window closes, the game or the input script quits, or --frames is reached;
 ///       otherwise a resized window updates the world's screen size.</item>
 /// </list>
@@ -53,7 +57,9 @@ public static class GameHost
         }
 
         bool windowed = !options.Headless;
-        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options.Window)))
+        bool antiAliased = false;
+        var saved = storage.Store.Load(log);
+        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options, saved, log, out antiAliased)))
         {
             Console.Error.WriteLine($"{problem ?? "No window could be opened."} Run the game on a desktop, under xvfb-run, or with --headless.");
             return 1;
@@ -62,6 +68,7 @@ public static class GameHost
         SceneRenderer? renderer = null;
         IAudioBackend audio = new SilentAudioBackend();
         World? world = null;
+        RaylibInput? windowInput = null;
         var stats = options.Stats ? new FrameStats(options.Frames ?? 3600) : null;
         try
         {
@@ -70,7 +77,8 @@ public static class GameHost
                 renderer = new SceneRenderer(log);
                 audio = RaylibAudioBackend.Open(log);
             }
-            IInputSource input = script ?? (windowed ? new RaylibInput() : (IInputSource)new ManualInput());
+            if (windowed && script is null) windowInput = new RaylibInput(log);
+            IInputSource input = script ?? windowInput ?? (IInputSource)new ManualInput();
             if (options.Autoplay) input = new AutoplayInput(input);
 
             world = new World(new WorldServices
@@ -81,8 +89,9 @@ public static class GameHost
                 Analytics = storage.Analytics,
                 LogSinks = storage.LogSinks,
                 Seed = options.Seed ?? Environment.TickCount,
-                ScreenWidth = options.Window.Width,
-                ScreenHeight = options.Window.Height,
+                ScreenWidth = windowed ? Raylib.GetScreenWidth() : options.Window.Width,
+                ScreenHeight = windowed ? Raylib.GetScreenHeight() : options.Window.Height,
+                AntiAliasing = antiAliased,
             });
             boot(world);
             RunFrames(world, options, script, renderer, audio as RaylibAudioBackend, stats);
@@ -90,6 +99,7 @@ public static class GameHost
         finally
         {
             world?.Dispose();
+            windowInput?.Dispose();
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
             if (windowed) Raylib.CloseWindow();
@@ -98,17 +108,72 @@ public static class GameHost
         return 0;
     }
 
-    private static bool OpenWindow(WindowSize size)
+    /// <summary>
+    /// Opens the window. With no choice made the GL renderer decides: the window opens plain, and
+    /// opens again multisampled unless the renderer is a software one.
+    /// </summary>
+    private static bool OpenWindow(HostOptions options, SavedValues saved, GameLog log, out bool antiAliased)
     {
+        bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null);
+        antiAliased = choice == true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(size.Width, size.Height, "AisleRunner");
-        if (!Raylib.IsWindowReady()) return false;
-        Raylib.SetWindowMinSize(180, 320);
+        if (!Init(options, antiAliased)) return false;
+        string renderer = GraphicsDriver.RendererName() ?? "an unknown renderer";
+        if (choice is null && !GraphicsDriver.IsSoftware(renderer))
+        {
+            Raylib.CloseWindow();
+            antiAliased = true;
+            if (!Init(options, antiAliased)) return false;
+        }
+        log.Info($"Drawing with {renderer}, anti-aliasing {(antiAliased ? "on" : "off")}.");
+        Raylib.SetWindowMinSize(WindowMemory.Smallest.Width, WindowMemory.Smallest.Height);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+        var icon = GameIcon.Image();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        Place(options, saved);
         return true;
+    }
+
+    /// <summary>Gives the window the size and fullscreen state the player left it in (see <see cref="WindowMemory"/>).</summary>
+    private static void Place(HostOptions options, SavedValues saved)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var place = WindowMemory.Restore(saved, options.WindowGiven ? options.Window : null, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (place.Size != options.Window) Raylib.SetWindowSize(place.Size.Width, place.Size.Height);
+        if (place.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>F11 or Alt+Enter: fullscreen on or off, remembered for the next launch.</summary>
+    private static void ToggleFullscreenOnKey(World world)
+    {
+        var input = world.input;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (!input.GetKeyDown(Key.F11) && !(alt && input.GetKeyDown(Key.Enter))) return;
+        // Borderless over the whole monitor: the desktop keeps its resolution, unlike a video-mode switch.
+        Raylib.ToggleBorderlessWindowed();
+        WindowMemory.RememberFullscreen(world.store, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+    }
+
+    /// <summary>Follows the window's size into the world and remembers a size the player gave it by hand.</summary>
+    private static void FollowWindowSize(World world)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w <= 0 || h <= 0 || (w == world.screen.width && h == world.screen.height)) return;
+        world.screen.Set(w, h);
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) WindowMemory.RememberSize(world.store, new WindowSize(w, h));
+    }
+
+    private static bool Init(HostOptions options, bool antiAliased)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (antiAliased) flags |= ConfigFlags.Msaa4xHint;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, GameTitle.Text);
+        return Raylib.IsWindowReady();
     }
 
     private static void RunFrames(World world, HostOptions options, InputScript? script, SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats)
@@ -131,19 +196,21 @@ public static class GameHost
                 renderer.Draw(world);
             }
             long drawn = Stopwatch.GetTimestamp();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, allocated);
 
             if (options.Screenshot is { } shot && frame == options.ScreenshotFrame) TakeScreenshot(shot, renderer is not null, world.log);
             while (script?.TakeScreenshotRequest() is { } requested) TakeScreenshot(requested, renderer is not null, world.log);
             if (renderer is not null) Raylib.EndDrawing();
+            long shown = Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0);
 
             if (world.QuitRequested || script?.QuitRequested == true) return;
             if (options.Frames is { } frames && frame >= frames) return;
             if (renderer is null) continue;
             if (Raylib.WindowShouldClose()) return;
-            if (Raylib.IsWindowResized() && Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0)
-                world.screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ToggleFullscreenOnKey(world);
+            FollowWindowSize(world);
         }
     }
 

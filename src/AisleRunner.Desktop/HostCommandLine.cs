@@ -1,6 +1,10 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
+using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Desktop;
 
@@ -9,6 +13,10 @@ public static class HostCommandLine
 {
     /// <summary>Exit code for a bad argument or value.</summary>
     public const int UsageError = 2;
+
+    /// <summary>The game's version as --version prints it (the project's version, then the commit it was built from).</summary>
+    public static string Version =>
+        typeof(HostCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run the game loop without a window or sound." };
     private static readonly Option<int?> Frames = WholeNumber("--frames", "Exit after N frames.", least: 1);
@@ -32,18 +40,37 @@ public static class HostCommandLine
         DefaultValueFactory = _ => WindowSize.Default,
         CustomParser = ParseWindow,
     };
-    private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print update and draw time percentiles and bytes allocated per frame." };
+    private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print update, draw and whole-frame time percentiles, bytes allocated, shapes and labels drawn per frame." };
+    private static readonly Option<bool> Uncapped = new("--uncapped") { Description = "Turn off vsync and the frame-rate target (for measuring)." };
+    private static readonly Option<string?> Msaa = new("--msaa")
+    {
+        Description = "Anti-aliasing on or off for this run (default: the saved setting, else on with a graphics card, off with software rendering).",
+        HelpName = "on|off",
+        CustomParser = ParseOnOff,
+    };
+    private static readonly Option<int?> PrintLayout = WholeNumber("--print-layout", "Write level N's track layout as a layout file to standard output and exit.", least: 1);
 
     private static readonly RootCommand Command = BuildCommand();
 
     private static RootCommand BuildCommand()
     {
-        var root = new RootCommand("AisleRunner: a 3D runner through a grocery store.")
+        var root = new RootCommand(GameTitle.Text + ": a 3D runner through a grocery store.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats,
+            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout,
         };
         InputScript.AcceptExistingOnly();
+        // The library's own version action names the process's entry assembly; this is the game's.
+        root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
         return root;
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Version);
+            return 0;
+        }
     }
 
     private static Option<int?> WholeNumber(string name, string description, int least) => new(name)
@@ -54,7 +81,7 @@ public static class HostCommandLine
         {
             string token = result.Tokens[0].Value;
             if (!int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
-                result.AddError($"{name} needs a whole number, not '{token}'.");
+                result.AddError($"{name} needs a whole number, not '{ShownText.Of(token)}'.");
             else if (n < least)
                 result.AddError($"{name} must be {least} or more, not {n}.");
             else return n;
@@ -65,8 +92,20 @@ public static class HostCommandLine
     private static float? ParseSeconds(ArgumentResult result)
     {
         string token = result.Tokens[0].Value;
-        if (float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0 && float.IsFinite(s)) return s;
-        result.AddError($"--fixed-dt needs a positive number of seconds, not '{token}'.");
+        if (!float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0) || !float.IsFinite(s))
+            result.AddError($"--fixed-dt needs a positive number of seconds, not '{ShownText.Of(token)}'.");
+        // The same ceiling as a measured frame after a stall: longer steps would jump through the game.
+        else if (s > GameHost.MaxMeasuredFrameTime)
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"--fixed-dt must be at most {GameHost.MaxMeasuredFrameTime} s, not {token}."));
+        else return s;
+        return null;
+    }
+
+    private static string? ParseOnOff(ArgumentResult result)
+    {
+        string token = result.Tokens[0].Value.ToLowerInvariant();
+        if (token is "on" or "off") return token;
+        result.AddError($"--msaa needs on or off, not '{result.Tokens[0].Value}'.");
         return null;
     }
 
@@ -79,6 +118,17 @@ public static class HostCommandLine
     }
 
     /// <summary>
+    /// The parser's own messages quote the words they refuse as given; each is shown escaped and cut,
+    /// like every word from outside the game.
+    /// </summary>
+    private static string Escaped(string message, string[] args)
+    {
+        foreach (var word in args.Where(w => w.Length > 0).OrderByDescending(w => w.Length))
+            if (ShownText.Of(word) is var shown && shown != word) message = message.Replace(word, shown, StringComparison.Ordinal);
+        return message;
+    }
+
+    /// <summary>
     /// Parses <paramref name="args"/>. Returns null with the options when the game should start;
     /// otherwise the exit code, after printing help (0) or the errors and the usage (2).
     /// </summary>
@@ -86,7 +136,7 @@ public static class HostCommandLine
     {
         options = new HostOptions();
         var result = Command.Parse(args);
-        if (result.Errors.Count > 0) return Usage(error, result.Errors.Select(e => e.Message));
+        if (result.Errors.Count > 0) return Usage(error, result.Errors.Select(e => e.Message), args);
         // --help and --version have their own actions; our options leave the action empty.
         if (result.Action is not null) return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
 
@@ -104,9 +154,13 @@ public static class HostCommandLine
             Screenshot = result.GetValue(Screenshot),
             ScreenshotFrame = result.GetValue(ScreenshotFrame) ?? frames ?? 1,
             Window = result.GetValue(Window),
+            WindowGiven = result.GetResult(Window) is { Implicit: false },
             Stats = result.GetValue(Stats),
+            Uncapped = result.GetValue(Uncapped),
+            Msaa = result.GetValue(Msaa) is { } msaa ? msaa == "on" : null,
+            PrintLayout = result.GetValue(PrintLayout),
         };
-        if (ScreenshotProblem(result) is { } problem) return Usage(error, [problem]);
+        if (ScreenshotProblem(result) is { } problem) return Usage(error, [problem], args);
         return null;
     }
 
@@ -119,9 +173,9 @@ public static class HostCommandLine
         return null;
     }
 
-    private static int Usage(TextWriter error, IEnumerable<string> problems)
+    private static int Usage(TextWriter error, IEnumerable<string> problems, string[] args)
     {
-        foreach (var p in problems) error.WriteLine(p);
+        foreach (var p in problems) error.WriteLine(Escaped(p, args));
         error.WriteLine();
         Command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
         return UsageError;

@@ -25,5 +25,17 @@ public sealed record HostOptions
     public int ScreenshotFrame { get; init; } = 1;
 
     public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>True when --window was given; otherwise the window opens at the size the player left it.</summary>
+    public bool WindowGiven { get; init; }
     public bool Stats { get; init; }
+
+    /// <summary>No vsync and no frame-rate target, for measuring.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Multisample anti-aliasing forced on or off; null follows the saved setting, else the graphics driver.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>Write this level's layout file to standard output instead of starting the game.</summary>
+    public int? PrintLayout { get; init; }
 }

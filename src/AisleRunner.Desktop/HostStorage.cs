@@ -4,7 +4,8 @@ namespace AisleRunner.Desktop;
 
 /// <summary>
 /// Where the game keeps its files: the saved state, analytics.jsonl and game.log in the data
-/// folder. When the folder cannot be written the game still runs, keeping its state in memory.
+/// folder. When the folder cannot be written the game still runs: it reads the saved progress
+/// that is there and keeps this session's changes in memory.
 /// </summary>
 public sealed class HostStorage : IDisposable
 {
@@ -25,7 +26,10 @@ public sealed class HostStorage : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>Whether this session's progress reaches the disk.</summary>
     public bool Writable { get; }
+
     public ISavedStateBackend Store { get; }
     public IAnalyticsSink Analytics { get; }
     public IReadOnlyList<ILogSink> LogSinks { get; }
@@ -34,27 +38,41 @@ public sealed class HostStorage : IDisposable
     {
         var consoleLog = new TextLogSink(console);
         string folder = DataFolder.Resolve(explicitDir);
-        if (!DataFolder.EnsureWritable(folder, out var problem))
-        {
-            consoleLog.Write(LogLevel.Error, $"Data folder {folder} cannot be written ({problem}); this session's progress is kept in memory only.");
-            return new HostStorage(folder, false, new MemorySavedStateBackend(), new MemoryAnalyticsSink(), [consoleLog], null);
-        }
+        if (!DataFolder.EnsureWritable(folder, out var problem)) return Unwritable(folder, problem!, console);
 
-        var fileLog = OpenLogFile(folder, consoleLog);
+        var fileLog = OpenLogFile(folder, consoleLog, console);
         ILogSink[] sinks = fileLog is null ? [consoleLog] : [consoleLog, fileLog];
-        var analytics = new JsonlAnalyticsSink(Path.Combine(folder, AnalyticsFileName), new GameLog(sinks));
-        var store = new JsonFileSavedStateBackend(Path.Combine(folder, JsonFileSavedStateBackend.FileName));
-        return new HostStorage(folder, true, store, analytics, sinks, fileLog);
+        var log = new GameLog(sinks);
+        var analytics = new JsonlAnalyticsSink(Path.Combine(folder, AnalyticsFileName), log);
+        string statePath = Path.Combine(folder, JsonFileSavedStateBackend.FileName);
+        if (Directory.Exists(statePath))
+        {
+            log.Error($"Saved state {statePath} is a folder, not a file; this session's progress will not be saved.");
+            return new HostStorage(folder, false, new MemorySavedStateBackend(), analytics, sinks, fileLog);
+        }
+        return new HostStorage(folder, true, new JsonFileSavedStateBackend(statePath), analytics, sinks, fileLog);
     }
 
-    private static TextLogSink? OpenLogFile(string folder, ILogSink consoleLog)
+    /// <summary>A folder that cannot be written: the saved progress in it is still played, and nothing is written.</summary>
+    public static HostStorage Unwritable(string folder, string problem, TextWriter console)
+    {
+        var consoleLog = new TextLogSink(console);
+        var saved = new JsonFileSavedStateBackend(Path.Combine(folder, JsonFileSavedStateBackend.FileName));
+        bool found = File.Exists(saved.FilePath);
+        var values = found ? saved.Load(new GameLog([consoleLog])) : new SavedValues();
+        string read = found ? "the saved progress was read, but " : "";
+        consoleLog.Write(LogLevel.Error, $"Data folder {folder} cannot be written ({problem}); {read}this session's progress will not be saved.");
+        return new HostStorage(folder, false, new MemorySavedStateBackend(values), new MemoryAnalyticsSink(), [consoleLog], null);
+    }
+
+    private static TextLogSink? OpenLogFile(string folder, ILogSink consoleLog, TextWriter console)
     {
         string logPath = Path.Combine(folder, LogFileName);
         try
         {
             // The last session's log stays readable beside the new one.
             if (File.Exists(logPath)) File.Move(logPath, Path.Combine(folder, PreviousLogFileName), overwrite: true);
-            return new TextLogSink(new StreamWriter(logPath, append: false), ownsWriter: true);
+            return new TextLogSink(new StreamWriter(logPath, append: false), ownsWriter: true, name: logPath, notices: console);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

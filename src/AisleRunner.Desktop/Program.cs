@@ -1,4 +1,6 @@
+using AisleRunner.Engine;
 using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Desktop;
 
@@ -7,6 +9,12 @@ public static class Program
     public static int Main(string[] args)
     {
         if (HostCommandLine.Parse(args, Console.Out, Console.Error, out var options) is { } exit) return exit;
+        if (options.PrintLayout is { } level)
+        {
+            var log = new GameLog(new ILogSink[] { new TextLogSink(Console.Error) });
+            Console.Out.Write(LayoutWriter.Write(LevelLayouts.ForLevel(level, log)));
+            return 0;
+        }
         if (options.Scene is { } scene && SceneChoice.Problem(scene) is { } problem)
         {
             Console.Error.WriteLine(problem);

@@ -1,5 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Desktop;
 
@@ -20,7 +21,7 @@ public static class SceneChoice
         catch (ArgumentException)
         {
             int last = probe.scenes.sceneCountInBuildSettings - 1;
-            return $"--scene {scene}: no such scene; use a build index from 0 to {last} or a scene name such as \"{GameScenes.LoadingName}\".";
+            return $"--scene {scene}: no such scene; use a build index from 0 to {last} or a scene name such as \"{SceneIds.LoadingName}\".";
         }
     }
 }

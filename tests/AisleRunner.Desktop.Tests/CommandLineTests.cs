@@ -1,3 +1,5 @@
+using AisleRunner.Engine;
+
 namespace AisleRunner.Desktop.Tests;
 
 public class CommandLineTests
@@ -21,6 +23,12 @@ public class CommandLineTests
     [InlineData("--fixed-dt", "0")]
     [InlineData("--fixed-dt", "-0.1")]
     [InlineData("--fixed-dt", "fast")]
+    [InlineData("--fixed-dt", "0.51")]
+    [InlineData("--fixed-dt", "1e9")]
+    [InlineData("--fixed-dt", "NaN")]
+    [InlineData("--frames", "1\u0000\u001b[31m2")]
+    [InlineData("--bogus\u0007\u200b")]
+    [InlineData("--seed", "123456789012345678901234567890123456789012345678901234567890123456789012345678901234567890")]
     [InlineData("--window", "0x0")]
     [InlineData("--window", "540")]
     [InlineData("--window", "axb")]
@@ -28,6 +36,12 @@ public class CommandLineTests
     [InlineData("--screenshot-frame", "10")]
     [InlineData("--frames", "5", "--screenshot", "s.png", "--screenshot-frame", "6")]
     [InlineData("--input-script", "/no/such/script.json")]
+    [InlineData("--msaa", "maybe")]
+    [InlineData("--msaa")]
+    [InlineData("--print-layout", "0")]
+    [InlineData("--print-layout", "-2")]
+    [InlineData("--print-layout", "seven")]
+    [InlineData("--print-layout")]
     public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_2(params string[] args)
     {
         var (exit, _, stderr) = Parse(args);
@@ -36,6 +50,9 @@ public class CommandLineTests
         Assert.Contains("Usage:", stderr);
         Assert.Contains("--screenshot-frame", stderr);
         Assert.True(stderr.IndexOf("Usage:", StringComparison.Ordinal) > 0, "the problem comes before the usage");
+        string problems = stderr[..stderr.IndexOf("Usage:", StringComparison.Ordinal)];
+        Assert.DoesNotContain(problems, c => char.IsControl(c) && c is not ('\n' or '\r') || c == '\u200b');
+        foreach (var word in args.Where(w => w.Length > ShownText.MaxLength)) Assert.DoesNotContain(word, problems);
     }
 
     [Fact]
@@ -51,6 +68,9 @@ public class CommandLineTests
         Assert.Null(o.FixedDeltaTime);
         Assert.Null(o.Scene);
         Assert.Null(o.Screenshot);
+        Assert.False(o.Uncapped);
+        Assert.Null(o.Msaa);
+        Assert.Null(o.PrintLayout);
     }
 
     [Fact]
@@ -61,10 +81,11 @@ public class CommandLineTests
         {
             var (exit, o, _) = Parse("--headless", "--frames", "600", "--fixed-dt", "0.0166667", "--seed", "-7",
                 "--data-dir", "/tmp/ar", "--scene", "Level", "--autoplay", "--input-script", script,
-                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats");
+                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats", "--uncapped", "--msaa", "OFF", "--print-layout", "12");
 
             Assert.Null(exit);
-            Assert.True(o.Headless && o.Autoplay && o.Stats);
+            Assert.True(o.Headless && o.Autoplay && o.Stats && o.Uncapped);
+            Assert.False(o.Msaa);
             Assert.Equal(600, o.Frames);
             Assert.Equal(0.0166667f, o.FixedDeltaTime);
             Assert.Equal(-7, o.Seed);
@@ -74,6 +95,7 @@ public class CommandLineTests
             Assert.Equal("out/shot.png", o.Screenshot);
             Assert.Equal(400, o.ScreenshotFrame);
             Assert.Equal(new WindowSize(720, 1280), o.Window);
+            Assert.Equal(12, o.PrintLayout);
         }
         finally
         {
@@ -100,6 +122,17 @@ public class CommandLineTests
 
         Assert.Equal(0, exit);
         Assert.Contains("--autoplay", output.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_game_version_to_standard_output_and_exits_0()
+    {
+        var output = new StringWriter();
+        int? exit = HostCommandLine.Parse(["--version"], output, new StringWriter(), out _);
+
+        Assert.Equal(0, exit);
+        Assert.StartsWith(HostCommandLine.Version, output.ToString().Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", HostCommandLine.Version);
     }
 
     [Theory]

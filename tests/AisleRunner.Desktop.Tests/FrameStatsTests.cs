@@ -16,19 +16,44 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void The_summary_names_the_three_figures_in_invariant_numbers()
+    public void The_summary_names_every_figure_in_invariant_numbers()
     {
         var stats = new FrameStats(4);
-        stats.Add(0.25, 1.5, 0);
-        stats.Add(0.75, 2.5, 128);
+        stats.Add(0.25, 1.5, 4.0, 0, 300, 19);
+        stats.Add(0.75, 2.5, 6.5, 128, 310, 21);
+        stats.Add(0.5, 2.0, 5.25, 0, 305, 20);
         var output = new StringWriter();
 
         stats.WriteSummary(output);
 
-        string text = output.ToString();
-        Assert.Contains("frames: 2", text);
-        Assert.Contains("update ms: median 0.250 p95 0.750 p99 0.750", text);
-        Assert.Contains("draw ms: median 1.500 p95 2.500 p99 2.500", text);
-        Assert.Contains("allocated bytes per frame: median 0 p95 128 p99 128", text);
+        Assert.Equal(
+        [
+            "frames: 3",
+            "update ms: median 0.500 p95 0.750 p99 0.750",
+            "draw ms: median 2.000 p95 2.500 p99 2.500",
+            "frame ms: median 5.250 p95 6.500 p99 6.500",
+            "allocated bytes per frame: median 0 p95 128 p99 128",
+            "primitives: median 305",
+            "labels: median 20",
+        ], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_long_run_keeps_a_fixed_sample_whose_percentiles_stay_close()
+    {
+        var stats = new FrameStats(3600);
+        const int frames = 1_000_000;
+        for (int i = 1; i <= frames; i++) stats.Add(i, 0, 0, 0, 0, 0);
+        var output = new StringWriter();
+
+        stats.WriteSummary(output);
+
+        Assert.Equal(frames, stats.Count);
+        Assert.InRange(stats.Kept, 1, FrameStats.MaxSamples);
+        var figures = output.ToString().Split('\n')[1].Split(' ');
+        double median = double.Parse(figures[3], System.Globalization.CultureInfo.InvariantCulture);
+        double p99 = double.Parse(figures[7], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(median, frames * 0.47, frames * 0.53);
+        Assert.InRange(p99, frames * 0.975, frames * 1.0);
     }
 }

@@ -58,4 +58,47 @@ public sealed class HostStorageTests : IDisposable
         Assert.StartsWith("[ERROR] Data folder", lines[0]);
         storage.Analytics.LogEvent(0, "still fine");
     }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_still_plays_its_saved_progress_and_says_it_will_not_be_saved()
+    {
+        string dir = Path.Combine(_root, "read-only");
+        Directory.CreateDirectory(dir);
+        string saved = Path.Combine(dir, JsonFileSavedStateBackend.FileName);
+        File.WriteAllText(saved, "{\"ints\": {\"CurrentLevel\": 5}, \"floats\": {\"UserMoney\": 120}}");
+        var console = new StringWriter();
+
+        using var storage = HostStorage.Unwritable(dir, "Read-only file system", console);
+        var store = new SavedStateStore(storage.Store, new GameLog(storage.LogSinks));
+        store.SetInt("CurrentLevel", 6);
+        store.Save();
+
+        Assert.False(storage.Writable);
+        Assert.Equal(6, store.GetInt("CurrentLevel"));
+        Assert.Equal(120f, store.GetFloat("UserMoney"));
+        var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"[ERROR] Data folder {dir} cannot be written (Read-only file system); the saved progress was read, but this session's progress will not be saved.", line.TrimEnd());
+        Assert.Contains("\"CurrentLevel\": 5", File.ReadAllText(saved));
+    }
+
+    [Fact]
+    public void A_folder_in_the_saved_states_place_is_reported_once_at_start_and_the_session_plays_in_memory()
+    {
+        string dir = Path.Combine(_root, "data");
+        Directory.CreateDirectory(Path.Combine(dir, JsonFileSavedStateBackend.FileName));
+        var console = new StringWriter();
+
+        using (var storage = HostStorage.Open(dir, console))
+        {
+            Assert.False(storage.Writable);
+            var store = new SavedStateStore(storage.Store, new GameLog(storage.LogSinks));
+            store.SetInt("CurrentLevel", 2);
+            store.Save();
+            Assert.False(store.IsDirty);
+        }
+
+        var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"[ERROR] Saved state {Path.Combine(dir, JsonFileSavedStateBackend.FileName)} is a folder, not a file", line);
+        Assert.Contains("is a folder", File.ReadAllText(Path.Combine(dir, HostStorage.LogFileName)));
+    }
 }

@@ -40,21 +40,23 @@ public sealed class SavedStateTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"ints\": {\"CurrentLevel\": 3")]
-    [InlineData("not json at all")]
-    [InlineData("")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": {\"CurrentLevel\": \"three\"}}")]
-    [InlineData("{\"ints\": {\"CurrentLevel\": 1.5}}")]
-    [InlineData("{\"ints\": {\"CurrentLevel\": 99999999999}}")]
-    [InlineData("{\"ints\": 4}")]
-    [InlineData("{\"strings\": {}}")]
-    public void A_corrupt_file_is_moved_aside_reported_and_the_store_starts_from_defaults(string content)
+    [InlineData("{\"ints\": {\"CurrentLevel\": 3", "")]
+    [InlineData("not json at all", "")]
+    [InlineData("", "")]
+    [InlineData("[1, 2]", "the top level is not an object")]
+    [InlineData("{\"ints\": {\"CurrentLevel\": \"three\"}}", "\"CurrentLevel\" holds \"three\", not a whole number")]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 1.5}}", "\"CurrentLevel\" holds 1.5, not a whole number")]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 99999999999}}", "\"CurrentLevel\" holds 99999999999")]
+    [InlineData("{\"floats\": {\"UserMoney\": true}}", "\"UserMoney\" holds true, not a number")]
+    [InlineData("{\"ints\": 4}", "\"ints\" is not an object")]
+    [InlineData("{\"strings\": {}}", "unknown section \"strings\"")]
+    [InlineData("{\"ints\": {\"a\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}}", "nested deeper than 64 levels")]
+    public void A_corrupt_file_is_moved_aside_reported_and_the_store_starts_from_defaults(string content, string says)
     {
         File.WriteAllText(FilePath, content);
         var store = Open();
         Assert.Equal(1, store.GetInt("CurrentLevel", 1));
-        Assert.Single(Errors);
+        Assert.Contains(says, Assert.Single(Errors));
         Assert.False(File.Exists(FilePath));
         var aside = Directory.GetFiles(_dir, JsonFileSavedStateBackend.FileName + ".corrupt-*");
         Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
@@ -145,12 +147,76 @@ public sealed class SavedStateTests : IDisposable
                 world.Step(0.1f);
                 frames++;
             }
-            Assert.InRange(frames * 0.1, SavedStateStore.AutoFlushDelay - 0.2, SavedStateStore.AutoFlushDelay + 0.2);
+            Assert.InRange(frames * 0.1, SavedStateStore.AutoSaveDelay - 0.2, SavedStateStore.AutoSaveDelay + 0.2);
 
             SavedState.SetFloat("UserMoney", 8f);
             world.Step(0.1f);
             Assert.False(backend.Saved.Floats.ContainsKey("UserMoney"));
         }
         Assert.Equal(8f, backend.Saved.Floats["UserMoney"]);
+    }
+
+    private static readonly SavedValueRules Rules = new SavedValueRules().Range("UserMoney", 0, float.MaxValue).Range("CurrentLevel", 1, 1_000_000);
+
+    [Theory]
+    [InlineData("{\"floats\": {\"UserMoney\": \"NaN\"}}", "UserMoney", "NaN")]
+    [InlineData("{\"floats\": {\"UserMoney\": \"Infinity\"}}", "UserMoney", "Infinity")]
+    [InlineData("{\"floats\": {\"UserMoney\": 1e39}}", "UserMoney", "Infinity")]
+    [InlineData("{\"floats\": {\"UserMoney\": -100}}", "UserMoney", "-100")]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 2147483647}}", "CurrentLevel", "2147483647")]
+    [InlineData("{\"ints\": {\"CurrentLevel\": -5}}", "CurrentLevel", "-5")]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 0}}", "CurrentLevel", "0")]
+    public void A_value_outside_its_range_is_reported_with_key_and_value_after_the_file_is_copied_aside_and_the_default_is_used(
+        string content, string key, string value)
+    {
+        File.WriteAllText(FilePath, content.Replace("}}", ", \"Other\": 7}}"));
+        var store = Open();
+
+        store.Enforce(Rules);
+
+        var error = Assert.Single(Errors);
+        Assert.StartsWith($"Saved key \"{key}\" holds {value}, outside ", error);
+        Assert.EndsWith("and the default is used.", error);
+        Assert.False(store.HasKey(key));
+        Assert.True(store.HasKey("Other"));
+        var aside = Assert.Single(Directory.GetFiles(_dir, JsonFileSavedStateBackend.FileName + ".corrupt-*"));
+        Assert.Contains(aside, error);
+        Assert.Equal(File.ReadAllText(FilePath), File.ReadAllText(aside));
+        Assert.True(store.IsDirty);
+        store.Save();
+        Assert.False(Open().HasKey(key));
+    }
+
+    [Fact]
+    public void Values_within_their_ranges_pass_untouched()
+    {
+        File.WriteAllText(FilePath, "{\"ints\": {\"CurrentLevel\": 1000000}, \"floats\": {\"UserMoney\": 0}}");
+        var store = Open();
+
+        store.Enforce(Rules);
+
+        Assert.Empty(Errors);
+        Assert.False(store.IsDirty);
+        Assert.Equal(1_000_000, store.GetInt("CurrentLevel"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_saved_state_that_is_a_link_is_written_through_to_its_target()
+    {
+        string elsewhere = Directory.CreateDirectory(Path.Combine(_dir, "elsewhere")).FullName;
+        string target = Path.Combine(elsewhere, "real.json");
+        File.WriteAllText(target, "{\"ints\": {\"CurrentLevel\": 3}}");
+        File.CreateSymbolicLink(FilePath, target);
+
+        var store = Open();
+        Assert.Equal(3, store.GetInt("CurrentLevel"));
+        store.SetInt("CurrentLevel", 4);
+        store.Save();
+
+        Assert.Equal(target, new FileInfo(FilePath).LinkTarget);
+        Assert.Contains("\"CurrentLevel\": 4", File.ReadAllText(target));
+        Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp"));
+        Assert.Empty(Errors);
     }
 }

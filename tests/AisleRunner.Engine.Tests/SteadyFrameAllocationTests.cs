@@ -153,4 +153,48 @@ public class SteadyFrameAllocationTests
         Frames(400);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>A window's worth of events every frame: instant clicks, key taps, wheel notches, moves.</summary>
+    private sealed class Burst : IInputSource
+    {
+        private readonly InputCollector _collector = new();
+        private int _frame;
+
+        public void Poll(InputState state, World world)
+        {
+            // A new burst as soon as the last one has been handed out: press; release and key down; key up.
+            if (_collector.Pending == 0)
+            {
+                var at = new Vector2(540 + _frame % 7, 960);
+                _collector.PointerMove(at);
+                _collector.PointerDown(at);
+                _collector.PointerUp(at);
+                _collector.KeyDown(Key.Escape);
+                _collector.KeyUp(Key.Escape);
+                _collector.Wheel(1);
+            }
+            _frame++;
+            _collector.Apply(state);
+        }
+    }
+
+    [Fact]
+    public void A_frame_full_of_collected_input_events_allocates_nothing()
+    {
+        using var world = new World(new WorldServices { Input = new Burst(), ScreenWidth = 1080, ScreenHeight = 1920 });
+        var canvas = new GameObject("canvas").AddComponent<Canvas>();
+        var b = new GameObject("button", canvas.transform);
+        b.transform.position = new Vector3(540, 960, 0);
+        b.AddComponent<UiRect>();
+        int clicks = 0;
+        var button = b.AddComponent<UiButton>();
+        button.keys = [Key.Escape];
+        button.onClick.AddListener(() => clicks++);
+        for (int i = 0; i < 400; i++) world.Step(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++) world.Step(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A burst every three frames, each clicking twice (the pointer and the key): 267 bursts in 800 frames.
+        Assert.Equal(534, clicks);
+    }
 }

@@ -14,7 +14,7 @@ public sealed class SceneHost : IDisposable
 
     /// <param name="input">Wraps the scripted input in another source (the autoplay bot); null uses it as it is.</param>
     public SceneHost(string scene = "2", SavedValues? saved = null, int seed = 1, int width = 1080, int height = 1920,
-        Func<ManualInput, IInputSource>? input = null)
+        Func<ManualInput, IInputSource>? input = null, bool antiAliasing = false)
     {
         Backend = new MemorySavedStateBackend(saved);
         World = new World(new WorldServices
@@ -27,6 +27,7 @@ public sealed class SceneHost : IDisposable
             Seed = seed,
             ScreenWidth = width,
             ScreenHeight = height,
+            AntiAliasing = antiAliasing,
         });
         GameScenes.Boot(World, scene);
     }

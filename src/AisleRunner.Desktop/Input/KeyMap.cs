@@ -9,6 +9,18 @@ public static class KeyMap
     /// <summary>Pairs for every engine key from <see cref="Key.A"/> up to (not including) <see cref="Key.Count"/>.</summary>
     public static readonly (Key key, KeyboardKey raylib)[] Pairs = Build();
 
+    private static readonly Key[] ByRaylibCode = Reverse();
+
+    /// <summary>The engine key for a raylib key code, or <see cref="Key.None"/> for a key the game does not read.</summary>
+    public static Key ToEngine(int raylibCode) => (uint)raylibCode < (uint)ByRaylibCode.Length ? ByRaylibCode[raylibCode] : Key.None;
+
+    private static Key[] Reverse()
+    {
+        var keys = new Key[Pairs.Max(p => (int)p.raylib) + 1];
+        foreach (var (key, raylib) in Pairs) keys[(int)raylib] = key;
+        return keys;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>();
@@ -24,6 +36,8 @@ public static class KeyMap
         pairs.Add((Key.RightShift, KeyboardKey.RightShift));
         pairs.Add((Key.LeftControl, KeyboardKey.LeftControl));
         pairs.Add((Key.RightControl, KeyboardKey.RightControl));
+        pairs.Add((Key.LeftAlt, KeyboardKey.LeftAlt));
+        pairs.Add((Key.RightAlt, KeyboardKey.RightAlt));
         pairs.Add((Key.LeftArrow, KeyboardKey.Left));
         pairs.Add((Key.RightArrow, KeyboardKey.Right));
         pairs.Add((Key.UpArrow, KeyboardKey.Up));

@@ -12,6 +12,8 @@ public readonly struct CameraView
         var t = camera.transform;
         position = t.position;
         forward = Vector3.Normalize(t.forward);
+        right = Vector3.Normalize(t.right);
+        up = Vector3.Normalize(t.up);
         orthographic = camera.orthographic;
         nearClip = MathF.Max(camera.nearClip, 0.001f);
         farClip = MathF.Max(camera.farClip, nearClip + 0.01f);
@@ -28,7 +30,7 @@ public readonly struct CameraView
         {
             Position = LeftHanded.ToRaylib(position),
             Target = LeftHanded.ToRaylib(position + forward),
-            Up = LeftHanded.ToRaylib(t.up),
+            Up = LeftHanded.ToRaylib(up),
             FovY = fovy,
             Projection = orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
@@ -36,6 +38,8 @@ public readonly struct CameraView
 
     public Vector3 position { get; }
     public Vector3 forward { get; }
+    public Vector3 right { get; }
+    public Vector3 up { get; }
     public bool orthographic { get; }
     public float nearClip { get; }
     public float farClip { get; }

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace AisleRunner.Desktop.Rendering;
 
 /// <summary>
-/// The look of every mesh: its material colour lit by a fixed sun and a soft sky, per face, so
-/// the low-poly shapes read clearly. Unlit materials skip the shading and draw at full colour.
+/// The look of every mesh: its colour (the material's times the vertices') lit by a fixed sun and
+/// a soft sky, per face, so the low-poly shapes read clearly. Unlit materials skip the shading
+/// and draw at full colour.
 /// </summary>
 public sealed unsafe class FlatShading : IDisposable
 {
@@ -13,12 +14,15 @@ public sealed unsafe class FlatShading : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -26,6 +30,7 @@ public sealed unsafe class FlatShading : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 towardSun;
         uniform float lit;
@@ -36,7 +41,8 @@ public sealed unsafe class FlatShading : IDisposable
             float sun = max(dot(n, towardSun), 0.0);
             float sky = 0.5 + 0.5 * n.y;
             float shade = 0.52 + 0.38 * sun + 0.18 * sky;
-            finalColor = vec4(colDiffuse.rgb * mix(1.0, shade, lit), colDiffuse.a);
+            vec4 color = colDiffuse * fragColor;
+            finalColor = vec4(color.rgb * mix(1.0, shade, lit), color.a);
         }
         """;
 
@@ -56,7 +62,7 @@ public sealed unsafe class FlatShading : IDisposable
         _material.Shader = shader;
     }
 
-    /// <summary>Draws a mesh posed by a raylib model matrix in one colour.</summary>
+    /// <summary>Draws a mesh posed by a raylib model matrix, its vertex colours tinted by <paramref name="color"/>.</summary>
     public void Draw(Mesh mesh, in Matrix4x4 model, Raylib_cs.Color color, bool unlit)
     {
         float lit = unlit ? 0f : 1f;

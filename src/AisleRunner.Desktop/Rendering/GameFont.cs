@@ -8,12 +8,17 @@ namespace AisleRunner.Desktop.Rendering;
 /// <summary>
 /// The one typeface of the game (DejaVu Sans Bold, shipped beside the executable), loaded large
 /// and filtered so it stays smooth at every size, with the few symbols the game prints beyond
-/// Latin-1. Measures and draws spans of text without allocating.
+/// Latin-1. Its atlas comes twice: plain, and with a dark rim baked around each glyph for
+/// outlined text. Measures and draws spans of text, on screen or in the 3D scene, without allocating.
 /// </summary>
 public sealed unsafe class GameFont : IGlyphWidths, IDisposable
 {
     public const string FileName = "DejaVuSans-Bold.ttf";
     private const int LoadSize = 96;
+    // Room around each glyph in the atlas for its rim, with a little to spare for the mipmaps.
+    private const int GlyphPadding = 8;
+    /// <summary>Width of the outline as a share of the glyph height.</summary>
+    public const float OutlineShare = 0.06f;
 
     /// <summary>Symbols the game's texts use beyond Latin-1.</summary>
     private static readonly int[] ExtraCodepoints =
@@ -28,17 +33,15 @@ public sealed unsafe class GameFont : IGlyphWidths, IDisposable
         0x20AC, // € euro
     ];
 
-    /// <summary>Eight unit steps around a circle, where the outline's dark copies of a line go.</summary>
-    private static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
-
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly float[] _advance;
     private readonly bool _owned;
     private readonly int _fallbackGlyph;
 
-    private GameFont(Font font, bool owned)
+    private GameFont(Font font, Font outlined, bool owned)
     {
         Font = font;
+        Outlined = outlined;
         _owned = owned;
         _advance = new float[font.GlyphCount];
         for (int i = 0; i < font.GlyphCount; i++)
@@ -52,6 +55,9 @@ public sealed unsafe class GameFont : IGlyphWidths, IDisposable
 
     public Font Font { get; }
 
+    /// <summary>The same glyphs with their rim (the font's only when the shipped file is missing).</summary>
+    public Font Outlined { get; }
+
     /// <summary>Loads the shipped font, or raylib's built-in one (with a log line) when the file is missing.</summary>
     public static GameFont Load(GameLog log)
     {
@@ -59,29 +65,42 @@ public sealed unsafe class GameFont : IGlyphWidths, IDisposable
         if (!File.Exists(path))
         {
             log.Error($"Font {path} is missing; texts use raylib's built-in font, which lacks some symbols.");
-            return new GameFont(Raylib.GetFontDefault(), owned: false);
+            var builtIn = Raylib.GetFontDefault();
+            return new GameFont(builtIn, builtIn, owned: false);
         }
         var codepoints = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) codepoints.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
         codepoints.AddRange(ExtraCodepoints);
         var array = codepoints.ToArray();
-        var font = Raylib.LoadFontEx(path, LoadSize, array, array.Length);
-        // Mipmaps keep small text smooth; the atlas is drawn far below its loaded size.
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new GameFont(font, owned: true);
+        var file = File.ReadAllBytes(path);
+
+        var font = new Font { BaseSize = LoadSize, GlyphCount = array.Length, GlyphPadding = GlyphPadding };
+        Image atlas;
+        fixed (byte* data = file)
+        fixed (int* wanted = array)
+        {
+            font.Glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, wanted, array.Length, FontType.Default);
+            Rectangle* recs = null;
+            atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, array.Length, LoadSize, GlyphPadding, 0);
+            font.Recs = recs;
+        }
+        var rimmed = OutlinedAtlas.Build(atlas, OutlineShare * LoadSize);
+        font.Texture = SmoothTexture(atlas);
+        var outlined = font;
+        outlined.Texture = SmoothTexture(rimmed);
+        Raylib.UnloadImage(atlas);
+        Raylib.UnloadImage(rimmed);
+        return new GameFont(font, outlined, owned: true);
     }
 
-    private static Vector2[] BuildOutlineDirections()
+    /// <summary>Mipmaps keep small text smooth; the atlas is drawn far below its loaded size.</summary>
+    private static Texture2D SmoothTexture(Image image)
     {
-        var directions = new Vector2[8];
-        for (int k = 0; k < directions.Length; k++)
-        {
-            float angle = k * MathF.Tau / directions.Length;
-            directions[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
-        return directions;
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     private int GlyphOf(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int i) ? i : _fallbackGlyph;
@@ -92,31 +111,67 @@ public sealed unsafe class GameFont : IGlyphWidths, IDisposable
     /// <summary>Width in pixels of one line of text drawn <paramref name="pixelHeight"/> tall.</summary>
     public float Measure(ReadOnlySpan<char> line, float pixelHeight) => TextLayout.Measure(this, line, pixelHeight);
 
-    /// <summary>
-    /// Draws one line with its top-left corner at <paramref name="topLeft"/>, with a dark outline when asked;
-    /// dark text gets none, since a dark rim only smudges it.
-    /// </summary>
+    /// <summary>The atlas to draw with: outlined when asked, except for dark text, which a dark rim only smudges.</summary>
+    private Font FaceFor(RaylibColor color, bool outline) => outline && !Colors.IsDark(color) ? Outlined : Font;
+
+    /// <summary>Draws one line on screen with its top-left corner at <paramref name="topLeft"/>, outlined when asked.</summary>
     public void DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float pixelHeight, RaylibColor color, bool outline)
     {
-        if (outline && !Colors.IsDark(color))
-        {
-            float r = MathF.Max(1f, pixelHeight * 0.06f);
-            var dark = new RaylibColor((byte)20, (byte)24, (byte)40, (byte)(color.A * 0.85f));
-            for (int k = 0; k < OutlineDirections.Length; k++) DrawGlyphs(line, topLeft + OutlineDirections[k] * r, pixelHeight, dark);
-        }
-        DrawGlyphs(line, topLeft, pixelHeight, color);
-    }
-
-    private void DrawGlyphs(ReadOnlySpan<char> line, Vector2 at, float pixelHeight, RaylibColor color)
-    {
+        var face = FaceFor(color, outline);
         float scale = pixelHeight / Font.BaseSize;
         for (int i = 0; i < line.Length;)
         {
             int cp = TextLayout.NextCodepoint(line, ref i);
             int glyph = GlyphOf(cp);
-            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(Font, Font.Glyphs[glyph].Value, at, pixelHeight, color);
-            at.X += _advance[glyph] * scale;
+            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face, face.Glyphs[glyph].Value, topLeft, pixelHeight, color);
+            topLeft.X += _advance[glyph] * scale;
         }
+    }
+
+    /// <summary>
+    /// Draws one line in the 3D scene (raylib space), one textured quad per glyph, on the plane
+    /// through <paramref name="topLeft"/> spanned by the unit vectors <paramref name="right"/> and
+    /// <paramref name="down"/>, <paramref name="height"/> world units tall. The caller owns the 3D mode.
+    /// </summary>
+    public void DrawLine3D(ReadOnlySpan<char> line, Vector3 topLeft, Vector3 right, Vector3 down, float height, RaylibColor color, bool outline)
+    {
+        var face = FaceFor(color, outline);
+        float scale = height / Font.BaseSize;
+        float pad = face.GlyphPadding;
+        float u = 1f / face.Texture.Width, v = 1f / face.Texture.Height;
+        Rlgl.CheckRenderBatchLimit(4 * line.Length);
+        Rlgl.SetTexture(face.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        float x = 0f;
+        for (int i = 0; i < line.Length;)
+        {
+            int cp = TextLayout.NextCodepoint(line, ref i);
+            int glyph = GlyphOf(cp);
+            if (cp != ' ' && cp != '\t')
+            {
+                var info = face.Glyphs[glyph];
+                var rec = face.Recs[glyph];
+                var corner = topLeft + right * (x + (info.OffsetX - pad) * scale) + down * ((info.OffsetY - pad) * scale);
+                var across = right * ((rec.Width + 2f * pad) * scale);
+                var along = down * ((rec.Height + 2f * pad) * scale);
+                float u0 = (rec.X - pad) * u, v0 = (rec.Y - pad) * v;
+                float u1 = (rec.X + rec.Width + pad) * u, v1 = (rec.Y + rec.Height + pad) * v;
+                Vertex(corner, u0, v0);
+                Vertex(corner + along, u0, v1);
+                Vertex(corner + along + across, u1, v1);
+                Vertex(corner + across, u1, v0);
+            }
+            x += _advance[glyph] * scale;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>Splits a text into lines no wider than <paramref name="maxWidth"/> (see <see cref="TextLayout.Wrap"/>).</summary>
@@ -125,6 +180,8 @@ public sealed unsafe class GameFont : IGlyphWidths, IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(Font);
+        if (!_owned) return;
+        Raylib.UnloadTexture(Outlined.Texture);
+        Raylib.UnloadFont(Font);
     }
 }

@@ -10,8 +10,12 @@ public sealed class GuiPass
 
     public GuiPass(TextBlock block) => _block = block;
 
+    /// <summary>GUI labels drawn by the last <see cref="Draw"/>.</summary>
+    public int labelsDrawn { get; private set; }
+
     public void Draw(World world)
     {
+        labelsDrawn = 0;
         var commands = world.gui.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
@@ -21,6 +25,7 @@ public sealed class GuiPass
             {
                 case GuiCommandKind.HorizontalScrollbar: DrawScrollbar(c, r); break;
                 case GuiCommandKind.Label:
+                    labelsDrawn++;
                     _block.Draw(c.Text ?? "", r, c.Skin.fontSize, TextAlign.Left, false, Colors.ToRaylib(c.Skin.textColor), true);
                     break;
             }

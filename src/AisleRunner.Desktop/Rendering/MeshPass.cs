@@ -5,18 +5,18 @@ using Raylib_cs;
 namespace AisleRunner.Desktop.Rendering;
 
 /// <summary>
-/// Draws every active <see cref="MeshRenderer"/>: opaque ones first, then see-through ones from
-/// the farthest to the nearest so they blend over what is behind them.
+/// Draws the renderers of the cells in view: each cell's static scenery as its merged mesh, the
+/// moving and unmergeable ones one by one when their bounds are in view. Opaque ones first, then
+/// see-through ones from the farthest to the nearest so they blend over what is behind them.
 /// </summary>
-public sealed class MeshPass
+public sealed class MeshPass : IDisposable
 {
-    private static readonly AisleRunner.Engine.Color Unpainted = new(0.85f, 0.85f, 0.85f);
     private static readonly Comparison<(float depth, Matrix4x4 toWorld, MeshRenderer renderer)> FarthestFirst = static (a, b) => b.depth.CompareTo(a.depth);
 
-    private readonly List<MeshRenderer> _renderers = new(256);
     private readonly List<(float depth, Matrix4x4 toWorld, MeshRenderer renderer)> _transparent = new(32);
     private readonly ShapeMeshes _meshes;
     private readonly FlatShading _shading;
+    private readonly StaticBatches _batches = new();
 
     public MeshPass(ShapeMeshes meshes, FlatShading shading)
     {
@@ -24,20 +24,25 @@ public sealed class MeshPass
         _shading = shading;
     }
 
-    public void Draw(World world, in CameraView view)
+    /// <summary>Shape instances drawn by the last <see cref="Draw"/>, merged or not.</summary>
+    public int primitivesDrawn { get; private set; }
+
+    public void Draw(List<RenderCell> cells, in ViewFrustum frustum, in CameraView view)
     {
-        _renderers.Clear();
+        primitivesDrawn = 0;
         _transparent.Clear();
-        world.FindObjectsOfType(_renderers);
-        for (int i = 0; i < _renderers.Count; i++)
+        for (int c = 0; c < cells.Count; c++)
         {
-            var r = _renderers[i];
-            var color = r.material?.color ?? Unpainted;
-            if (color.a <= 0f) continue;
-            // One walk up the hierarchy per renderer: the world matrix also gives its position.
-            var toWorld = r.transform.localToWorldMatrix;
-            if (color.a < 1f) _transparent.Add((view.Depth(toWorld.Translation), toWorld, r));
-            else DrawOne(r, toWorld, color);
+            var cell = cells[c];
+            var batch = _batches.For(cell);
+            if (batch.hasMesh)
+            {
+                _shading.Draw(batch.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, unlit: false);
+                primitivesDrawn += batch.merged;
+            }
+            for (int i = 0; i < batch.loose.Count; i++) Consider(batch.loose[i], frustum, view);
+            var movers = cell.movingRenderers;
+            for (int i = 0; i < movers.Count; i++) Consider(movers[i], frustum, view);
         }
         if (_transparent.Count == 0) return;
 
@@ -51,9 +56,25 @@ public sealed class MeshPass
         Rlgl.EnableDepthMask();
     }
 
+    private void Consider(MeshRenderer r, in ViewFrustum frustum, in CameraView view)
+    {
+        var color = r.material?.color ?? StaticBatches.Unpainted;
+        if (color.a <= 0f || !frustum.Intersects(r.worldBounds)) return;
+        // One walk up the hierarchy per renderer: the world matrix also gives its position.
+        var toWorld = r.transform.localToWorldMatrix;
+        if (color.a < 1f) _transparent.Add((view.Depth(toWorld.Translation), toWorld, r));
+        else DrawOne(r, toWorld, color);
+    }
+
     private void DrawOne(MeshRenderer r, in Matrix4x4 toWorld, AisleRunner.Engine.Color color)
     {
         var model = LeftHanded.ModelMatrix(toWorld);
         _shading.Draw(_meshes[r.shape], model, Colors.ToRaylib(color), r.material?.unlit ?? false);
+        primitivesDrawn++;
     }
+
+    /// <summary>Frees merged meshes of cells that have emptied.</summary>
+    public void Prune() => _batches.Prune();
+
+    public void Dispose() => _batches.Dispose();
 }

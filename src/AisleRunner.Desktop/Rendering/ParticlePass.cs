@@ -6,15 +6,17 @@ namespace AisleRunner.Desktop.Rendering;
 /// <summary>Draws live particles as small cubes or spheres in their system's colour, shrinking as they age.</summary>
 public sealed class ParticlePass
 {
-    private readonly List<ParticleSystem> _systems = new(32);
+    /// <summary>Particles drawn by the last <see cref="Draw"/>.</summary>
+    public int particlesDrawn { get; private set; }
 
     public void Draw(World world)
     {
-        _systems.Clear();
-        world.FindObjectsOfType(_systems);
-        for (int s = 0; s < _systems.Count; s++)
+        particlesDrawn = 0;
+        var systems = world.particles.systems;
+        for (int s = 0; s < systems.Count; s++)
         {
-            var system = _systems[s];
+            var system = systems[s];
+            if (!system.isActiveAndEnabled) continue;
             var color = Colors.ToRaylib(system.startColor);
             bool spheres = system.particleShape == Shape.Sphere;
             foreach (ref readonly var p in system.particles)
@@ -22,6 +24,7 @@ public sealed class ParticlePass
                 float size = p.size * (1f - Math.Clamp(p.age / p.lifetime, 0f, 1f));
                 if (size <= 0.001f) continue;
                 var at = LeftHanded.ToRaylib(p.position);
+                particlesDrawn++;
                 if (spheres) Raylib.DrawSphereEx(at, size * 0.5f, 4, 6, color);
                 else Raylib.DrawCube(at, size, size, size, color);
             }

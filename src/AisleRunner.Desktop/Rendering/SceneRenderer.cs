@@ -5,12 +5,14 @@ namespace AisleRunner.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of a world into the window through its live camera: the 3D meshes and
-/// particles, then the world labels, then the screen UI, then the immediate-mode GUI. The
+/// particles, then the world labels in the same 3D scene, then the screen UI, then the immediate-mode GUI. The
 /// caller owns BeginDrawing / EndDrawing, so it can read the finished picture in between.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color NoCameraBackground = new(24, 28, 44, 255);
+    // Merged meshes of emptied cells are freed now and then, not looked for every frame.
+    private const int PruneEveryFrames = 120;
 
     private readonly ShapeMeshes _meshes = new();
     private readonly FlatShading _shading = new();
@@ -20,19 +22,29 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldTextPass _worldTextPass;
     private readonly UiCanvasPass _uiPass;
     private readonly GuiPass _guiPass;
+    private readonly List<RenderCell> _cellsInView = new(64);
+    private int _framesSincePrune;
 
     public SceneRenderer(GameLog log)
     {
         _font = GameFont.Load(log);
         var block = new TextBlock(_font);
         _meshPass = new MeshPass(_meshes, _shading);
-        _worldTextPass = new WorldTextPass(block);
+        _worldTextPass = new WorldTextPass(_font);
         _uiPass = new UiCanvasPass(block);
         _guiPass = new GuiPass(block);
     }
 
+    /// <summary>Shape instances (merged or not, particles too) drawn in the last frame.</summary>
+    public int primitivesDrawn { get; private set; }
+
+    /// <summary>World labels, UI texts and GUI labels drawn in the last frame.</summary>
+    public int labelsDrawn { get; private set; }
+
     public void Draw(World world)
     {
+        primitivesDrawn = 0;
+        labelsDrawn = 0;
         var camera = world.cameras.Live;
         if (camera is null)
         {
@@ -41,22 +53,33 @@ public sealed class SceneRenderer : IDisposable
         else
         {
             var view = new CameraView(camera, world.screen.width, world.screen.height);
+            var frustum = ViewFrustum.Of(camera, world.screen.width / (float)Math.Max(1, world.screen.height));
+            _cellsInView.Clear();
+            world.rendering.Collect(frustum, _cellsInView);
             Raylib.ClearBackground(Colors.ToRaylib(camera.background.WithAlpha(1f)));
-            Draw3D(world, view);
-            _worldTextPass.Draw(world, view);
+            Draw3D(world, frustum, view);
+            primitivesDrawn = _meshPass.primitivesDrawn + _particlePass.particlesDrawn;
+            labelsDrawn = _worldTextPass.labelsDrawn;
         }
         _uiPass.Draw(world);
         _guiPass.Draw(world);
+        labelsDrawn += _uiPass.textsDrawn + _guiPass.labelsDrawn;
+        if (++_framesSincePrune >= PruneEveryFrames)
+        {
+            _framesSincePrune = 0;
+            _meshPass.Prune();
+        }
     }
 
-    private void Draw3D(World world, in CameraView view)
+    private void Draw3D(World world, in ViewFrustum frustum, in CameraView view)
     {
         Rlgl.SetClipPlanes(view.nearClip, view.farClip);
         Raylib.BeginMode3D(view.raylib);
         // Negating Z mirrors the triangles' winding, so faces are drawn from both sides.
         Rlgl.DisableBackfaceCulling();
-        _meshPass.Draw(world, view);
+        _meshPass.Draw(_cellsInView, frustum, view);
         _particlePass.Draw(world);
+        _worldTextPass.Draw(_cellsInView, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -65,6 +88,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _font.Dispose();
+        _meshPass.Dispose();
         _shading.Dispose();
         _meshes.Dispose();
     }

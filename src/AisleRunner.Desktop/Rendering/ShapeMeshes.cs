@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace AisleRunner.Desktop.Rendering;
 
-/// <summary>One GPU mesh per primitive shape, built on first use and kept for the session.</summary>
+/// <summary>One GPU mesh per primitive shape (white vertex colours, tinted when drawn), built on first use and kept for the session.</summary>
 public sealed unsafe class ShapeMeshes : IDisposable
 {
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
@@ -29,10 +29,12 @@ public sealed unsafe class ShapeMeshes : IDisposable
         var mesh = new Mesh(count, count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
+        mesh.AllocColors();
         var vertices = mesh.VerticesAs<System.Numerics.Vector3>();
         var normals = mesh.NormalsAs<System.Numerics.Vector3>();
         triangles.positions.CopyTo(vertices);
         triangles.normals.CopyTo(normals);
+        mesh.ColorsAs<Raylib_cs.Color>().Fill(Raylib_cs.Color.White);
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

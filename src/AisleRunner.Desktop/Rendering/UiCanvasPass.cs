@@ -24,6 +24,9 @@ public sealed class UiCanvasPass
 
     public UiCanvasPass(TextBlock block) => _block = block;
 
+    /// <summary>Texts with something to show in the last <see cref="Draw"/>.</summary>
+    public int textsDrawn { get; private set; }
+
     /// <summary>How a pressed button squeezes what is under it: a scale about a window point and a darkening.</summary>
     private readonly record struct Press(Vector2 centre, float scale, float shade)
     {
@@ -39,8 +42,11 @@ public sealed class UiCanvasPass
         _screenHeight = world.screen.height;
         _scale = UiSpace.Scale(_screenWidth, _screenHeight);
 
+        textsDrawn = 0;
         _canvases.Clear();
-        world.FindObjectsOfType(_canvases);
+        var enabled = world.ui.canvases;
+        for (int i = 0; i < enabled.Count; i++)
+            if (enabled[i].isActiveAndEnabled) _canvases.Add(enabled[i]);
         for (int i = _canvases.Count - 1; i >= 0; i--)
             if (HasCanvasAbove(_canvases[i].transform)) _canvases.RemoveAt(i);
         SortStableBySortOrder(_canvases);
@@ -83,8 +89,9 @@ public sealed class UiCanvasPass
             var image = go.GetComponent<UiImage>();
             if (image is not null && image.enabled) DrawImage(image, screenRect, press);
             var text = go.GetComponent<UiText>();
-            if (text is not null && text.enabled)
+            if (text is not null && text.enabled && text.text.Length > 0)
             {
+                textsDrawn++;
                 // A text grows and shrinks with its box, so a popping panel keeps its lines as laid out.
                 float pixels = text.fontSize * _scale * press.scale * MathF.Abs(go.transform.lossyScale.Y);
                 _block.Draw(text.text, screenRect, pixels, text.align, true, Colors.ToRaylib(text.color, press.shade), text.outline);

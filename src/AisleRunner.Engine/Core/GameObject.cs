@@ -163,16 +163,16 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
-    private List<TriggerVolume>? _volumes;
+    private List<IPoseWatcher>? _poseWatchers;
 
-    internal void AddVolume(TriggerVolume v) => (_volumes ??= new()).Add(v);
-    internal void RemoveVolume(TriggerVolume v) => _volumes?.Remove(v);
+    internal void AddPoseWatcher(IPoseWatcher w) => (_poseWatchers ??= new()).Add(w);
+    internal void RemovePoseWatcher(IPoseWatcher w) => _poseWatchers?.Remove(w);
 
-    /// <summary>Called when this object's world pose changes; volumes on it refresh their place in the grid.</summary>
+    /// <summary>Called when this object's world pose changes; volumes and renderers on it take their new place.</summary>
     internal void OnTransformChanged()
     {
-        if (_volumes is null) return;
-        for (int i = 0; i < _volumes.Count; i++) _volumes[i].MarkDirty();
+        if (_poseWatchers is null) return;
+        for (int i = 0; i < _poseWatchers.Count; i++) _poseWatchers[i].PoseChanged();
     }
 
     /// <summary>

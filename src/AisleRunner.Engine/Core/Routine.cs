@@ -5,6 +5,7 @@ namespace AisleRunner.Engine;
 /// <summary>
 /// A frame routine: an iterator that runs across frames, suspended at waits. Yield
 /// <c>null</c> for the next frame, <see cref="Wait.Seconds"/> for game-time seconds,
+/// <see cref="Wait.RealSeconds"/> for unscaled seconds (a pause does not hold them up),
 /// <see cref="Wait.Until"/> for a condition tested once per frame, or another
 /// <see cref="Routine"/> / iterator to wait for its end.
 /// </summary>
@@ -37,6 +38,7 @@ public sealed class Routine
         {
             case null: return true;
             case WaitSeconds: return world.time.time >= _resumeAt;
+            case WaitRealSeconds: return world.time.unscaledTime >= _resumeAt;
             case Func<bool> condition: return condition();
             case Routine other: return other.IsDone;
             default: return true;
@@ -65,6 +67,9 @@ public sealed class Routine
             case WaitSeconds s:
                 _resumeAt = world.time.time + s.Seconds;
                 break;
+            case WaitRealSeconds s:
+                _resumeAt = world.time.unscaledTime + s.Seconds;
+                break;
             case IEnumerator nested:
                 _wait = Owner.StartRoutine(nested);
                 break;
@@ -77,6 +82,7 @@ public static class Wait
 {
     private const int CachedDurations = 256;
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> Durations = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitRealSeconds> RealDurations = new();
 
     /// <summary>A wait of game-time seconds; the few durations a game uses are shared instances.</summary>
     public static object Seconds(float seconds)
@@ -87,11 +93,22 @@ public static class Wait
         return wait;
     }
 
+    /// <summary>A wait of unscaled seconds, which run on while the time scale is 0.</summary>
+    public static object RealSeconds(float seconds)
+    {
+        if (RealDurations.TryGetValue(seconds, out var wait)) return wait;
+        wait = new WaitRealSeconds(seconds);
+        if (RealDurations.Count < CachedDurations) RealDurations.TryAdd(seconds, wait);
+        return wait;
+    }
+
     /// <summary>A wait until the condition holds, tested once per frame; the condition itself is the wait.</summary>
     public static object Until(Func<bool> condition) => condition ?? throw new ArgumentNullException(nameof(condition));
 }
 
 internal sealed record WaitSeconds(float Seconds);
+
+internal sealed record WaitRealSeconds(float Seconds);
 
 /// <summary>Resumes every live routine whose wait is over, once per frame.</summary>
 public sealed class RoutineScheduler

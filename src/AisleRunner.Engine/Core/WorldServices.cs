@@ -12,6 +12,9 @@ public sealed class WorldServices
     public int Seed { get; init; } = Environment.TickCount;
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Whether the window draws with multisample anti-aliasing; the host chooses it when it opens the window.</summary>
+    public bool AntiAliasing { get; init; }
 }
 
 /// <summary>The window's size in pixels; the host updates it when the window is resized.</summary>

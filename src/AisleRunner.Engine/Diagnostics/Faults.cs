@@ -17,8 +17,12 @@ internal static class Faults
     {
         world ??= World.HasCurrent ? World.Current : null;
         string line = $"{e.GetType().Name} in {where}: {e.Message}{Environment.NewLine}{e.StackTrace}";
-        if (world is null) Console.Error.WriteLine(line);
-        else world.log.Error(line);
+        if (world is not null) world.log.Error(line);
+        else
+        {
+            try { Console.Error.WriteLine(line); }
+            catch (Exception writeError) when (writeError is IOException or ObjectDisposedException) { }
+        }
     }
 
     public static void Report(Component c, string callback, Exception e) =>

@@ -7,7 +7,7 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The two-level log. Every line goes to every sink.</summary>
+/// <summary>The two-level log. Every line goes to every sink; a sink that fails never stops the game.</summary>
 public sealed class GameLog
 {
     private readonly List<ILogSink> _sinks;
@@ -19,7 +19,12 @@ public sealed class GameLog
 
     public void Write(LogLevel level, string message)
     {
-        foreach (var s in _sinks) s.Write(level, message);
+        foreach (var s in _sinks)
+        {
+            // Losing a log line is better than losing the game; sinks count what they drop.
+            try { s.Write(level, message); }
+            catch (Exception) { }
+        }
     }
 }
 
@@ -39,26 +44,62 @@ public sealed class MemoryLogSink : ILogSink
     public int Count(string message) => Lines.Count(l => l.message == message);
 }
 
-/// <summary>Writes "[INFO] ..." / "[ERROR] ..." lines to a text writer (stderr, game.log).</summary>
+/// <summary>
+/// Writes "[INFO] ..." / "[ERROR] ..." lines to a text writer (stderr, game.log). When a write
+/// fails (a full disk, a closed pipe) the sink says so once on <c>notices</c>, then drops and
+/// counts every later line, and says how many at dispose.
+/// </summary>
 public sealed class TextLogSink : ILogSink, IDisposable
 {
     private readonly TextWriter _writer;
     private readonly bool _own;
+    private readonly string _name;
+    private readonly TextWriter? _notices;
+    private bool _broken;
 
-    public TextLogSink(TextWriter writer, bool ownsWriter = false)
+    public TextLogSink(TextWriter writer, bool ownsWriter = false, string name = "the console", TextWriter? notices = null)
     {
         _writer = writer;
         _own = ownsWriter;
+        _name = name;
+        _notices = notices;
     }
+
+    /// <summary>Lines that could not be written.</summary>
+    public int DroppedLines { get; private set; }
 
     public void Write(LogLevel level, string message)
     {
-        _writer.WriteLine(level == LogLevel.Error ? $"[ERROR] {message}" : $"[INFO] {message}");
-        _writer.Flush();
+        if (_broken)
+        {
+            DroppedLines++;
+            return;
+        }
+        try
+        {
+            _writer.WriteLine(level == LogLevel.Error ? $"[ERROR] {message}" : $"[INFO] {message}");
+            _writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _broken = true;
+            DroppedLines++;
+            Notice($"Log {_name} cannot be written ({e.Message}); its later lines are dropped and the game goes on.");
+        }
+    }
+
+    private void Notice(string line)
+    {
+        try { _notices?.WriteLine($"[ERROR] {line}"); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 
     public void Dispose()
     {
-        if (_own) _writer.Dispose();
+        if (DroppedLines > 0) Notice($"{DroppedLines} log lines could not be written to {_name}.");
+        if (!_own) return;
+        // The writer's last flush fails again on a full disk; the game is ending either way.
+        try { _writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

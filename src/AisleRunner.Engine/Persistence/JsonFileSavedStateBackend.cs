@@ -7,10 +7,16 @@ namespace AisleRunner.Engine;
 /// The saved state as one JSON file: {"ints": {...}, "floats": {...}}. Saving writes a temporary
 /// file, flushes it to disk and renames it over the old one, so a crash leaves either the old
 /// file or the new one. A corrupt file is moved aside and the game starts from the defaults.
+/// When the file is a symbolic link, saving writes through to the file it points at.
 /// </summary>
 public sealed class JsonFileSavedStateBackend : ISavedStateBackend
 {
     public const string FileName = "saved-state.json";
+
+    /// <summary>Deepest nesting read; the file itself is two levels deep.</summary>
+    private const int MaxDepth = 64;
+
+    private bool _failing;
 
     public JsonFileSavedStateBackend(string path) => FilePath = path;
 
@@ -20,29 +26,46 @@ public sealed class JsonFileSavedStateBackend : ISavedStateBackend
     {
         var values = new SavedValues();
         if (!File.Exists(FilePath)) return values;
+        byte[] bytes = Array.Empty<byte>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            bytes = File.ReadAllBytes(FilePath);
+            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MaxDepth });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             foreach (var section in doc.RootElement.EnumerateObject())
             {
-                if (section.Name is not ("ints" or "floats")) throw new JsonException($"unknown section \"{section.Name}\"");
+                if (section.Name is not ("ints" or "floats")) throw new JsonException($"unknown section \"{ShownText.Of(section.Name)}\"");
                 if (section.Value.ValueKind != JsonValueKind.Object) throw new JsonException($"\"{section.Name}\" is not an object");
                 foreach (var entry in section.Value.EnumerateObject())
                 {
-                    if (section.Name == "ints") values.Ints[entry.Name] = entry.Value.GetInt32();
-                    else values.Floats[entry.Name] = ReadFloat(entry.Value);
+                    if (section.Name == "ints") values.Ints[entry.Name] = ReadInt(entry);
+                    else values.Floats[entry.Name] = ReadFloat(entry);
                 }
             }
             return values;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
+            string problem = e is JsonException && JsonNesting.Exceeds(bytes, MaxDepth) ? $"nested deeper than {MaxDepth} levels" : e.Message;
             string aside = AsidePath();
             try { File.Move(FilePath, aside); }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
-            log.Error($"Saved state {FilePath} is unreadable ({e.Message}); moved aside to {aside}, starting from defaults.");
+            log.Error($"Saved state {FilePath} is unreadable ({problem}); moved aside to {aside}, starting from defaults.");
             return new SavedValues();
+        }
+    }
+
+    public string? KeepCopy()
+    {
+        string aside = AsidePath();
+        try
+        {
+            File.Copy(FilePath, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
@@ -55,11 +78,22 @@ public sealed class JsonFileSavedStateBackend : ISavedStateBackend
         return path;
     }
 
+    private static int ReadInt(JsonProperty entry) =>
+        entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int v)
+            ? v
+            : throw new FormatException($"\"{ShownText.Of(entry.Name)}\" holds {Shown(entry.Value)}, not a whole number");
+
     // JSON has no NaN or infinity; those few values are kept as their names.
-    private static float ReadFloat(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String && e.GetString() is "NaN" or "Infinity" or "-Infinity"
-            ? float.Parse(e.GetString()!, CultureInfo.InvariantCulture)
-            : e.GetSingle();
+    private static float ReadFloat(JsonProperty entry)
+    {
+        var e = entry.Value;
+        if (e.ValueKind == JsonValueKind.String && e.GetString() is "NaN" or "Infinity" or "-Infinity")
+            return float.Parse(e.GetString()!, CultureInfo.InvariantCulture);
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float v)) return v;
+        throw new FormatException($"\"{ShownText.Of(entry.Name)}\" holds {Shown(e)}, not a number");
+    }
+
+    private static string Shown(JsonElement e) => ShownText.Of(e.GetRawText());
 
     private static void WriteFloat(Utf8JsonWriter w, string key, float v)
     {
@@ -67,11 +101,20 @@ public sealed class JsonFileSavedStateBackend : ISavedStateBackend
         else w.WriteString(key, v.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The file that a save replaces: the saved-state file, or where its link points.</summary>
+    private string WriteTarget()
+    {
+        var info = new FileInfo(FilePath);
+        return info.LinkTarget is null ? FilePath : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? FilePath;
+    }
+
     public bool Save(SavedValues values, GameLog log)
     {
-        string temp = FilePath + ".tmp";
+        string target = FilePath, temp = FilePath + ".tmp";
         try
         {
+            target = WriteTarget();
+            temp = target + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -87,12 +130,18 @@ public sealed class JsonFileSavedStateBackend : ISavedStateBackend
                 }
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
+            if (_failing) log.Info($"Saved state written to {target} again.");
+            _failing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Saved state could not be written to {FilePath}: {e.Message}");
+            // A half-written temporary file would only take the space a retry needs.
+            try { File.Delete(temp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            if (!_failing) log.Error($"Saved state could not be written to {target}: {e.Message}; the previous file is kept and the game tries again every few seconds.");
+            _failing = true;
             return false;
         }
     }

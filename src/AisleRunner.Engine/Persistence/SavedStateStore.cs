@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace AisleRunner.Engine;
 
 /// <summary>Where the saved state lives between launches.</summary>
@@ -8,6 +10,9 @@ public interface ISavedStateBackend
 
     /// <summary>Writes every value durably; false (after logging) when it could not.</summary>
     bool Save(SavedValues values, GameLog log);
+
+    /// <summary>Copies the stored values aside for a person to look at; where to, or null when there is no copy.</summary>
+    string? KeepCopy();
 }
 
 /// <summary>The saved values: string keys to 32-bit ints and floats, each key of one type.</summary>
@@ -31,8 +36,8 @@ public sealed class SavedValues
 /// </summary>
 public sealed class SavedStateStore
 {
-    /// <summary>Seconds after the first unsaved change before the store flushes on its own.</summary>
-    public const double AutoFlushDelay = 2.0;
+    /// <summary>Seconds after the first unsaved change before the store saves on its own.</summary>
+    public const double AutoSaveDelay = 2.0;
 
     private readonly ISavedStateBackend _backend;
     private readonly GameLog _log;
@@ -85,18 +90,39 @@ public sealed class SavedStateStore
         if (_values.Ints.Remove(key) | _values.Floats.Remove(key)) MarkDirty();
     }
 
-    /// <summary>Flushes to the backend now.</summary>
-    public void Save() => Flush();
-
-    public void Flush()
+    /// <summary>Writes to the backend now; false when it could not, and the write stays due and is tried again after another delay.</summary>
+    public bool Save()
     {
         if (_backend.Save(_values, _log))
         {
             SaveCount++;
             _dirtySince = -1;
+            return true;
         }
-        // A failed write stays due and is tried again after another delay.
-        else _dirtySince = _now;
+        _dirtySince = _now;
+        return false;
+    }
+
+    /// <summary>
+    /// Drops every value its rule refuses, so the reader's default is used: the stored file is
+    /// first copied aside, then each refused key is reported in one error line with its value.
+    /// The next save writes the values that are left.
+    /// </summary>
+    public void Enforce(SavedValueRules rules)
+    {
+        var refused = new List<(string key, string value, string range)>();
+        foreach (var (key, v) in _values.Ints)
+            if (rules.Refuses(key, v, out var range)) refused.Add((key, v.ToString(CultureInfo.InvariantCulture), range));
+        foreach (var (key, v) in _values.Floats)
+            if (rules.Refuses(key, v, out var range)) refused.Add((key, v.ToString(CultureInfo.InvariantCulture), range));
+        if (refused.Count == 0) return;
+
+        string kept = _backend.KeepCopy() is { } copy ? $"the file was copied aside to {copy}" : "no copy of the file could be kept";
+        foreach (var (key, value, range) in refused)
+        {
+            _log.Error($"Saved key \"{ShownText.Of(key)}\" holds {value}, outside {range}; {kept}, and the default is used.");
+            DeleteKey(key);
+        }
     }
 
     /// <summary>A copy of every value, for tests and tools.</summary>
@@ -110,7 +136,7 @@ public sealed class SavedStateStore
     internal void Tick(double unscaledTime)
     {
         _now = unscaledTime;
-        if (_dirtySince >= 0 && unscaledTime - _dirtySince >= AutoFlushDelay) Flush();
+        if (_dirtySince >= 0 && unscaledTime - _dirtySince >= AutoSaveDelay) Save();
     }
 
     private void WrongType(string key, string asked, string stored) =>
@@ -127,7 +153,7 @@ public static class SavedState
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
-    public static void Save() => Store.Save();
+    public static bool Save() => Store.Save();
 }
 
 /// <summary>A store that lives only as long as the process (tests, or an unwritable data folder).</summary>
@@ -146,4 +172,6 @@ public sealed class MemorySavedStateBackend : ISavedStateBackend
         _saved = values.Clone();
         return true;
     }
+
+    public string? KeepCopy() => null;
 }

@@ -10,7 +10,7 @@ public enum VolumeShape { Box, Sphere }
 /// never tested against each other. Disabling the component (or hiding its object) ends its
 /// overlaps, so enabling it again reports them anew.
 /// </summary>
-public sealed class TriggerVolume : Component
+public sealed class TriggerVolume : Component, IPoseWatcher
 {
     private bool _isMover;
     private VolumeShape _shape = VolumeShape.Box;
@@ -53,14 +53,16 @@ public sealed class TriggerVolume : Component
     protected internal override void OnEnable()
     {
         world.contacts.Add(this);
-        gameObject.AddVolume(this);
+        gameObject.AddPoseWatcher(this);
     }
 
     protected internal override void OnDisable()
     {
         world.contacts.Remove(this);
-        gameObject.RemoveVolume(this);
+        gameObject.RemovePoseWatcher(this);
     }
+
+    void IPoseWatcher.PoseChanged() => MarkDirty();
 
     internal void MarkDirty()
     {

@@ -17,9 +17,34 @@ public enum Shape
     Torus,
 }
 
-/// <summary>Draws one primitive with a material, posed by the object's transform.</summary>
+/// <summary>
+/// Draws one primitive with a material, posed by the object's transform. While enabled on an
+/// active object it is in the world's <see cref="RenderRegistry"/>.
+/// </summary>
 public sealed class MeshRenderer : Component
 {
-    public Shape shape { get; set; } = Shape.Cube;
-    public Material? material { get; set; }
+    private Shape _shape = Shape.Cube;
+    private Material? _material;
+
+    internal readonly RenderSlot slot;
+
+    public MeshRenderer() => slot = new RenderSlot(this);
+
+    public Shape shape
+    {
+        get => _shape;
+        set { _shape = value; slot.PoseChanged(); }
+    }
+
+    public Material? material
+    {
+        get => _material;
+        set { _material = value; slot.PoseChanged(); }
+    }
+
+    /// <summary>The world box around the shape as last placed in the registry.</summary>
+    public WorldBounds worldBounds => slot.bounds;
+
+    protected internal override void OnEnable() => world.rendering.Add(slot);
+    protected internal override void OnDisable() => world.rendering.Remove(slot);
 }

@@ -146,6 +146,9 @@ public sealed class ParticleRunner
 {
     private readonly List<ParticleSystem> _systems = new();
 
+    /// <summary>The systems enabled on active objects, for the renderer.</summary>
+    public IReadOnlyList<ParticleSystem> systems => _systems;
+
     internal void Add(ParticleSystem p) { if (!_systems.Contains(p)) _systems.Add(p); }
     internal void Remove(ParticleSystem p) => _systems.Remove(p);
 

@@ -14,10 +14,30 @@ public abstract class TextLabel : Component
 }
 
 /// <summary>
-/// A text in the 3D world, drawn facing the camera at the object's position.
-/// <see cref="size"/> is the glyph height in world units (times the object's scale).
+/// A text in the 3D world at the object's position, hidden by anything nearer. It faces the
+/// camera, or with <see cref="faceCamera"/> off lies in its object's X-Y plane, read from the
+/// side its forward axis points away from (as a sign on a board). <see cref="size"/> is the glyph
+/// height in world units (times the object's scale).
 /// </summary>
 public sealed class WorldText : TextLabel
 {
+    /// <summary>Longest line, in glyphs, that culling allows room for.</summary>
+    private const int RoomForGlyphs = 24;
+
+    internal readonly RenderSlot slot;
+
+    public WorldText() => slot = new RenderSlot(this);
+
     public float size { get; set; } = 1f;
+    public bool faceCamera { get; set; } = true;
+
+    /// <summary>A box sure to hold the label's glyphs, for culling.</summary>
+    internal WorldBounds ReachBounds()
+    {
+        float glyph = size * MathF.Abs(transform.lossyScale.Y);
+        return WorldBounds.Around(transform.position, glyph * (1f + 0.6f * MathF.Max(text.Length, RoomForGlyphs)));
+    }
+
+    protected internal override void OnEnable() => world.rendering.Add(slot);
+    protected internal override void OnDisable() => world.rendering.Remove(slot);
 }

@@ -70,6 +70,9 @@ public sealed class SceneManager
 
     public void LoadImmediately(string name) => Activate(Resolve(name));
 
+    /// <summary>Destroys every object of the active scene at once, so a builder that failed part-way can start over.</summary>
+    public void ClearActiveScene() => _world.DestroyScene(activeScene);
+
     internal void EndOfFrame()
     {
         for (int i = 0; i < _backgroundLoads.Count; i++)

@@ -10,6 +10,9 @@ namespace AisleRunner.Engine;
 public sealed class Canvas : Component
 {
     public int sortOrder { get; set; }
+
+    protected internal override void OnEnable() => world.ui.Add(this);
+    protected internal override void OnDisable() => world.ui.Remove(this);
 }
 
 /// <summary>The reference canvas and its fit into a window of any size (uniform scale, centred).</summary>

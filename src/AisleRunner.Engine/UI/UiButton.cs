@@ -32,12 +32,16 @@ public sealed class UiEvent
 
 /// <summary>
 /// A clickable UI object (with a <see cref="UiRect"/>). A press and release over it calls
-/// <see cref="onClick"/>; input scripts and the bot click it by its object's name.
+/// <see cref="onClick"/>; so does a press of one of its <see cref="keys"/>; input scripts and the
+/// bot click it by its object's name.
 /// </summary>
 public sealed class UiButton : Component
 {
     public UiEvent onClick { get; set; } = new();
     public bool interactable { get; set; } = true;
+
+    /// <summary>Keys that click the button while it is visible (see <see cref="UiSystem.shortcuts"/>).</summary>
+    public Key[] keys { get; set; } = [];
 
     /// <summary>True while the pointer that pressed it is still down over it.</summary>
     public bool isPressed { get; internal set; }

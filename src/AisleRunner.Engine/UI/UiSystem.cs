@@ -2,11 +2,12 @@ using System.Numerics;
 
 namespace AisleRunner.Engine;
 
-/// <summary>Turns pointer presses into button clicks (frame step 1).</summary>
+/// <summary>Turns pointer presses and key presses into button clicks (frame step 1).</summary>
 public sealed class UiSystem
 {
     private readonly World _world;
     private readonly List<UiButton> _buttons = new();
+    private readonly List<Canvas> _canvases = new();
     private UiButton? _pressed;
 
     internal UiSystem(World world) => _world = world;
@@ -14,21 +15,40 @@ public sealed class UiSystem
     /// <summary>True while the current pointer press began on a button (steering ignores such presses).</summary>
     public bool PointerOverButton => _pressed is not null;
 
-    internal void Add(UiButton b) { if (!_buttons.Contains(b)) _buttons.Add(b); }
+    /// <summary>The canvases enabled on active objects, for the renderer.</summary>
+    public IReadOnlyList<Canvas> canvases => _canvases;
+
+    /// <summary>
+    /// The keys of a button by its object's name, for buttons made without their own: the game's
+    /// one table of which key presses which button.
+    /// </summary>
+    public Func<string, Key[]?>? shortcuts { get; set; }
+
+    internal void Add(UiButton b)
+    {
+        if (b.keys.Length == 0 && shortcuts?.Invoke(b.name) is { } keys) b.keys = keys;
+        if (!_buttons.Contains(b)) _buttons.Add(b);
+    }
+    internal void Add(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }
+    internal void Remove(Canvas c) => _canvases.Remove(c);
     internal void Remove(UiButton b) => _buttons.Remove(b);
 
     /// <summary>The topmost visible, interactable button under a window point, or null.</summary>
     public UiButton? HitTest(Vector2 screenPoint)
     {
-        int width = _world.screen.width, height = _world.screen.height;
+        var at = (point: screenPoint, width: _world.screen.width, height: _world.screen.height);
+        return Topmost(at, static (b, at) => b.GetComponent<UiRect>() is { } rect && rect.ContainsScreenPoint(at.point, at.width, at.height));
+    }
+
+    /// <summary>Of the visible, interactable buttons that fit, the one on the canvas sorted on top, the newest on a tie.</summary>
+    private UiButton? Topmost<T>(T arg, Func<UiButton, T, bool> fits)
+    {
         UiButton? best = null;
         int bestSort = int.MinValue;
         for (int i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
-            if (!b.isActiveAndEnabled || !b.interactable) continue;
-            var rect = b.GetComponent<UiRect>();
-            if (rect is null || !rect.ContainsScreenPoint(screenPoint, width, height)) continue;
+            if (!b.isActiveAndEnabled || !b.interactable || !fits(b, arg)) continue;
             int sort = CanvasOf(b)?.sortOrder ?? 0;
             if (best is null || sort > bestSort || (sort == bestSort && b.order > best.order))
             {
@@ -56,6 +76,25 @@ public sealed class UiSystem
     }
 
     internal void DispatchClicks()
+    {
+        DispatchPointer();
+        DispatchKeys();
+    }
+
+    /// <summary>
+    /// Each key pressed this frame clicks one button: the topmost visible one bound to it. A chord with Alt is the host's (Alt+Enter), not a button's.
+    /// </summary>
+    private void DispatchKeys()
+    {
+        var input = _world.input;
+        if (!input.anyKeyDown || input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)) return;
+        for (var k = Key.None + 1; k < Key.Count; k++)
+            if (input.GetKeyDown(k)) BoundTo(k)?.Click();
+    }
+
+    private UiButton? BoundTo(Key key) => Topmost(key, static (b, k) => Array.IndexOf(b.keys, k) >= 0);
+
+    private void DispatchPointer()
     {
         var input = _world.input;
         if (input.pointerPressedThisFrame)

@@ -1,8 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
 using AisleRunner.Game.Player;
-using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track;
 
@@ -65,7 +64,7 @@ public sealed class AutoplayInput : IInputSource
             _steering = false;
         }
         var hub = GameEvents.instance;
-        if (_scene.name != LevelScene.Name || !hub.Exists()) return;
+        if (_scene.name != SceneIds.LevelName || !hub.Exists()) return;
 
         for (int i = 0; i < TutorialCloseButtons.Length; i++) world.ui.FindButton(TutorialCloseButtons[i])?.Click();
 
@@ -115,7 +114,7 @@ public sealed class AutoplayInput : IInputSource
     /// <summary>Finds the player's parts and reads every piece on the track into a plan.</summary>
     private bool Prepare(World world)
     {
-        var player = world.FindWithTag("Player");
+        var player = world.FindWithTag(PlayerTag.Value);
         if (player is null) return false;
         _movement = player.transform.parent?.gameObject.GetComponent<PlayerMovement>();
         _follower = player.transform.root.gameObject.GetComponent<PathFollower>();
@@ -145,22 +144,22 @@ public sealed class AutoplayInput : IInputSource
         hazard = default;
         switch (go.tag)
         {
-            case "Gate" when go.GetComponent<Gate>() is { } gate:
+            case HazardTags.Gate when go.GetComponent<Gate>() is { } gate:
                 hazard.kind = HazardKind.Gate;
                 hazard.operation = gate.gateOperation;
                 hazard.value = gate.value;
                 return true;
-            case "Obstacle" when go.GetComponent<Block>() is { } block:
+            case HazardTags.Obstacle when go.GetComponent<Block>() is { } block:
                 hazard.kind = HazardKind.Block;
                 hazard.value = block.startingSize;
                 return true;
-            case "Size":
+            case HazardTags.SizePickup:
                 hazard.kind = HazardKind.Pickup;
                 return true;
-            case "Saw":
+            case HazardTags.Saw:
                 hazard.kind = HazardKind.Deadly;
                 return true;
-            case "Finish":
+            case HazardTags.Finish:
                 hazard.kind = HazardKind.Finish;
                 return true;
         }

@@ -63,24 +63,24 @@ public sealed class InputScript : IInputSource
         InputScriptError Fault(string problem) => new(file, line, problem);
 
         if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time) || time < 0)
-            throw Fault($"'{words[0]}' is not a time; a line starts with seconds (0 or more), then a command");
+            throw Fault($"'{ShownText.Of(words[0])}' is not a time; a line starts with seconds (0 or more), then a command");
         if (words.Length < 2) throw Fault("a command must follow the time");
 
         string name = words[1];
         void Arguments(int count, string usage)
         {
-            if (words.Length - 2 != count) throw Fault($"'{name}' takes {usage}");
+            if (words.Length - 2 != count) throw Fault($"'{ShownText.Of(name)}' takes {usage}");
         }
         float Number(int index)
         {
             if (!float.TryParse(words[index], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-                throw Fault($"'{words[index]}' is not a number");
+                throw Fault($"'{ShownText.Of(words[index])}' is not a number");
             return v;
         }
         Key KeyName(int index)
         {
             if (!Enum.TryParse(words[index], ignoreCase: true, out Key k) || k is Key.None or Key.Count || !Enum.IsDefined(k) || int.TryParse(words[index], out _))
-                throw Fault($"'{words[index]}' is not a key (use names such as A, Space, Enter, Escape, LeftArrow, Alpha1, F1)");
+                throw Fault($"'{ShownText.Of(words[index])}' is not a key (use names such as A, Space, Enter, Escape, LeftArrow, Alpha1, F1)");
             return k;
         }
         Step Make(Command c, Vector2 point = default, Key key = Key.None, float amount = 0, string text = "") =>
@@ -118,7 +118,7 @@ public sealed class InputScript : IInputSource
             {
                 "on" => Make(Command.AutoplayOn),
                 "off" => Make(Command.AutoplayOff),
-                _ => throw Fault($"'autoplay' takes on or off, not '{words[2]}'"),
+                _ => throw Fault($"'autoplay' takes on or off, not '{ShownText.Of(words[2])}'"),
             };
         }
 
@@ -136,7 +136,7 @@ public sealed class InputScript : IInputSource
             "autoplay" => Autoplay(),
             "wait-scene" => Named(Command.WaitScene, "a scene name"),
             "quit" => Bare(Command.Quit),
-            _ => throw Fault($"'{name}' is not a command (use press, move, release, key, keydown, keyup, click, wheel, screenshot, autoplay, wait-scene or quit)"),
+            _ => throw Fault($"'{ShownText.Of(name)}' is not a command (use press, move, release, key, keydown, keyup, click, wheel, screenshot, autoplay, wait-scene or quit)"),
         };
     }
 
@@ -202,7 +202,7 @@ public sealed class InputScript : IInputSource
             case Command.Wheel: _manual.Wheel(step.Amount); break;
             case Command.Click:
                 if (world.ui.FindButton(step.Text)?.Click() != true)
-                    world.log.Error($"Input script '{_file}', line {step.Line}: no visible button '{step.Text}' to click.");
+                    world.log.Error($"Input script '{_file}', line {step.Line}: no visible button '{ShownText.Of(step.Text)}' to click.");
                 break;
             case Command.Screenshot: _screenshots.Enqueue(step.Text); break;
             case Command.AutoplayOn: _bot = new AutoplayInput(_manual); break;

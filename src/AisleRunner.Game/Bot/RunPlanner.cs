@@ -10,15 +10,18 @@ namespace AisleRunner.Game.Bot;
 /// </summary>
 internal sealed class RunPlanner
 {
-    private const int LaneCount = 13;
+    internal const int LaneCount = 13;
     private const int MaxDepth = 5;
     private const float Horizon = 32f;
     /// <summary>Sideways units per second the steering covers, a little under what its easing manages.</summary>
     private const float LateralSpeed = 9f;
-    private const float MinReach = 0.25f;
+    internal const float MinReach = 0.25f;
+    /// <summary>Rows beyond the next are planned with this share of the reach, so the plan still holds when it is made again a frame later.</summary>
+    private const float AheadShare = 0.85f;
     private const double Won = 1e9, Lost = -1e9;
 
     private readonly TrackHazard[] _hazards;
+    private readonly TrackRows _rows;
     private readonly int[] _rowFirst;
     private readonly int[] _rowEnd;
     private readonly float[] _rowFrom;
@@ -32,33 +35,19 @@ internal sealed class RunPlanner
 
     public RunPlanner(List<TrackHazard> hazards, float limitX, float speed)
     {
-        hazards.Sort(static (a, b) => a.from.CompareTo(b.from));
-        _hazards = hazards.ToArray();
+        var rows = new TrackRows(hazards);
+        _hazards = rows.Hazards;
+        _rows = rows;
+        _rowFirst = rows.First;
+        _rowEnd = rows.End;
+        _rowFrom = rows.From;
+        _rowTo = rows.To;
         _speed = MathF.Max(speed, 0.1f);
-        for (int i = 0; i < LaneCount; i++) _lanes[i] = -limitX + 2f * limitX * i / (LaneCount - 1);
-
-        var first = new List<int>();
-        var end = new List<int>();
-        var from = new List<float>();
-        var to = new List<float>();
-        for (int i = 0; i < _hazards.Length; i++)
-        {
-            if (to.Count > 0 && _hazards[i].from <= to[^1] + 0.5f)
-            {
-                end[^1] = i + 1;
-                to[^1] = MathF.Max(to[^1], _hazards[i].to);
-                continue;
-            }
-            first.Add(i);
-            end.Add(i + 1);
-            from.Add(_hazards[i].from);
-            to.Add(_hazards[i].to);
-        }
-        _rowFirst = first.ToArray();
-        _rowEnd = end.ToArray();
-        _rowFrom = from.ToArray();
-        _rowTo = to.ToArray();
+        for (int i = 0; i < LaneCount; i++) _lanes[i] = Lane(i, limitX);
     }
+
+    /// <summary>The <paramref name="index"/>-th of the evenly spaced lateral positions tried, across ±<paramref name="limitX"/>.</summary>
+    internal static float Lane(int index, float limitX) => -limitX + 2f * limitX * index / (LaneCount - 1);
 
     /// <summary>The lateral position to steer to for a player at <paramref name="distance"/> along the path.</summary>
     public float Target(float distance, float lateral, int size)
@@ -81,13 +70,13 @@ internal sealed class RunPlanner
     /// The best score reachable through rows <paramref name="row"/> to <paramref name="last"/>; when
     /// <paramref name="strict"/>, lanes that pass a piece's edge are left out, since whether they touch it is uncertain.
     /// </summary>
-    private double Search(int row, int last, float position, float previousEnd, int size, bool strict, out float bestLane)
+    private double Search(int row, int last, float position, float previousEnd, int size, bool strict, out float bestLane, bool ahead = false)
     {
         bestLane = position;
         if (row > last) return size;
 
         float gap = _rowFrom[row] - previousEnd;
-        float reach = MathF.Max(MinReach, gap / _speed * LateralSpeed);
+        float reach = MathF.Max(MinReach, gap / _speed * LateralSpeed * (ahead ? AheadShare : 1f));
         Span<ulong> seen = stackalloc ulong[LaneCount];
         int seenCount = 0;
         double best = double.NegativeInfinity;
@@ -102,7 +91,7 @@ internal sealed class RunPlanner
             float x = _lanes[lane];
             if (MathF.Abs(x - position) > reach && step > 0) continue;
 
-            if (strict && NearAnEdge(row, x)) continue;
+            if (strict && _rows.NearAnEdge(row, x)) continue;
             ulong mask = Touched(row, x);
             bool repeat = false;
             for (int s = 0; s < seenCount; s++) repeat |= seen[s] == mask;
@@ -113,7 +102,7 @@ internal sealed class RunPlanner
             {
                 Outcome.Won => Won,
                 Outcome.Lost => Lost + row,
-                _ => bonus + Search(row + 1, last, x, _rowTo[row], after, strict, out _),
+                _ => bonus + Search(row + 1, last, x, _rowTo[row], after, strict, out _, ahead: true),
             };
             score -= 0.01 * MathF.Abs(x - position);
             if (score > best)
@@ -139,13 +128,6 @@ internal sealed class RunPlanner
         for (int i = _rowFirst[row], bit = 0; i < _rowEnd[row] && bit < 64; i++, bit++)
             if (_hazards[i].Covers(lateral)) mask |= 1UL << bit;
         return mask;
-    }
-
-    private bool NearAnEdge(int row, float lateral)
-    {
-        for (int i = _rowFirst[row]; i < _rowEnd[row]; i++)
-            if (_hazards[i].NearEdge(lateral)) return true;
-        return false;
     }
 
     private enum Outcome { Alive, Lost, Won }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Economy;
 

@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Economy;
 
@@ -8,12 +9,10 @@ namespace AisleRunner.Game.Economy;
 /// </summary>
 public static class ContactRoot
 {
-    public const string PlayerTag = "Player";
-
     public static GameObject Of(TriggerVolume other)
     {
         for (var t = other.transform; t is not null; t = t.parent)
-            if (t.gameObject.tag == PlayerTag) return t.gameObject;
+            if (t.gameObject.tag == PlayerTag.Value) return t.gameObject;
         return other.transform.root.gameObject;
     }
 }

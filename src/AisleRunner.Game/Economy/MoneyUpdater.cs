@@ -1,5 +1,6 @@
 using System.Collections;
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Economy;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Economy;
 
@@ -22,7 +23,7 @@ public sealed class SellingItems : Component
     protected override void OnContactEnter(TriggerVolume other)
     {
         var root = ContactRoot.Of(other);
-        if (!_processedObjects.Add(root) || root.tag != ContactRoot.PlayerTag) return;
+        if (!_processedObjects.Add(root) || root.tag != PlayerTag.Value) return;
 
         var item = GameObject.Instantiate(itemForSell, itemPositionStart.position, Quaternion.Identity);
         item.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Economy;
 
@@ -37,7 +38,7 @@ public sealed class ShoppingItems : Component
     {
         var root = ContactRoot.Of(other);
         if (_processedObjects.Contains(root)) return;
-        if (root.tag != ContactRoot.PlayerTag)
+        if (root.tag != PlayerTag.Value)
         {
             _processedObjects.Add(root);
             Log.Error("player tag not found");

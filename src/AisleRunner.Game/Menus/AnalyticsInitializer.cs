@@ -29,7 +29,8 @@ public sealed class AnalyticsInitializer : Component
     {
         AnalyticsSdk.CheckAndFixDependencies(status => dependencyStatus = status);
         SavedState.SetInt(SavedKeys.SessionCount, SavedState.HasKey(SavedKeys.SessionCount) ? SavedState.GetInt(SavedKeys.SessionCount) + 1 : 1);
-        yield return Wait.Seconds(1.5f);
+        // Launch time, not play time: a pause in the first seconds does not hold the event back.
+        yield return Wait.RealSeconds(1.5f);
         AnalyticsSdk.LogEvent("Session_" + Session());
     }
 

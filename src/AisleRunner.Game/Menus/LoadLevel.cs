@@ -1,5 +1,5 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Menus;
 
@@ -8,6 +8,6 @@ public sealed class LoadLevel : Component
 {
     protected override void OnUpdate()
     {
-        if (Input.anyKeyDown) world.scenes.LoadScene(GameScenes.LoadingName);
+        if (Input.anyKeyDown) world.scenes.LoadScene(SceneIds.LoadingName);
     }
 }

@@ -1,5 +1,5 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Menus;
 
@@ -11,7 +11,7 @@ public sealed class Loading : Component
     public GuiSkin Skin = new();
     public float mProgress;
 
-    protected override void OnFirstFrame() => SingletonLoadLevelAsync.GetInstance().LoadLevelAsync(GameScenes.NewSceneName);
+    protected override void OnFirstFrame() => SingletonLoadLevelAsync.GetInstance().LoadLevelAsync(SceneIds.NewSceneName);
 
     /// <summary>Reads the progress in the GUI pass, after every update of the frame, so the full bar shows before the switch.</summary>
     protected override void OnGui(Gui gui)

@@ -11,7 +11,17 @@ public sealed class LoadingDot : Component
 
     public TextLabel loadingText = null!;
 
-    protected override void OnFirstFrame() => StartRoutine(Cycle());
+    private Routine? _cycle;
+
+    protected override void OnFirstFrame() => _cycle = StartRoutine(Cycle());
+
+    // Hiding the object ends its routines; showing it again starts the dots again.
+    protected override void OnEnable()
+    {
+        if (_cycle is null) return;
+        _cycle.Stop();
+        _cycle = StartRoutine(Cycle());
+    }
 
     private IEnumerator Cycle()
     {

@@ -1,6 +1,6 @@
 using System.Collections;
 using AisleRunner.Engine;
-using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Menus;
 
@@ -21,6 +21,6 @@ public sealed class LoadingManager : Component
         loading1.SetActive(false);
         loading2.SetActive(true);
         yield return Wait.Seconds(ScreenSeconds);
-        world.scenes.LoadSceneAsync(GameScenes.MainMenuIndex);
+        world.scenes.LoadSceneAsync(SceneIds.MainMenuIndex);
     }
 }

@@ -1,5 +1,5 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Menus;
 
@@ -26,5 +26,5 @@ public sealed class MenuHandler : Component
         }
     }
 
-    public void Play() => world.scenes.LoadScene(GameScenes.LevelIndex);
+    public void Play() => world.scenes.LoadScene(SceneIds.LevelIndex);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.State;
@@ -15,22 +14,20 @@ public sealed class CameraController : Component
     private const float MoveSeconds = 1f;
     private const float WinDelay = 0.5f;
 
-    private readonly CompositeDisposable subscriptions = new();
+    private readonly HubLink hubLink = new();
 
     public Vector3 minPosition;
     public Vector3 maxPosition;
     public Vector3 winPosition;
 
-    protected override void OnEnable() => StartRoutine(SubscribeWhenHubExists());
+    protected override void OnEnable() => hubLink.Start(this, Follow);
 
-    protected override void OnDisable() => subscriptions.Clear();
+    protected override void OnDisable() => hubLink.Stop();
 
-    private IEnumerator SubscribeWhenHubExists()
+    private static void Follow(CameraController self, GameEvents hub, CompositeDisposable subscriptions)
     {
-        while (!GameEvents.instance.Exists()) yield return null;
-        var hub = GameEvents.instance!;
-        hub.playerSize.Watch().Subscribe(this, static (size, c) => c.OnSize(size)).AddTo(subscriptions);
-        hub.gameWon.Watch().Subscribe(this, static (won, c) => c.OnWin(won)).AddTo(subscriptions);
+        hub.playerSize.Watch().Subscribe(self, static (size, c) => c.OnSize(size)).AddTo(subscriptions);
+        hub.gameWon.Watch().Subscribe(self, static (won, c) => c.OnWin(won)).AddTo(subscriptions);
     }
 
     private void OnSize(int size)

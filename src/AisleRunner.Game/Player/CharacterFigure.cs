@@ -1,7 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
-using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Player;
 
@@ -11,6 +11,9 @@ namespace AisleRunner.Game.Player;
 /// shoulders, "LeftLeg"/"RightLeg" at the hips) are unscaled pivots, so the animation turns them
 /// and hairstyles (under "Head") and outfits (under "Torso") can be placed in plain units.
 /// </summary>
+/// <summary>The built figure and the two joints that wear hairstyles and outfits.</summary>
+public sealed record FigureParts(GameObject Root, Transform Head, Transform Torso);
+
 public static class CharacterFigure
 {
     public const float HipHeight = 0.85f;
@@ -19,7 +22,7 @@ public static class CharacterFigure
     public const float HeadAboveHips = 0.8f;
     public const float TorsoHeight = 0.6f;
 
-    public static GameObject Build(Transform parent)
+    public static FigureParts Build(Transform parent)
     {
         var skin = Palette.Mat("Skin", Palette.Skin);
         var shirt = Palette.Mat("Shirt", Palette.Shirt);
@@ -44,7 +47,7 @@ public static class CharacterFigure
         Limb(torso, "RightArm", new Vector3(0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
         Limb(figure.transform, "LeftLeg", new Vector3(-0.13f, HipHeight, 0), 0.78f, 0.18f, trousers, shoes);
         Limb(figure.transform, "RightLeg", new Vector3(0.13f, HipHeight, 0), 0.78f, 0.18f, trousers, shoes);
-        return figure;
+        return new FigureParts(figure, head, torso);
     }
 
     private static Transform Joint(Transform parent, string name, Vector3 at)

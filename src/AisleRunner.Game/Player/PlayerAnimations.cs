@@ -1,4 +1,3 @@
-using System.Collections;
 using AisleRunner.Engine;
 using AisleRunner.Game.State;
 using R3;
@@ -12,21 +11,19 @@ public sealed class PlayerAnimations : Component
     private static readonly int Die = Animator.StringToHash("die");
     private static readonly int Win = Animator.StringToHash("win");
 
-    private readonly CompositeDisposable subscriptions = new();
+    private readonly HubLink hubLink = new();
     private Animator anim = null!;
 
     protected override void OnCreate() => anim = GetComponent<Animator>()!;
 
-    protected override void OnEnable() => StartRoutine(SubscribeWhenHubExists());
+    protected override void OnEnable() => hubLink.Start(this, Follow);
 
-    protected override void OnDisable() => subscriptions.Clear();
+    protected override void OnDisable() => hubLink.Stop();
 
-    private IEnumerator SubscribeWhenHubExists()
+    private static void Follow(PlayerAnimations self, GameEvents hub, CompositeDisposable subscriptions)
     {
-        while (!GameEvents.instance.Exists()) yield return null;
-        var hub = GameEvents.instance!;
-        hub.gameStarted.Watch().Subscribe(anim, static (started, a) => a.SetBool(Moving, started)).AddTo(subscriptions);
-        hub.gameLost.Watch().Subscribe(anim, static (lost, a) => { if (lost) a.SetTrigger(Die); }).AddTo(subscriptions);
-        hub.gameWon.Watch().Subscribe(anim, static (won, a) => { if (won) a.SetTrigger(Win); }).AddTo(subscriptions);
+        hub.gameStarted.Watch().Subscribe(self.anim, static (started, a) => a.SetBool(Moving, started)).AddTo(subscriptions);
+        hub.gameLost.Watch().Subscribe(self.anim, static (lost, a) => { if (lost) a.SetTrigger(Die); }).AddTo(subscriptions);
+        hub.gameWon.Watch().Subscribe(self.anim, static (won, a) => { if (won) a.SetTrigger(Win); }).AddTo(subscriptions);
     }
 }

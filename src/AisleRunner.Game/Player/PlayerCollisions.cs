@@ -3,6 +3,7 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track;
 
@@ -50,14 +51,14 @@ public sealed class PlayerCollisions : Component
 
         switch (other.gameObject.tag)
         {
-            case "Size": CollectSize(other); break;
-            case "Obstacle":
+            case HazardTags.SizePickup: CollectSize(other); break;
+            case HazardTags.Obstacle:
                 playerAnim.SetTrigger(Kick);
                 other.gameObject.GetComponent<Block>()!.CheckHit(_ownVolume);
                 break;
-            case "Gate": other.gameObject.GetComponent<Gate>()!.ExecuteOperation(); break;
-            case "Saw": HitSaw(); break;
-            case "Finish": Finish(); break;
+            case HazardTags.Gate: other.gameObject.GetComponent<Gate>()!.ExecuteOperation(); break;
+            case HazardTags.Saw: HitSaw(); break;
+            case HazardTags.Finish: Finish(); break;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using AisleRunner.Engine;
@@ -15,24 +14,22 @@ public sealed class PlayerSize : Component
 {
     private static readonly Vector3 PunchStrength = new(0.1f, 0.1f, 0.1f);
 
-    private readonly CompositeDisposable subscriptions = new();
+    private readonly HubLink hubLink = new();
 
     public TextLabel sizeText = null!;
     public float currentSize = 1f;
 
     private Transform Badge => sizeText.transform.parent!;
 
-    protected override void OnEnable() => StartRoutine(SubscribeWhenHubExists());
+    protected override void OnEnable() => hubLink.Start(this, Follow);
 
-    protected override void OnDisable() => subscriptions.Clear();
+    protected override void OnDisable() => hubLink.Stop();
 
-    private IEnumerator SubscribeWhenHubExists()
+    private static void Follow(PlayerSize self, GameEvents hub, CompositeDisposable subscriptions)
     {
-        while (!GameEvents.instance.Exists()) yield return null;
-        var hub = GameEvents.instance!;
-        hub.playerSize.Watch().Subscribe(this, static (v, s) => s.OnSize(v)).AddTo(subscriptions);
-        hub.gameWon.Watch().Subscribe(this, static (ended, s) => s.OnRunEnded(ended)).AddTo(subscriptions);
-        hub.gameLost.Watch().Subscribe(this, static (ended, s) => s.OnRunEnded(ended)).AddTo(subscriptions);
+        hub.playerSize.Watch().Subscribe(self, static (v, s) => s.OnSize(v)).AddTo(subscriptions);
+        hub.gameWon.Watch().Subscribe(self, static (ended, s) => s.OnRunEnded(ended)).AddTo(subscriptions);
+        hub.gameLost.Watch().Subscribe(self, static (ended, s) => s.OnRunEnded(ended)).AddTo(subscriptions);
     }
 
     private void OnSize(int v)

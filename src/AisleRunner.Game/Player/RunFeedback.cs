@@ -1,6 +1,6 @@
-using System.Collections;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using R3;
 
@@ -23,28 +23,26 @@ public sealed class RunFeedback : Component
     public AudioClip winSound = null!;
     public AudioClip loseSound = null!;
 
-    private readonly CompositeDisposable subscriptions = new();
+    private readonly HubLink hubLink = new();
     private readonly HashSet<TriggerVolume> _sounded = new(ReferenceEqualityComparer.Instance);
     private int _lastSize;
     private bool _sizeSeen;
     /// <summary>Up to this frame a size change is a pickup's or a block's, whose own sound already tells of it.</summary>
     private int _quietSizeUntilFrame = int.MinValue;
 
-    protected override void OnEnable() => StartRoutine(SubscribeWhenHubExists());
+    protected override void OnEnable() => hubLink.Start(this, Follow);
 
     protected override void OnDisable()
     {
-        subscriptions.Clear();
+        hubLink.Stop();
         _sizeSeen = false;
     }
 
-    private IEnumerator SubscribeWhenHubExists()
+    private static void Follow(RunFeedback self, GameEvents hub, CompositeDisposable subscriptions)
     {
-        while (!GameEvents.instance.Exists()) yield return null;
-        var hub = GameEvents.instance!;
-        hub.playerSize.Watch().Subscribe(this, static (size, f) => f.OnSize(size)).AddTo(subscriptions);
-        hub.gameWon.Watch().Subscribe(this, static (won, f) => { if (won) Play(f.winSound); }).AddTo(subscriptions);
-        hub.gameLost.Watch().Subscribe(this, static (lost, f) => { if (lost) Play(f.loseSound); }).AddTo(subscriptions);
+        hub.playerSize.Watch().Subscribe(self, static (size, f) => f.OnSize(size)).AddTo(subscriptions);
+        hub.gameWon.Watch().Subscribe(self, static (won, f) => { if (won) Play(f.winSound); }).AddTo(subscriptions);
+        hub.gameLost.Watch().Subscribe(self, static (lost, f) => { if (lost) Play(f.loseSound); }).AddTo(subscriptions);
     }
 
     protected override void OnContactEnter(TriggerVolume other)
@@ -53,16 +51,16 @@ public sealed class RunFeedback : Component
         if (!_sounded.Add(other)) return;
         switch (other.gameObject.tag)
         {
-            case "Size":
+            case HazardTags.SizePickup:
                 QuietTheNextSizeChange();
                 Play(pickupSound);
                 break;
-            case "Obstacle":
+            case HazardTags.Obstacle:
                 QuietTheNextSizeChange();
                 Play(kickSound);
                 break;
-            case "Gate": Play(gateSound); break;
-            case "Saw": Play(sawSound); break;
+            case HazardTags.Gate: Play(gateSound); break;
+            case HazardTags.Saw: Play(sawSound); break;
         }
     }
 

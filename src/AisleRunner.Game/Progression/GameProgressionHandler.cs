@@ -35,11 +35,11 @@ public sealed class GameProgressionHandler : Component
 
     private int RequirementOf(int level) => level + basePointsRequired - 1;
 
-    /// <summary>One completed run: at most one level is gained, whatever the surplus.</summary>
+    /// <summary>One completed run: at most one level is gained, whatever the surplus; level and points stop at their highest.</summary>
     public void LevelHandler()
     {
-        currentPoints += levelCompletePoints;
-        if (currentPoints >= pointsRequiredForNextLevel)
+        currentPoints = (int)Math.Min((long)currentPoints + levelCompletePoints, SavedKeys.MaxPoints);
+        if (currentPoints >= pointsRequiredForNextLevel && currentLevel < SavedKeys.MaxLevel)
         {
             currentPoints -= pointsRequiredForNextLevel;
             pointsRequiredForNextLevel = currentLevel + basePointsRequired;
@@ -75,8 +75,7 @@ public sealed class GameProgressionHandler : Component
         SavedState.SetInt(SavedKeys.CurrentLevel, currentLevel);
         SavedState.SetInt(SavedKeys.CurrentPoints, currentPoints);
         SavedState.SetInt(SavedKeys.PointsRequiredForNextLevel, pointsRequiredForNextLevel);
-        SavedState.Save();
-        Log.Info("Progress saved.");
+        Log.Info(SavedState.Save() ? "Progress saved." : "Progress kept in memory; it is saved as soon as the file can be written.");
         var analytics = AnalyticsInitializer.Analytics;
         if (analytics.Exists()) analytics!.LevelProgression(currentLevel - 1, "LevelCompleted");
     }

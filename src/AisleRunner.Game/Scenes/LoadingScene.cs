@@ -2,6 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Scenes;
 

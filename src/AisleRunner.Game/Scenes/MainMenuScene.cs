@@ -1,9 +1,12 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
-using AisleRunner.Game.Player;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression.Store;
+using AisleRunner.Game.Progression.Unlocks;
+using AisleRunner.Game.Shared;
+using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Scenes;
 
@@ -29,7 +32,7 @@ public static class MainMenuScene
     {
         new GameObject("Volumes").AddComponent<VolumeSettings>();
         var (playerCam, houseCam) = BuildWorld();
-        var (cartsOnShow, cartsInUse) = BuildCarts();
+        var (cartsOnShow, cartsInUse) = BuildCarts(world.store.GetInt(SavedKeys.CurrentCartIndex, 0));
 
         var canvas = UiKit.Canvas("MenuCanvas");
         var menu = canvas.AddComponent<MenuHandler>();
@@ -64,7 +67,7 @@ public static class MainMenuScene
         MeshKit.Part(null, "Ground", Shape.Plane, new Vector3(12f, 0f, 8f), new Vector3(80f, 1f, 40f), Palette.Ground);
         MeshKit.Part(null, "StoreFront", Shape.Cube, StorePlace + new Vector3(0f, 3f, 5f), new Vector3(14f, 6f, 2f), Palette.TrackEdge);
         MeshKit.Part(null, "StoreSign", Shape.Cube, StorePlace + new Vector3(0f, 6.6f, 4.2f), new Vector3(8f, 1.2f, 0.4f), Palette.Gold);
-        MeshKit.Label(null, "StoreSignText", "CART STORE", StorePlace + new Vector3(0f, 6.6f, 3.9f), 0.8f, Color.White);
+        MeshKit.BoardLabel(null, "StoreSignText", "CART STORE", StorePlace + new Vector3(0f, 6.6f, 3.9f), 0.8f, Color.White);
         MeshKit.Part(null, "Shop", Shape.Cube, new Vector3(0f, 2.5f, 6f), new Vector3(10f, 5f, 2f), Palette.Track);
 
         // The same runner as in the level, turned to face the player camera.
@@ -72,12 +75,20 @@ public static class MainMenuScene
         shopper.transform.position = new Vector3(-1.2f, 0f, 0f);
         shopper.transform.rotation = EulerMath.FromEuler(0f, 200f, 0f);
         shopper.transform.localScale = new Vector3(1.2f);
-        CharacterFigure.Build(shopper.transform);
+        var figure = CharacterFigure.Build(shopper.transform);
+        shopper.AddComponent(new WornLook
+        {
+            hairObjects = Wardrobe.Hair(figure.Head),
+            outfitObjects = Wardrobe.Outfit(figure.Torso),
+            choices = Wardrobe.Accessories(figure.Head, figure.Torso),
+        });
         return (player, house);
     }
 
-    private static (GameObject[] onShow, GameObject[] inUse) BuildCarts()
+    /// <summary>The carts on show in the store and by the shopper; the last one browsed stands by the shopper.</summary>
+    private static (GameObject[] onShow, GameObject[] inUse) BuildCarts(int savedCart)
     {
+        if (savedCart < 0 || savedCart >= Carts.Length) savedCart = 0;
         var onShow = new GameObject[Carts.Length];
         var inUse = new GameObject[Carts.Length];
         for (int i = 0; i < Carts.Length; i++)
@@ -85,7 +96,7 @@ public static class MainMenuScene
             onShow[i] = CartModel("Cart" + Carts[i].name, StorePlace + new Vector3(0f, 0f, 0f), Carts[i].color, 1.4f);
             onShow[i].SetActive(false);
             inUse[i] = CartModel("CartInUse" + Carts[i].name, new Vector3(0.8f, 0f, 0.4f), Carts[i].color, 1f);
-            inUse[i].SetActive(i == 0);
+            inUse[i].SetActive(i == savedCart);
         }
         return (onShow, inUse);
     }
@@ -97,14 +108,11 @@ public static class MainMenuScene
         UiKit.Text(card.transform, "AnyKeyText", "Press any key to visit the street", new Vector2(0, 0), 64f, size: new Vector2(1000, 120));
         card.AddComponent<LoadLevel>();
         card.SetActive(false);
-        UiKit.Text(panel.transform, "MenuTitle", "Aisle Runner", new Vector2(540, 1700), 110f);
+        UiKit.Text(panel.transform, "MenuTitle", GameTitle.Text, new Vector2(540, 1700), 110f);
         var size = new Vector2(640, 130);
         UiKit.Button(panel.transform, "PlayButton", "Play", new Vector2(540, 760), size, Palette.ButtonPrimary, () => { ClickSound.Play(); menu.Play(); });
         PanelButton(panel.transform, "SettingsButton", "Settings", new Vector2(540, 610), menu, "settings");
-        PanelButton(panel.transform, "StoreButton", "Cart store", new Vector2(540, 460), menu, "store", () =>
-        {
-            if (!store.isStoreViewActive) store.ToggleCamera();
-        });
+        PanelButton(panel.transform, "StoreButton", "Cart store", new Vector2(540, 460), menu, "store", store.ShowStoreView);
         UiKit.Button(panel.transform, "StreetButton", "Visit the street", new Vector2(540, 310), size, Palette.Money, () =>
         {
             ClickSound.Play();
@@ -122,6 +130,10 @@ public static class MainMenuScene
         var volumes = panel.AddComponent<VolumeSettings>();
         volumes.musicLabel = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
         volumes.effectsLabel = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
+        var smoothing = panel.AddComponent<AntiAliasingSetting>();
+        var smoothingButton = UiKit.Button(panel.transform, "AntiAliasingButton", "Anti-aliasing", new Vector2(0, -185), new Vector2(760, 100),
+            Palette.ButtonSecondary, () => { smoothing.Toggle(); ClickSound.Play(); }, 48f);
+        smoothing.label = smoothingButton.GetComponentInChildren<UiText>();
         PanelButton(panel.transform, "SettingsBackButton", "Back", new Vector2(0, -320), menu, "play");
         return panel;
     }
@@ -142,10 +154,7 @@ public static class MainMenuScene
         var size = new Vector2(440, 120);
         UiKit.Button(panel.transform, "CartsButton", "Carts", new Vector2(300, 420), size, Palette.ButtonPrimary, store.ToggleCartSection);
         UiKit.Button(panel.transform, "ViewButton", "Switch view", new Vector2(780, 420), size, Palette.ButtonSecondary, () => { store.ToggleCamera(); ClickSound.Play(); });
-        PanelButton(panel.transform, "StoreBackButton", "Back", new Vector2(540, 160), menu, "play", () =>
-        {
-            if (store.isStoreViewActive) store.ToggleCamera();
-        });
+        PanelButton(panel.transform, "StoreBackButton", "Back", new Vector2(540, 160), menu, "play", store.ShowPlayerView);
 
         var section = UiKit.Panel(panel.transform, "CartSection", new Vector2(540, 720), new Vector2(1000, 300), Palette.PanelDark);
         var small = new Vector2(200, 120);
@@ -153,25 +162,25 @@ public static class MainMenuScene
         UiKit.Button(section.transform, "NextCartButton", ">", new Vector2(380, 40), small, Palette.ButtonSecondary, store.GoNextCart, 72f);
         UiKit.Button(section.transform, "SelectCartButton", "Use this cart", new Vector2(0, 40), new Vector2(460, 120), Palette.Money, store.SelectCart);
         UiKit.Button(section.transform, "CloseCartButton", "Close", new Vector2(0, -95), new Vector2(300, 80), Palette.ButtonDanger, store.CloseCartScreen, 44f);
+
+        var plate = UiKit.Panel(section.transform, "CartNameplate", new Vector2(0, 205), new Vector2(620, 96), Palette.PanelDark.WithAlpha(1f));
+        var name = UiKit.Text(plate.transform, "CartName", "", new Vector2(-100, 0), 60f, Palette.TextLight, new Vector2(380, 86));
+        var inUse = UiKit.Panel(plate.transform, "CartInUseMark", new Vector2(190, 0), new Vector2(200, 70), Palette.Money);
+        UiKit.Text(inUse.transform, "CartInUseText", "In use", Vector2.Zero, 44f, Palette.TextLight, new Vector2(190, 64));
+        var names = Array.ConvertAll(Carts, c => c.name);
+        plate.AddComponent(new CartNameplate { store = store, names = names, nameLabel = name, inUseMark = inUse });
         return (panel, section);
     }
 
-    /// <summary>A menu button that switches panels; a bad panel name is logged instead of ending the game.</summary>
+    /// <summary>A menu button that switches panels, then does <paramref name="then"/>; the click's fault report logs a bad panel name.</summary>
     private static void PanelButton(Transform parent, string name, string label, Vector2 at, MenuHandler menu, string panel,
         Action? then = null, Color? color = null)
     {
         UiKit.Button(parent, name, label, at, new Vector2(640, 130), color ?? Palette.ButtonSecondary, () =>
         {
             ClickSound.Play();
-            try
-            {
-                menu.Panels(panel);
-                then?.Invoke();
-            }
-            catch (ArgumentOutOfRangeException e)
-            {
-                Log.Error(e.Message);
-            }
+            menu.Panels(panel);
+            then?.Invoke();
         });
     }
 

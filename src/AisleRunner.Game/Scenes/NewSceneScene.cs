@@ -1,7 +1,9 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Content.Sounds;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Tools;
 
@@ -54,8 +56,7 @@ public static class NewSceneScene
 
     private static AutoWriter[] BuildSign(int owned)
     {
-        // The board leans back to face the cameras, which look down on the street: the lines, drawn
-        // facing the camera, then sit on the board instead of spilling over a foreshortened one.
+        // The board leans back to face the cameras, which look down on the street; the lines lie on it.
         var board = MeshKit.Part(null, "SignBoard", Shape.Cube, new Vector3(0f, 7.5f, -4f), new Vector3(10f, 5.5f, 0.3f), Palette.PanelDark);
         board.transform.rotation = EulerMath.FromEuler(SignLean, 0f, 0f);
         var up = board.transform.up;
@@ -78,8 +79,9 @@ public static class NewSceneScene
         var writers = new AutoWriter[lines.Length];
         for (int i = 0; i < lines.Length; i++)
         {
-            var label = MeshKit.Label(null, "SignLine" + (i + 1), "", board.transform.position + up * (1.9f - i * 1.8f) + front * 0.3f,
+            var label = MeshKit.BoardLabel(null, "SignLine" + (i + 1), "", board.transform.position + up * (1.9f - i * 1.8f) + front * 0.3f,
                 i == 1 ? 1f : 0.7f, i == 1 ? Palette.Gold : Palette.TextLight);
+            label.transform.rotation = board.transform.rotation;
 
             var writer = label.gameObject.AddComponent<AutoWriter>();
             writer.TextMeshLink = label;
@@ -142,30 +144,12 @@ public static class NewSceneScene
         UiKit.Text(bar.transform, "StreetHelp",
             "Tab camera  |  wheel zoom  |  WASD move, Shift faster\nSpace back to start  |  1, 2 jump  |  [ ] turn",
             Vector2.Zero, 34f, size: new Vector2(1040, 110));
+        var controls = canvas.AddComponent(new StreetControls { writers = writers });
         var small = new Vector2(240, 120);
-        UiKit.Button(canvas.transform, "SkipSignButton", "Skip", new Vector2(150, 120), small, Palette.ButtonSecondary, () =>
-        {
-            ClickSound.Play();
-            foreach (var writer in writers)
-                if (writer.TextActive && !writer.IsComplete) writer.CompletePrintOut();
-        });
-        UiKit.Button(canvas.transform, "ReplaySignButton", "Replay", new Vector2(410, 120), small, Palette.ButtonSecondary, () =>
-        {
-            ClickSound.Play();
-            // The first line starts over; the chain switches the others off until their turn.
-            writers[0].ResetReadOut();
-            for (int i = 1; i < writers.Length; i++) writers[i].TurnOffForChain();
-        });
-        UiKit.Button(canvas.transform, "ShakeButton", "Shake", new Vector2(670, 120), small, Palette.ButtonPrimary, () =>
-        {
-            ClickSound.Play();
-            CameraShake.Shake(0.6f, 0.7f);
-        });
-        UiKit.Button(canvas.transform, "BackToMenuButton", "Menu", new Vector2(930, 120), small, Palette.ButtonDanger, () =>
-        {
-            ClickSound.Play();
-            World.Current.scenes.LoadScene(GameScenes.MainMenuIndex);
-        });
+        UiKit.Button(canvas.transform, "SkipSignButton", "Skip", new Vector2(150, 120), small, Palette.ButtonSecondary, controls.SkipSign);
+        UiKit.Button(canvas.transform, "ReplaySignButton", "Replay", new Vector2(410, 120), small, Palette.ButtonSecondary, controls.ReplaySign);
+        UiKit.Button(canvas.transform, "ShakeButton", "Shake", new Vector2(670, 120), small, Palette.ButtonPrimary, controls.Shake);
+        UiKit.Button(canvas.transform, "BackToMenuButton", "Menu", new Vector2(930, 120), small, Palette.ButtonDanger, controls.BackToMenu);
     }
 
     private static Camera LookingAtPivot(string name, GameObject mount, Vector3 offset)

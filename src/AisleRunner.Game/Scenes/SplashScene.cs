@@ -2,6 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Scenes;
 
@@ -21,7 +22,7 @@ public static class SplashScene
         var canvas = UiKit.Canvas("SplashCanvas");
         var loading1 = UiKit.Screen(canvas.transform, "Loading1");
         UiKit.Backdrop(loading1.transform, "Loading1Background", Palette.ButtonSecondary);
-        var title = UiKit.Text(loading1.transform, "SplashTitle", "Aisle Runner", new Vector2(540, 1100), 120f);
+        var title = UiKit.Text(loading1.transform, "SplashTitle", GameTitle.Text, new Vector2(540, 1100), 120f);
         title.gameObject.AddComponent<typewriterUI>().leadingChar = "_";
         var tagline = UiKit.Text(loading1.transform, "SplashTagline", "Grow, shop and sell your way to the finish", new Vector2(540, 920), 48f,
             size: new Vector2(900, 130));

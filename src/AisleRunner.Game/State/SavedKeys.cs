@@ -1,3 +1,5 @@
+using AisleRunner.Engine;
+
 namespace AisleRunner.Game.State;
 
 /// <summary>
@@ -39,4 +41,31 @@ public static class SavedKeys
     public const string MusicVolume = "Settings.MusicVolume";
     /// <summary>float 0..1: mixer volume of the sound effects.</summary>
     public const string EffectsVolume = "Settings.EffectsVolume";
+    /// <summary>int 0/1: multisample anti-aliasing, read by the host when it opens the window; absent: on unless the GL renderer is software.</summary>
+    public const string AntiAliasing = "Settings.AntiAliasing";
+    /// <summary>int pixels: the window's size when the player last resized it (not fullscreen); absent: the default size.</summary>
+    public const string WindowWidth = "Settings.WindowWidth";
+    /// <summary>int pixels.</summary>
+    public const string WindowHeight = "Settings.WindowHeight";
+    /// <summary>int 0/1: whether the window was last left fullscreen (F11, Alt+Enter).</summary>
+    public const string Fullscreen = "Settings.Fullscreen";
+
+    /// <summary>Highest level; winning at it keeps the player there.</summary>
+    public const int MaxLevel = 1_000_000;
+    /// <summary>Most points held at once.</summary>
+    public const int MaxPoints = 1_000_000;
+
+    /// <summary>
+    /// The numbers a saved file may hold. A value outside its range (a hand-edited or damaged
+    /// file) is reported and replaced by its default before anything reads it.
+    /// </summary>
+    public static SavedValueRules Bounds { get; } = new SavedValueRules()
+        .Range(UserMoney, 0, float.MaxValue)
+        .Range(HairUnlockCost, 0, float.MaxValue)
+        .Range(OutfitUnlockCost, 0, float.MaxValue)
+        .Range(RestaurantUnlockCost, 0, float.MaxValue)
+        .Range(CurrentLevel, 1, MaxLevel)
+        .Range(CurrentPoints, 0, MaxPoints)
+        .Range(PointsRequiredForNextLevel, 1, MaxLevel + 2)
+        .Range(SessionCount, 0, 1_000_000_000);
 }

@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Track;
@@ -16,7 +17,7 @@ public sealed class ParticleHandler : Component
 
     protected override void OnContactEnter(TriggerVolume other)
     {
-        if (other.gameObject.tag != "Player") return;
+        if (other.gameObject.tag != PlayerTag.Value) return;
         this.After(VanishDelay, _vanish);
         if (isNegative) GameEvents.instance!.gameLost.OnNext(true);
     }

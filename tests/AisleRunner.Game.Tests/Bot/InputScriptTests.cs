@@ -35,6 +35,8 @@ public sealed class InputScriptTests : IDisposable
         { "2 release\n1 release", 2, "earlier than the line before" },
         { "0 release now", 1, "'release' takes nothing" },
         { "3", 1, "a command must follow the time" },
+        { "0 ju\u0000mp\u001b[2J", 1, "'ju\\x00mp\\x1B[2J' is not a command" },
+        { "0 key " + new string('Q', 300), 1, "'" + new string('Q', 80) + "…' is not a key" },
     };
 
     [Theory]

@@ -1,6 +1,7 @@
-using AisleRunner.Game.Content;
 using AisleRunner.Engine;
+using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 
@@ -21,9 +22,9 @@ public sealed class BillTests
         shop.SetPrice(0, 10);
         shop.SetPrice(1, 100); // refused: not on the bill
         shop.SetPrice(2, 35);
-        var bill = shop.Ctx.BillPanel.GetComponent<Bill>()!;
+        var bill = shop.Hud.Bill;
 
-        shop.Ctx.BillPanel.SetActive(true);
+        shop.Hud.Bill.gameObject.SetActive(true);
         shop.Host.Step();
         Assert.Equal(new[] { (Bill.EmptyText, "") }, Rows(bill));
 
@@ -46,7 +47,7 @@ public sealed class BillTests
         saved.Floats[SavedKeys.UserMoney] = 1000f;
         using var shop = new ShopFixture(saved, 1, pieces);
         for (int i = 0; i < pieces.Length; i++) shop.SetPrice(i, 5);
-        var bill = shop.Ctx.BillPanel.GetComponent<Bill>()!;
+        var bill = shop.Hud.Bill;
 
         for (int i = 0; i < pieces.Length; i++) shop.Enter(i);
 

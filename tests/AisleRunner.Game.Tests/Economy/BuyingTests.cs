@@ -1,5 +1,5 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 
@@ -29,15 +29,15 @@ public sealed class BuyingTests
 
         Assert.Equal(left, shop.Wallet.userMoney);
         Assert.Equal(1, shop.CarriedItems(GroceryTags.Sushi));
-        Assert.Equal(MoneyFormat.Balance(left), shop.Ctx.MoneyLabel.text);
-        Assert.Equal("Sushi 1", shop.Ctx.ItemCountLabels[0].text);
+        Assert.Equal(MoneyFormat.Balance(left), shop.MoneyLabel.text);
+        Assert.Equal("Sushi 1", shop.Hud.ItemCounts[0].text);
         Assert.Equal("- $" + price, Assert.Single(shop.FloatingTexts()).text);
-        Assert.False(shop.Ctx.NotEnoughMoneyLabel.gameObject.activeSelf);
+        Assert.False(shop.Hud.NotEnoughMoney.gameObject.activeSelf);
         Assert.Equal(left, shop.Store.GetFloat(SavedKeys.UserMoney));
         Assert.Equal(-price, shop.Store.GetFloat(SavedKeys.SummaryProfit));
         Assert.Equal(1, sparkles.Sum(p => p.playCount));
         Assert.Equal(1, shop.Host.Audio.Count(shop.ItemClip));
-        Assert.Equal("Profit: 0", shop.Ctx.ProfitLabel.text);
+        Assert.Equal("Profit: 0", shop.Hud.Profit.text);
         Assert.False(shop.Host.Log.Contains("You don't have enough money to buy this item."));
     }
 
@@ -52,8 +52,8 @@ public sealed class BuyingTests
 
         Assert.Equal(money, shop.Wallet.userMoney);
         Assert.Equal(0, shop.CarriedItems(GroceryTags.Sushi));
-        Assert.True(shop.Ctx.NotEnoughMoneyLabel.gameObject.activeSelf);
-        Assert.Equal("Sushi 0", shop.Ctx.ItemCountLabels[0].text);
+        Assert.True(shop.Hud.NotEnoughMoney.gameObject.activeSelf);
+        Assert.Equal("Sushi 0", shop.Hud.ItemCounts[0].text);
         Assert.Empty(shop.FloatingTexts());
         Assert.False(shop.Store.HasKey(SavedKeys.SummaryProfit));
         Assert.Contains((LogLevel.Information, "Not enough money to buy this item."), shop.Host.Log.Lines);
@@ -75,7 +75,7 @@ public sealed class BuyingTests
 
         Assert.Equal(20f, shop.Wallet.userMoney);
         Assert.Equal(1, shop.CarriedItems(GroceryTags.Sushi));
-        Assert.Equal("Sushi 1", shop.Ctx.ItemCountLabels[0].text);
+        Assert.Equal("Sushi 1", shop.Hud.ItemCounts[0].text);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class BuyingTests
 
         Assert.Equal(90f, shop.Wallet.userMoney);
         Assert.Equal(1, shop.CarriedItems(GroceryTags.Sushi));
-        Assert.Equal("Sushi 1", shop.Ctx.ItemCountLabels[0].text);
+        Assert.Equal("Sushi 1", shop.Hud.ItemCounts[0].text);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 
@@ -14,7 +14,7 @@ public sealed class FloatingTextTests
         saved.Floats[SavedKeys.UserMoney] = 50f;
         using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Icecream));
         shop.SetPrice(0, 10);
-        var template = shop.Ctx.FloatingTextTemplate;
+        var template = shop.Hud.FloatingText;
         var origin = template.transform.position;
 
         shop.Enter(0);
@@ -45,7 +45,7 @@ public sealed class FloatingTextTests
         using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Sushi), new SellPointPiece(22, 0, GroceryTags.Beer));
         shop.SetPrice(0, 5);
         shop.SetPrice(1, 35);
-        var origin = shop.Ctx.FloatingTextTemplate.transform.position;
+        var origin = shop.Hud.FloatingText.transform.position;
 
         shop.Enter(0);
         shop.Host.Step(10);

@@ -2,6 +2,7 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.Economy;
@@ -38,7 +39,7 @@ public sealed class LevelEconomyTests
         var player = host.Find("Player");
         var wallet = player.GetComponent<ItemsCheck>()!;
 
-        Assert.Equal(EconomyHud.StartMoney, host.Store.GetFloat(SavedKeys.UserMoney, -1));
+        Assert.Equal(PlayerWallet.StartMoney, host.Store.GetFloat(SavedKeys.UserMoney, -1));
         Assert.Equal("$: 50", host.Find("MoneyLabel").GetComponent<TextLabel>()!.text);
         Assert.Equal("Sushi 0", host.Find("SushiCount").GetComponent<TextLabel>()!.text);
         Assert.NotEmpty(wallet.particleHandlers);
@@ -89,14 +90,43 @@ public sealed class LevelEconomyTests
         host.Click(EconomyHud.CloseBillButtonName);
         Assert.False(host.Find("BillPanel").activeSelf);
 
-        // The win screen's reward: the wallet's money is what gets saved.
+        // The win screen's reward: the wallet's money, with the reward paid in, is what gets saved.
         host.Step(2);
         var wallet = host.Find("Player").GetComponent<ItemsCheck>()!;
         wallet.userMoney = 7f;
+        float reward = host.World.FindObjectOfType<RewardCredit>(includeInactive: true)!.amount;
         int ticksBefore = host.Audio.Count("CoinTick");
         host.Click(EconomyHud.RewardButtonName);
-        Assert.Equal(7f, host.Store.GetFloat(SavedKeys.UserMoney));
+        Assert.Equal(7f + reward, host.Store.GetFloat(SavedKeys.UserMoney));
         Assert.True(host.Audio.Count("CoinTick") > ticksBefore, "collecting the reward plays the coin ticks");
-        Assert.Equal("$: 7", host.Find("MoneyLabel").GetComponent<TextLabel>()!.text);
+        Assert.Equal(MoneyFormat.Balance(7f + reward), host.Find("MoneyLabel").GetComponent<TextLabel>()!.text);
+    }
+
+    [Fact]
+    public void Collect_on_a_won_run_pays_exactly_the_reward_its_panel_shows_and_saves_it()
+    {
+        using var host = Level(1, money: 50f);
+        PutPlayerAt(host, host.Find("Finish").transform.position);
+        Assert.True(GameEvents.instance!.gameWon.Value);
+        host.Click(EconomyHud.CloseBillButtonName);
+
+        var wallet = host.Find("Player").GetComponent<ItemsCheck>()!;
+        float before = wallet.userMoney;
+        string shown = host.Find("RewardAmount").GetComponent<TextLabel>()!.text;
+        Assert.StartsWith("+ $", shown);
+        float reward = float.Parse(shown["+ $".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(reward > 0);
+        host.StepSeconds(2f);
+        Assert.Equal(shown, host.Find("RewardAmount").GetComponent<TextLabel>()!.text);
+
+        host.Click(EconomyHud.RewardButtonName);
+        host.Step();
+
+        Assert.Equal(before + reward, wallet.userMoney);
+        Assert.Equal(before + reward, host.Store.GetFloat(SavedKeys.UserMoney));
+        Assert.Equal(MoneyFormat.Balance(before + reward), host.Find("MoneyLabel").GetComponent<TextLabel>()!.text);
+        // Pressed again (the button is gone, but a second press must not pay twice either).
+        host.World.FindObjectOfType<RewardCredit>(includeInactive: true)!.Collect();
+        Assert.Equal(before + reward, wallet.userMoney);
     }
 }

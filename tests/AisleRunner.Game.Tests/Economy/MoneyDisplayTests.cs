@@ -1,6 +1,7 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 
@@ -66,10 +67,11 @@ public sealed class MoneyDisplayTests
         shop.Host.StepSeconds(1.2f);
         int coinsBefore = shop.Host.World.objects.Count(o => o.name == "Coin" && o.activeSelf);
 
-        shop.Host.Click(EconomyHud.RewardButtonName);
+        // The step on its own, as the reward button runs it after paying the reward.
+        updater.UpdateMoney();
 
         Assert.Equal(85f, shop.Store.GetFloat(SavedKeys.UserMoney));
-        Assert.Equal("$: 85", shop.Ctx.MoneyLabel.text);
+        Assert.Equal("$: 85", shop.MoneyLabel.text);
         Assert.Equal(coinsBefore + 10, shop.Host.World.objects.Count(o => o.name == "Coin" && o.activeSelf));
         Assert.False(updater.rewardedBtn.activeSelf);
         Assert.True(updater.rewardPanel.activeSelf);

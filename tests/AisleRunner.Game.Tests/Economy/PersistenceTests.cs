@@ -1,6 +1,6 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
 using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 
@@ -12,9 +12,9 @@ public sealed class PersistenceTests
     public void A_first_launch_writes_the_start_money_before_any_transaction()
     {
         using var shop = new ShopFixture();
-        Assert.Equal(EconomyHud.StartMoney, shop.Store.GetFloat(SavedKeys.UserMoney, -1f));
-        Assert.Equal("$: " + EconomyHud.StartMoney, shop.Ctx.MoneyLabel.text);
-        Assert.All(shop.Ctx.ItemCountLabels, l => Assert.EndsWith(" 0", l.text));
+        Assert.Equal(PlayerWallet.StartMoney, shop.Store.GetFloat(SavedKeys.UserMoney, -1f));
+        Assert.Equal("$: " + PlayerWallet.StartMoney, shop.MoneyLabel.text);
+        Assert.All(shop.Hud.ItemCounts, l => Assert.EndsWith(" 0", l.text));
         Assert.False(shop.Wallet.AllItemsCollected());
     }
 
@@ -24,7 +24,7 @@ public sealed class PersistenceTests
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 80f;
         using var shop = new ShopFixture(saved, 1, new SellPointPiece(20, 0, GroceryTags.Biscuits), new ShelfPiece(40, 0, GroceryTags.Biscuits));
-        Assert.Equal("$: 80", shop.Ctx.MoneyLabel.text);
+        Assert.Equal("$: 80", shop.MoneyLabel.text);
         shop.SetPrice(0, 30);
         shop.Enter(0);
         Assert.Equal(30f, shop.Store.GetFloat(SavedKeys.SummaryProfit));
@@ -32,8 +32,8 @@ public sealed class PersistenceTests
         shop.Reload();
         shop.SetPrice(1, 10);
         Assert.Equal(110f, shop.Wallet.userMoney);
-        Assert.Equal("Biscuits 0", shop.Ctx.ItemCountLabels[4].text);
-        Assert.Equal("Profit: 0", shop.Ctx.ProfitLabel.text);
+        Assert.Equal("Biscuits 0", shop.Hud.ItemCounts[4].text);
+        Assert.Equal("Profit: 0", shop.Hud.Profit.text);
 
         shop.Enter(1);
         Assert.Equal(100f, shop.Store.GetFloat(SavedKeys.UserMoney));
@@ -48,12 +48,12 @@ public sealed class PersistenceTests
         saved.Floats[SavedKeys.UserMoney] = 60f;
         using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Sushi));
         shop.SetPrice(0, 15);
-        shop.Host.StepSeconds((float)SavedStateStore.AutoFlushDelay + 0.5f);
+        shop.Host.StepSeconds((float)SavedStateStore.AutoSaveDelay + 0.5f);
 
         shop.Enter(0);
         // What is on disk is what a killed process would come back to.
         Assert.Equal(60f, shop.Host.Backend.Saved.Floats[SavedKeys.UserMoney]);
-        shop.Host.StepSeconds((float)SavedStateStore.AutoFlushDelay + 0.1f);
+        shop.Host.StepSeconds((float)SavedStateStore.AutoSaveDelay + 0.1f);
 
         var onDisk = shop.Host.Backend.Saved.Floats;
         Assert.Equal(45f, onDisk[SavedKeys.UserMoney]);

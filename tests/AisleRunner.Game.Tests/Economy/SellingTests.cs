@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 
@@ -26,10 +27,10 @@ public sealed class SellingTests
 
         shop.Enter(0);
         Assert.Equal(70f, shop.Wallet.userMoney);
-        Assert.Equal("$: 70", shop.Ctx.MoneyLabel.text);
-        Assert.Equal("Profit: 30", shop.Ctx.ProfitLabel.text);
+        Assert.Equal("$: 70", shop.MoneyLabel.text);
+        Assert.Equal("Profit: 30", shop.Hud.Profit.text);
         Assert.Equal("+ $30", Assert.Single(shop.FloatingTexts()).text);
-        Assert.Equal("Sushi 1", shop.Ctx.ItemCountLabels[0].text);
+        Assert.Equal("Sushi 1", shop.Hud.ItemCounts[0].text);
         Assert.Equal(10, shop.Host.World.objects.Count(o => o.name == "Coin" && o.activeSelf));
         Assert.Equal(1, shop.Host.Audio.Count(shop.ItemClip));
 
@@ -58,10 +59,10 @@ public sealed class SellingTests
         Assert.Equal(75f, shop.Wallet.userMoney);
         Assert.Equal(10f, shop.Wallet.totalProfit);
         Assert.Equal(-25f, shop.Wallet.summaryProfit);
-        Assert.Equal("Profit: 10", shop.Ctx.ProfitLabel.text);
+        Assert.Equal("Profit: 10", shop.Hud.Profit.text);
         // Purchases and sales both count on the tag's label.
-        Assert.Equal("Beer 2", shop.Ctx.ItemCountLabels[2].text);
-        Assert.Equal("Noodles 1", shop.Ctx.ItemCountLabels[3].text);
+        Assert.Equal("Beer 2", shop.Hud.ItemCounts[2].text);
+        Assert.Equal("Noodles 1", shop.Hud.ItemCounts[3].text);
     }
 
     [Fact]
@@ -75,7 +76,7 @@ public sealed class SellingTests
         }
 
         Assert.Equal(35f, shop.Wallet.userMoney);
-        Assert.Equal("Sushi 1", shop.Ctx.ItemCountLabels[0].text);
+        Assert.Equal("Sushi 1", shop.Hud.ItemCounts[0].text);
         Assert.Equal(1, shop.Host.World.objects.Count(o => o.name == "SushiTemplate" && o.activeSelf));
     }
 

@@ -1,16 +1,17 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Scenes;
 using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Tests.Economy;
 
 /// <summary>
-/// A straight aisle built with the Level scene's own economy builders: the game screen with a
-/// money label, the economy HUD, a player with a wallet, a coin burst, and the shelves and
-/// selling points asked for. The player waits at the start until a test walks it into a piece.
+/// A straight aisle built with the Level scene's own economy builders: a bare game and win screen
+/// with a money label, the coin burst, the economy HUD, a player with a wallet, and the shelves and
+/// selling points asked for. The sound manager is the one the boot made. The player waits at the
+/// start until a test walks it into a piece.
 /// </summary>
 public sealed class ShopFixture : IDisposable
 {
@@ -21,18 +22,18 @@ public sealed class ShopFixture : IDisposable
     public ShopFixture(SavedValues? saved = null, int seed = 1, params TrackPiece[] pieces)
     {
         _pieces = pieces;
-        Host = new SceneHost(GameScenes.NewSceneName, saved, seed);
+        Host = new SceneHost(SceneIds.NewSceneName, saved, seed);
         Host.World.scenes.Register(new SceneDefinition(SceneName, -1, Build));
-        if (!SoundManager.instance.Exists()) BuildSoundManager();
         Load();
     }
 
     public ShopFixture(params TrackPiece[] pieces) : this(null, 1, pieces) { }
 
     public SceneHost Host { get; }
-    public LevelContext Ctx { get; private set; } = null!;
+    public UiText MoneyLabel { get; private set; } = null!;
+    public EconomyHudParts Hud { get; private set; } = null!;
     public List<GameObject> Pieces { get; } = new();
-    public GameObject Player => Ctx.Player;
+    public GameObject Player { get; private set; } = null!;
     public ItemsCheck Wallet => Player.GetComponent<ItemsCheck>()!;
     public SavedStateStore Store => Host.Store;
 
@@ -56,62 +57,30 @@ public sealed class ShopFixture : IDisposable
         Pieces.Clear();
         var layout = new TrackLayout("Test aisle", LevelMode.Buy, 5f, 2.5f,
             new[] { Vector3.Zero, new Vector3(0, 0, 200) }, _pieces, "test");
-        var ctx = new LevelContext(world, 1, layout);
-        ctx.TrackRoot = new GameObject("Track");
-        ctx.Path = ctx.TrackRoot.AddComponent<TrackPath>();
-        ctx.Path.SetControlPoints(layout.Path);
+        var track = LevelTrack.Lay(layout);
 
-        ctx.Canvas = UiKit.Canvas("Canvas");
-        ctx.GameUI = UiKit.Screen(ctx.Canvas.transform, "GameUI");
-        ctx.WinUI = UiKit.Screen(ctx.Canvas.transform, "WinUI");
-        ctx.MoneyLabel = UiKit.Text(ctx.GameUI.transform, "MoneyLabel", "", new Vector2(860, 1840));
-        BuildCoinBurst(ctx);
+        var canvas = UiKit.Canvas("Canvas");
+        var game = UiKit.Screen(canvas.transform, "GameUI");
+        var win = UiKit.Screen(canvas.transform, "WinUI");
+        MoneyLabel = UiKit.Text(game.transform, "MoneyLabel", "", new Vector2(860, 1840));
+        LevelScreens.CoinBurst(canvas.transform, MoneyLabel);
+        Hud = EconomyHud.Build(game.transform, win.transform, MoneyLabel);
 
-        EconomyHud.Build(ctx);
-
-        var player = new GameObject("Player") { tag = "Player" };
-        player.transform.position = new Vector3(0, 0, -20);
-        var volume = player.AddComponent<TriggerVolume>();
+        Player = new GameObject("Player") { tag = PlayerTag.Value };
+        Player.transform.position = new Vector3(0, 0, -20);
+        var volume = Player.AddComponent<TriggerVolume>();
         volume.isMover = true;
         volume.center = new Vector3(0, 0.9f, 0);
         volume.size = new Vector3(0.8f, 1.8f, 0.8f);
-        ctx.Player = player;
-        ctx.PlayerVolume = volume;
-        EconomyHud.AttachWallet(ctx);
+        var shopper = PlayerWallet.Build(Player, MoneyLabel, Hud);
 
         foreach (var piece in _pieces)
             Pieces.Add(piece switch
             {
-                ShelfPiece s => ShopPieces.Shelf(ctx, s),
-                SellPointPiece s => ShopPieces.SellPoint(ctx, s),
+                ShelfPiece s => ShopPieces.Shelf(track, s, shopper).gameObject,
+                SellPointPiece s => ShopPieces.SellPoint(track, s).gameObject,
                 _ => throw new ArgumentException($"No shop piece for {piece}."),
             });
-        Ctx = ctx;
-    }
-
-    private static void BuildCoinBurst(LevelContext ctx)
-    {
-        var coin = UiKit.Image(ctx.GameUI.transform, "Coin", new Vector2(540, 960), new Vector2(60, 60), Color.Hex("#ffc83d"), ImageShape.Circle);
-        coin.gameObject.SetActive(false);
-        var burst = new GameObject("CoinBurst").AddComponent<CoinAnimation>();
-        burst.coinTemplate = coin.gameObject;
-        burst.startPoint = coin.transform;
-        burst.endPoint = ctx.MoneyLabel.transform;
-    }
-
-    /// <summary>The sound manager the splash would have made, for a boot that has none.</summary>
-    private static void BuildSoundManager()
-    {
-        var go = new GameObject("SoundManager");
-        var sources = new AudioSource[3];
-        for (int i = 0; i < 3; i++) sources[i] = new GameObject("Source" + i, go.transform).AddComponent<AudioSource>();
-        var sound = go.AddComponent<SoundManager>();
-        sound.sfxSource = sources[0];
-        sound.musicSource = sources[1];
-        sound.coinSource = sources[2];
-        sound.buttonClickSound = new AudioClip("Click", new float[8], 8000);
-        sound.itemCollectSound = new AudioClip("ItemCollect", new float[8], 8000);
-        sound.coinCollection = new AudioClip("CoinTick", new float[8], 8000);
     }
 
     public string ItemClip => SoundManager.instance!.itemCollectSound.name;

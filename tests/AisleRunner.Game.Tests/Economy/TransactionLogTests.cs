@@ -1,5 +1,5 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 

@@ -52,11 +52,14 @@ public class AnalyticsTests
     }
 
     [Theory]
-    [InlineData(null, 1)]
-    [InlineData(4, 5)]
-    public void EachLaunchCountsOnceAndIsReportedAfterASecondAndAHalf(int? savedSessions, int session)
+    [InlineData(null, 1, false)]
+    [InlineData(4, 5, false)]
+    [InlineData(null, 1, true)]
+    public void EachLaunchCountsOnceAndIsReportedAfterASecondAndAHalf(int? savedSessions, int session, bool pausedAtOnce)
     {
         using var host = Launch(savedSessions);
+        // A pause freezes game time; the launch is still reported on time.
+        if (pausedAtOnce) host.World.time.timeScale = 0f;
         double firstFrame = host.World.time.unscaledTime;
         Assert.Equal(session, host.Store.GetInt("SessionCount"));
 

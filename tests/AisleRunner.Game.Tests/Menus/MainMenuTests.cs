@@ -1,6 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Menus;
-using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.Menus;
@@ -17,7 +17,7 @@ public class MainMenuTests
     [InlineData("store", "StorePanel")]
     public void A_panel_name_shows_that_panel_alone(string panel, string shown)
     {
-        using var host = new SceneHost(GameScenes.MainMenuIndex.ToString());
+        using var host = new SceneHost(SceneIds.MainMenuIndex.ToString());
         host.Step();
         host.Get<MenuHandler>().Panels(panel);
         Assert.Equal(new[] { shown }, Shown(host));
@@ -69,7 +69,7 @@ public class MainMenuTests
         host.Click("PlayButton");
         Assert.Equal("MainMenu", host.World.scenes.activeScene.name);
         host.Step();
-        Assert.Equal(GameScenes.LevelIndex, host.World.scenes.activeScene.buildIndex);
+        Assert.Equal(SceneIds.LevelIndex, host.World.scenes.activeScene.buildIndex);
     }
 
     [Fact]
@@ -87,6 +87,27 @@ public class MainMenuTests
         Assert.Equal(0.8f, host.Store.GetFloat(SavedKeys.MusicVolume), 4);
         Assert.Equal(1f, host.Store.GetFloat(SavedKeys.EffectsVolume));
         Assert.Equal("Music 80%", ((UiText)host.Find("MusicVolumeLabel").GetComponent<UiText>()!).text);
+    }
+
+    [Theory]
+    [InlineData(null, false, 0, "Anti-aliasing: Off", null)]
+    [InlineData(null, true, 0, "Anti-aliasing: On", null)]
+    [InlineData(null, false, 1, "Anti-aliasing: On (next start)", 1)]
+    [InlineData(null, true, 1, "Anti-aliasing: Off (next start)", 0)]
+    [InlineData(1, true, 2, "Anti-aliasing: On", 1)]
+    [InlineData(0, true, 0, "Anti-aliasing: Off (next start)", 0)]
+    public void The_anti_aliasing_switch_shows_the_setting_and_saves_it_for_the_next_start(int? saved, bool running, int clicks, string shown, int? savedAfter)
+    {
+        var values = new SavedValues();
+        if (saved is { } s) values.Ints[SavedKeys.AntiAliasing] = s;
+        using var host = new SceneHost("1", values, antiAliasing: running);
+        host.Step();
+        host.Click("SettingsButton");
+        for (int i = 0; i < clicks; i++) host.Click("AntiAliasingButton");
+        host.World.store.Save();
+
+        Assert.Equal(shown, host.Find("AntiAliasingButtonLabel").GetComponent<UiText>()!.text);
+        Assert.Equal(savedAfter, host.Backend.Load(new GameLog([])).Ints.TryGetValue(SavedKeys.AntiAliasing, out int v) ? v : null);
     }
 
     [Fact]

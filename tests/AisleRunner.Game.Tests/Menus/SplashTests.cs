@@ -1,3 +1,4 @@
+using AisleRunner.Game.Menus;
 using AisleRunner.Engine;
 
 namespace AisleRunner.Game.Tests.Menus;
@@ -45,6 +46,26 @@ public class SplashTests
             host.Step(2, Dt);
         }
         Assert.Equal(new[] { "Loading", "Loading.", "Loading..", "Loading...", "Loading", "Loading." }, seen);
+    }
+
+    [Fact]
+    public void The_loading_dots_keep_moving_after_their_object_is_hidden_and_shown_again()
+    {
+        using var host = new SceneHost("0");
+        var dots = host.Get<LoadingDot>();
+        host.Step(33, Dt);
+        dots.gameObject.SetActive(false);
+        host.Step(3, Dt);
+        dots.gameObject.SetActive(true);
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 17; i++)
+        {
+            host.Step(1, Dt);
+            seen.Add(dots.loadingText.text);
+        }
+        Assert.Equal("Splash", host.World.scenes.activeScene.name);
+        Assert.Equal(new[] { "Loading", "Loading.", "Loading..", "Loading..." }, seen.Order());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using AisleRunner.Game.State;
 using AisleRunner.Engine;
 using AisleRunner.Game.Progression;
 using AisleRunner.Game.Tests.Run;
@@ -107,5 +108,52 @@ public class LevelProgressionTests
         Assert.False(host.Find("Sushi").activeSelf);
         Assert.True(host.Find("Nuggets").activeSelf);
         Assert.Equal("Sell Grocery", host.Label("BuyAndSellText"));
+    }
+
+    [Fact]
+    public void WinningAtTheHighestLevelStaysThereAndThePointsStopAtTheirHighest()
+    {
+        var saved = new SavedValues();
+        saved.Ints["CurrentLevel"] = SavedKeys.MaxLevel;
+        saved.Ints["CurrentPoints"] = SavedKeys.MaxPoints - 1;
+        using var host = RunLevel.Host(ShortRun, saved);
+        host.Start();
+        host.StepUntil(() => RunLevel.Hub.gameWon.Value, 5f);
+
+        Assert.Equal(SavedKeys.MaxLevel, host.Backend.Saved.Ints["CurrentLevel"]);
+        Assert.Equal(SavedKeys.MaxPoints, host.Backend.Saved.Ints["CurrentPoints"]);
+        Assert.Equal(SavedKeys.MaxLevel.ToString(), host.Label("LevelText"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.message.Contains("Exception") || l.message.StartsWith("Saved key"));
+    }
+
+    [Theory]
+    [InlineData("ReplayButton")]
+    [InlineData("NextLevelButton")]
+    public void AfterAWinTheReloadedLevelIsBuiltFromTheSavedProgress(string button)
+    {
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
+        using var host = new SceneHost("2", saved);
+        host.Step();
+        host.Click("StartButton");
+        host.Step();
+        // Carried to just before the finish line, the runner crosses it on its own.
+        var follower = host.Get<Player.PathFollower>();
+        follower.distanceTravelled = follower.trackPath!.GetClosestDistanceAlongPath(host.Find("Finish").transform.position) - 1f;
+        host.StepUntil(() => RunLevel.Hub.gameWon.Value, 2f);
+        host.StepUntil(() => host.World.ui.FindButton(button) is not null, 10f);
+        var before = host.World.scenes.activeScene;
+
+        host.Click(button);
+        for (int i = 0; i < 60 && host.World.scenes.activeScene == before; i++) host.Step();
+        host.Step();
+
+        Assert.NotSame(before, host.World.scenes.activeScene);
+        Assert.Equal("Progress loaded: Level 2, Points 0, Points required for next level 4",
+            host.Log.Lines.Last(l => l.message.StartsWith("Progress loaded")).message);
+        Assert.StartsWith("Level 2 plays '", host.Log.Lines.Last(l => l.message.Contains(" plays '")).message);
+        Assert.Equal("2", host.Label("LevelText"));
+        Assert.Equal("Sell Grocery", host.Label("BuyAndSellText"));
+        Assert.False(RunLevel.Hub.gameWon.Value);
     }
 }

@@ -65,7 +65,27 @@ public class CameraTests
     }
 
     [Fact]
-    public void TheRigTurnsWithThePlayerUntilTheRunEndsAndAlwaysFollowsIt()
+    public void AfterALossTheCameraStaysWhereItWasAndIgnoresTheSize()
+    {
+        using var host = Running();
+        RunLevel.Hub.playerSize.Value = 21;
+        host.StepSeconds(1.2f);
+        var camera = host.Find("RunCamera").transform;
+        var before = camera.localPosition;
+        AssertNear(Between(0.5f), before);
+
+        RunLevel.Hub.gameLost.OnNext(true);
+        host.Step();
+        RunLevel.Hub.playerSize.Value = 41;
+        host.StepSeconds(2f);
+
+        AssertNear(before, camera.localPosition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRigTurnsWithThePlayerUntilTheRunEndsAndAlwaysFollowsIt(bool won)
     {
         using var world = new World();
         new GameObject("GameEvents").AddComponent<GameEvents>();
@@ -79,7 +99,7 @@ public class CameraTests
         Assert.Equal(40f, rig.transform.eulerAngles.Y, 3);
         Assert.Equal(0f, rig.transform.eulerAngles.Z, 3);
 
-        GameEvents.instance!.gameWon.OnNext(true);
+        (won ? GameEvents.instance!.gameWon : GameEvents.instance!.gameLost).OnNext(true);
         player.transform.position = new Vector3(3, 0, 7);
         player.transform.eulerAngles = new Vector3(0, 80, 0);
         world.Step(0.016f);

@@ -2,16 +2,17 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Scenes;
 using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Tests.Run;
 
 /// <summary>
-/// A Level scene on a straight test aisle the test lays out: a hub, the track path, the screens'
-/// finish-line pieces, and then the game's own player, hazard and progression builders. Pieces
+/// A Level scene on a straight test aisle the test lays out: a hub, the track path, bare screens
+/// with the finish-line pieces, the game's coin burst, and then the game's own progression, player
+/// and hazard builders. Pieces
 /// stand on the centre line unless given an offset; the player starts at distance 1.
 /// </summary>
 internal static class RunLevel
@@ -28,7 +29,7 @@ internal static class RunLevel
     {
         saved ??= new SavedValues();
         saved.Ints.TryAdd(SavedKeys.BuyingTutorialShown, 1);
-        var host = new SceneHost(GameScenes.NewSceneName, saved, width: width, height: 1920);
+        var host = new SceneHost(SceneIds.NewSceneName, saved, width: width, height: 1920);
         Load(host, layout);
         return host;
     }
@@ -37,47 +38,31 @@ internal static class RunLevel
     public static void Load(SceneHost host, TrackLayout layout)
     {
         host.World.MakeCurrent();
-        host.World.scenes.LoadImmediately(new SceneDefinition(LevelScene.Name, GameScenes.LevelIndex, w => Build(w, layout)));
+        host.World.scenes.LoadImmediately(new SceneDefinition(SceneIds.LevelName, SceneIds.LevelIndex, w => Build(w, layout)));
     }
 
     private static void Build(World world, TrackLayout layout)
     {
         new GameObject("GameEvents").AddComponent<GameEvents>();
-        var ctx = new LevelContext(world, world.store.GetInt(SavedKeys.CurrentLevel, 1), layout);
-
-        ctx.TrackRoot = new GameObject("Track");
-        ctx.Path = ctx.TrackRoot.AddComponent<TrackPath>();
-        ctx.Path.SetControlPoints(layout.Path);
+        var track = LevelTrack.Lay(layout);
 
         var canvas = UiKit.Canvas("LevelCanvas");
-        ctx.Canvas = canvas;
-        ctx.StartUI = UiKit.Screen(canvas.transform, "StartScreen");
-        ctx.WinUI = UiKit.Screen(canvas.transform, "WinScreen");
-        ctx.StartButton = UiKit.Button(ctx.StartUI.transform, "StartButton", "Start", new Vector2(100, 100), new Vector2(100, 100), Color.White);
-        ctx.WinButton = UiKit.Button(ctx.WinUI.transform, "NextLevelButton", "Next", new Vector2(100, 300), new Vector2(100, 100), Color.White).gameObject;
-        ctx.UpgradeNowText = UiKit.Panel(ctx.WinUI.transform, "UpgradeNowText", new Vector2(100, 500), new Vector2(100, 100), Color.White);
-        ctx.BillPanel = UiKit.Panel(ctx.WinUI.transform, "BillPanel", new Vector2(100, 700), new Vector2(100, 100), Color.White);
-        UiKit.Button(ctx.BillPanel.transform, "CloseBillButton", "X", Vector2.Zero, new Vector2(50, 50), Color.White);
-        ctx.MoneyLabel = UiKit.Text(canvas.transform, "MoneyLabel", "$: 0", new Vector2(540, 1800));
+        var startScreen = UiKit.Screen(canvas.transform, "StartScreen");
+        var winScreen = UiKit.Screen(canvas.transform, "WinScreen");
+        var loseScreen = UiKit.Screen(canvas.transform, "LoseScreen");
+        var loseHint = UiKit.Text(loseScreen.transform, LevelScreens.LoseHintName, "", new Vector2(540, 1180));
+        var startButton = UiKit.Button(startScreen.transform, "StartButton", "Start", new Vector2(100, 100), new Vector2(100, 100), Color.White);
+        var win = new WinScreenParts(winScreen,
+            UiKit.Button(winScreen.transform, "NextLevelButton", "Next", new Vector2(100, 300), new Vector2(100, 100), Color.White).gameObject,
+            UiKit.Button(winScreen.transform, "UpgradeNowText", "Upgrade", new Vector2(100, 500), new Vector2(100, 100), Color.White));
+        var billPanel = UiKit.Panel(winScreen.transform, "BillPanel", new Vector2(100, 700), new Vector2(100, 100), Color.White);
+        var closeBill = UiKit.Button(billPanel.transform, "CloseBillButton", "X", Vector2.Zero, new Vector2(50, 50), Color.White);
+        var moneyLabel = UiKit.Text(canvas.transform, "MoneyLabel", "$: 0", new Vector2(540, 1800));
+        LevelScreens.CoinBurst(canvas.transform, moneyLabel);
 
-        var coin = UiKit.Panel(canvas.transform, "Coin", new Vector2(540, 960), new Vector2(50, 50), Palette.Gold);
-        coin.SetActive(false);
-        canvas.AddComponent(new CoinAnimation { coinTemplate = coin, startPoint = coin.transform, endPoint = ctx.MoneyLabel.transform });
-
-        ProgressionScreens.Build(ctx);
-        PlayerRig.Build(ctx);
-        foreach (var piece in layout.Pieces)
-        {
-            switch (piece)
-            {
-                case GatePiece g: HazardPieces.Gate(ctx, g); break;
-                case BlockPiece b: HazardPieces.Block(ctx, b); break;
-                case SizePickupPiece s: HazardPieces.SizePickup(ctx, s); break;
-                case SawPiece s: HazardPieces.Saw(ctx, s); break;
-                case TriggerPiece t: HazardPieces.Trigger(ctx, t); break;
-                case FinishPiece f: HazardPieces.Finish(ctx, f); break;
-            }
-        }
+        var progression = ProgressionScreens.Build(startScreen.transform, winScreen.transform);
+        PlayerRig.Build(track, startButton, win, billPanel, closeBill, progression, loseHint);
+        foreach (var piece in layout.Pieces) HazardPieces.Build(track, piece);
     }
 
     public static GameEvents Hub => GameEvents.instance!;

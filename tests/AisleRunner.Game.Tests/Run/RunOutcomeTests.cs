@@ -37,17 +37,18 @@ public class RunOutcomeTests
         Assert.Equal(1, host.PlayerAnimator().TriggerCount("win"));
     }
 
-    public static TheoryData<string, TrackPiece> Hazards => new()
+    public static TheoryData<string, TrackPiece, int> Hazards => new()
     {
-        { "saw", new SawPiece(15, 0, 0, 0, 1) },
-        { "block", new BlockPiece(15, 0, 1) },
-        { "negative trigger", new TriggerPiece(15, 0, true) },
-        { "gate to zero", new GatePiece(15, 0, 1, 1) },
+        // hazard, piece, kicks the player makes at it
+        { "saw", new SawPiece(15, 0, 0, 0, 1), 0 },
+        { "block", new BlockPiece(15, 0, 1), 1 },
+        { "negative trigger", new TriggerPiece(15, 0, true), 0 },
+        { "gate to zero", new GatePiece(15, 0, 1, 1), 0 },
     };
 
     [Theory]
     [MemberData(nameof(Hazards))]
-    public void EachHazardLosesTheRunAndStopsThePlayer(string hazard, TrackPiece piece)
+    public void EachHazardLosesTheRunAndStopsThePlayer(string hazard, TrackPiece piece, int kicks)
     {
         using var host = RunLevel.Host(RunLevel.Layout(piece, new FinishPiece(40)));
         host.Start();
@@ -60,6 +61,7 @@ public class RunOutcomeTests
         Assert.Equal(stopped, host.Find("PlayerRunner").transform.position);
         Assert.False(RunLevel.Hub.gameWon.Value);
         Assert.Equal(1, host.PlayerAnimator().TriggerCount("die"));
+        Assert.Equal(kicks, host.PlayerAnimator().TriggerCount("kick"));
         Assert.True(host.Find("SizeBadge").transform.localScale.X < 1e-3f, hazard);
     }
 
@@ -103,5 +105,21 @@ public class RunOutcomeTests
         Assert.True(host.World.Find("NegativeTrigger") is not null);
         host.StepSeconds(0.35f);
         Assert.Null(host.World.Find("NegativeTrigger"));
+    }
+
+    [Fact]
+    public void APickupTouchedAfterTheWinStillAddsOne()
+    {
+        using var host = RunLevel.Host(RunLevel.Layout(new FinishPiece(10), new SizePickupPiece(14, 0)));
+        host.Start();
+        host.StepUntil(() => RunLevel.Hub.gameWon.Value, 5f);
+        host.Step();
+        int size = RunLevel.Hub.playerSize.Value;
+
+        host.Find("PlayerRunner").transform.position = host.Find("SizePickup").transform.position;
+        host.Step(3);
+
+        Assert.Equal(size + 1, RunLevel.Hub.playerSize.Value);
+        Assert.True(RunLevel.Hub.gameWon.Value);
     }
 }

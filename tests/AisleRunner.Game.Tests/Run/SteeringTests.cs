@@ -159,10 +159,73 @@ public class SteeringTests
         float z = runner.position.Z;
 
         // The aisle now starts 10 units further back: the same spot lies 10 units further along.
-        host.Find("Track").GetComponent<TrackPath>()!.SetControlPoints(new[] { new Vector3(0, 0, -10), new Vector3(0, 0, 300) });
+        host.Find("TrackPath").GetComponent<TrackPath>()!.SetControlPoints(new[] { new Vector3(0, 0, -10), new Vector3(0, 0, 300) });
         Assert.Equal(z + 10f, host.Get<PathFollower>().distanceTravelled, 2);
 
         host.Step(1);
         Assert.Equal(z + RunLevel.Speed / 60f, runner.position.Z, 2);
+    }
+
+    private static float HoldKey(SceneHost host, Key key, float seconds)
+    {
+        host.Input.KeyDown(key);
+        host.StepSeconds(seconds);
+        host.Input.KeyUp(key);
+        host.Step();
+        return Offset(host);
+    }
+
+    [Theory]
+    [InlineData(Key.RightArrow, 1f)]
+    [InlineData(Key.D, 1f)]
+    [InlineData(Key.LeftArrow, -1f)]
+    [InlineData(Key.A, -1f)]
+    public void HeldKeysSteerToTheSameLimitsAsThePointer(Key key, float side)
+    {
+        using var host = Running();
+        Assert.Equal(LimitX * side, HoldKey(host, key, 1.5f), 3);
+    }
+
+    [Fact]
+    public void TheKeysCrossTheTrackInAboutHalfASecondAndLettingGoStopsTheModel()
+    {
+        using var host = Running();
+        HoldKey(host, Key.LeftArrow, 1.5f);
+        Assert.True(HoldKey(host, Key.RightArrow, 0.3f) < 0f, "the keys crossed in well under half a second");
+        float stopped = Offset(host);
+        host.Step(30);
+        Assert.Equal(stopped, Offset(host), 4);
+        // Crossing from the left edge goes on from where the model stopped.
+        Assert.True(HoldKey(host, Key.RightArrow, 0.4f) > LimitX * 0.9f, "the keys took much longer than half a second to cross");
+    }
+
+    [Fact]
+    public void PointerAndKeysWorkTogetherAndTheLastUsedLeads()
+    {
+        using var host = Running();
+        host.HoldPointer(1000);
+        host.StepSeconds(1f);
+        Assert.Equal(LimitX, Offset(host), 2);
+
+        // The finger stays down but still: the keys lead.
+        host.Input.KeyDown(Key.LeftArrow);
+        host.StepSeconds(1f);
+        Assert.Equal(-LimitX, Offset(host), 2);
+
+        // The finger moves: it leads again, though the key is still held.
+        host.Input.PointerMove(new Vector2(1010, 960));
+        host.StepSeconds(1f);
+        Assert.Equal(LimitX, Offset(host), 2);
+    }
+
+    [Theory]
+    [InlineData("ready")]
+    [InlineData("won")]
+    public void OutsideARunTheKeysDoNothing(string state)
+    {
+        using var host = RunLevel.Host(RunLevel.Layout());
+        if (state == "won") { host.Start(); host.Step(); AisleRunner.Game.State.GameEvents.instance!.gameWon.OnNext(true); }
+        host.Step();
+        Assert.Equal(0f, HoldKey(host, Key.RightArrow, 1f));
     }
 }

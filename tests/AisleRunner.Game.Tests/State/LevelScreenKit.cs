@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Menus;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.State;

@@ -1,5 +1,5 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.State;
+using AisleRunner.Game.Menus;
 
 namespace AisleRunner.Game.Tests.State;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Tests.State;
 
@@ -175,6 +176,26 @@ public class ScreenTests
     }
 
     [Fact]
+    public void ThePauseButtonOnTheReadyScreenPausesWithoutStartingAndResumeGoesBackToIt()
+    {
+        using var host = new SceneHost();
+        host.Enter("ready");
+        // A tap on the pause button itself, which lies over the full-screen start control.
+        host.HoldPointer(985 * host.World.screen.width / 1080f, (1920 - 1830) * host.World.screen.height / 1920f);
+        host.Step();
+        host.ReleasePointer();
+        host.Step();
+        Assert.Equal(new[] { "PauseScreen" }, host.Shown());
+        Assert.False(LevelScreenKit.Hub.gameStarted.Value);
+
+        host.Click("ResumeButton");
+        host.Step();
+        Assert.Equal(new[] { "LevelMenuScreen", "GameScreen", "StartScreen" }, host.Shown());
+        Assert.False(LevelScreenKit.Hub.gameStarted.Value);
+        Assert.Equal(1f, host.World.time.timeScale);
+    }
+
+    [Fact]
     public void HowToPlayOpensOverTheStartAndGoesBackToIt()
     {
         using var host = new SceneHost();
@@ -187,7 +208,8 @@ public class ScreenTests
         int clicks = host.Clicks();
         host.Click("HowToPlayCloseButton");
         Assert.False(host.Find("HowToPlayCanvas").activeSelf);
-        Assert.Equal(new[] { "LevelMenuScreen", "StartScreen" }, host.Shown());
+        // Back to the ready screens as they were, the top bar with them.
+        Assert.Equal(new[] { "LevelMenuScreen", "GameScreen", "StartScreen" }, host.Shown());
         Assert.Equal(clicks + 1, host.Clicks());
     }
 
@@ -200,6 +222,6 @@ public class ScreenTests
         Assert.NotNull(menu.FindChild("LevelLabelArea"));
         var texts = new List<UiText>();
         menu.GetComponentsInChildren(texts);
-        Assert.Contains(texts, t => t.text == "AisleRunner");
+        Assert.Contains(texts, t => t.text == GameTitle.Text);
     }
 }

@@ -41,6 +41,18 @@ public sealed class StoreHandler : Component
         houseCamera.gameObject.SetActive(!wasStoreView);
     }
 
+    /// <summary>Blends over to the store camera unless it is already live.</summary>
+    public void ShowStoreView()
+    {
+        if (!isStoreViewActive) ToggleCamera();
+    }
+
+    /// <summary>Blends back to the player camera unless it is already live.</summary>
+    public void ShowPlayerView()
+    {
+        if (isStoreViewActive) ToggleCamera();
+    }
+
     public void ToggleCartSection()
     {
         cartSection.SetActive(!cartSection.activeSelf);

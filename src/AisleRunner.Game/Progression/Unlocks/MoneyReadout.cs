@@ -1,5 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Progression.Unlocks;
 

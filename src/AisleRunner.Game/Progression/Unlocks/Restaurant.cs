@@ -1,6 +1,7 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Progression.Unlocks;
@@ -9,7 +10,7 @@ namespace AisleRunner.Game.Progression.Unlocks;
 /// The restaurant ladder: restaurants accumulate (every one owned stays shown, with the previews up
 /// to the next) and the ladder stops at the last one.
 /// </summary>
-public sealed class Restaurant : Component
+public sealed class Restaurant : Component, IUnlockOffer
 {
     public const float StartCost = 40f;
     public const float CostStep = 10f;
@@ -22,6 +23,9 @@ public sealed class Restaurant : Component
     public float restaurantUnlockCost = StartCost;
     public TextLabel restaurantUnlockCostText = null!;
     public ItemsCheck? itemsCheck;
+
+    public bool HasOffer => nextRestaurantIndex >= 0 && nextRestaurantIndex < restaurantObjects.Count;
+    public float UnlockCost => restaurantUnlockCost;
 
     protected override void OnFirstFrame()
     {

@@ -3,32 +3,35 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Scenes.Level;
 
+/// <summary>What the economy HUD made: the six count labels in <see cref="GroceryTags.All"/> order, the profit,
+/// the hidden floating-text template, the one short-of-money label every shelf shows, and the bill.</summary>
+public sealed record EconomyHudParts(UiText[] ItemCounts, UiText Profit, UiText FloatingText, UiText NotEnoughMoney, Bill Bill, UiButton CloseBillButton);
+
 /// <summary>
 /// The economy's screen pieces: the item counts and profit on the game screen, the floating
-/// text, the short-of-money label, the bill panel and the reward panel of the win screen; and
-/// the wallet on the player.
+/// text, the short-of-money label, the bill panel and the reward panel of the win screen.
 /// </summary>
 public static class EconomyHud
 {
-    public const float StartMoney = 50f;
     public const string CloseBillButtonName = "CloseBillButton";
     public const string RewardButtonName = "RewardButton";
     private const int BillRows = 8;
 
-    public static void Build(LevelContext ctx)
+    public static EconomyHudParts Build(Transform gameScreen, Transform winScreen, UiText moneyLabel)
     {
-        BuildCounts(ctx);
-        BuildFloatingTexts(ctx);
-        ctx.BillPanel = BuildBillPanel();
-        BuildRewardPanel(ctx);
+        var (counts, profit) = BuildCounts(gameScreen);
+        var (floating, shortOfMoney) = BuildFloatingTexts(gameScreen, moneyLabel);
+        var (bill, closeBill) = BuildBillPanel();
+        BuildRewardPanel(winScreen);
+        return new EconomyHudParts(counts, profit, floating, shortOfMoney, bill, closeBill);
     }
 
-    private static void BuildCounts(LevelContext ctx)
+    private static (UiText[] counts, UiText profit) BuildCounts(Transform game)
     {
-        var game = ctx.GameUI.transform;
         // A strip under the top bar, clear of the runner and the track below.
         var strip = UiKit.Panel(game, "ItemCounts", new Vector2(540, 1712), new Vector2(1040, 100), Palette.PanelDark);
         var labels = new UiText[GroceryTags.All.Length];
@@ -38,25 +41,23 @@ public static class EconomyHud
             var at = new Vector2(-340 + 340 * (i % 3), 23 - 46 * (i / 3));
             labels[i] = UiKit.Text(strip.transform, tag + "Count", tag + " 0", at, 36f, size: new Vector2(320, 46));
         }
-        ctx.ItemCountLabels = labels;
-        ctx.ProfitLabel = UiKit.Text(game, "ProfitLabel", "Profit: 0", new Vector2(640, 1830), 48f, Palette.Gold, new Vector2(360, 70));
+        var profit = UiKit.Text(game, "ProfitLabel", "Profit: 0", new Vector2(640, 1830), 48f, Palette.Gold, new Vector2(360, 70));
+        return (labels, profit);
     }
 
-    private static void BuildFloatingTexts(LevelContext ctx)
+    private static (UiText template, UiText shortOfMoney) BuildFloatingTexts(Transform game, UiText moneyLabel)
     {
-        var game = ctx.GameUI.transform;
         // Floating texts rise from under the money label and the count strip.
-        float moneyX = ctx.MoneyLabel.transform.position.X;
+        float moneyX = moneyLabel.transform.position.X;
         var template = UiKit.Text(game, "FloatingText", "", new Vector2(moneyX, 1590), 64f, Palette.Gold, new Vector2(500, 90));
         template.gameObject.SetActive(false);
-        ctx.FloatingTextTemplate = template;
 
         var shortOfMoney = UiKit.Text(game, "NotEnoughMoney", "Not enough money!", new Vector2(540, 1150), 72f, Palette.Negative);
         shortOfMoney.gameObject.SetActive(false);
-        ctx.NotEnoughMoneyLabel = shortOfMoney;
+        return (template, shortOfMoney);
     }
 
-    private static GameObject BuildBillPanel()
+    private static (Bill bill, UiButton close) BuildBillPanel()
     {
         var canvas = UiKit.Canvas("BillCanvas", sortOrder: 20);
         // The bill is a dialog over the dimmed win: what it covers does not show through or around it.
@@ -77,24 +78,30 @@ public static class EconomyHud
         UiKit.Text(t, "BillNetLabel", "Net", new Vector2(-150, -250), 54f, Palette.TextDark, new Vector2(460, 70), TextAlign.Left);
         bill.netText = UiKit.Text(t, "BillNet", "", new Vector2(230, -250), 54f, Palette.Money, new Vector2(300, 70), TextAlign.Right);
 
-        UiKit.Button(t, CloseBillButtonName, "Close", new Vector2(0, -370), new Vector2(380, 110), Palette.ButtonPrimary);
+        var close = UiKit.Button(t, CloseBillButtonName, "Close", new Vector2(0, -370), new Vector2(380, 110), Palette.ButtonPrimary);
         panel.SetActive(false);
-        return panel;
+        return (bill, close);
     }
 
-    private static void BuildRewardPanel(LevelContext ctx)
+    private static void BuildRewardPanel(Transform winScreen)
     {
         // Above the win screen's title, clear of its buttons.
-        var panel = UiKit.Panel(ctx.WinUI.transform, "RewardPanel", new Vector2(540, 1690), new Vector2(760, 330), Palette.PanelDark);
+        var panel = UiKit.Panel(winScreen, "RewardPanel", new Vector2(540, 1690), new Vector2(760, 330), Palette.PanelDark);
         var t = panel.transform;
         UiKit.Text(t, "RewardTitle", "Reward", new Vector2(0, 115), 52f);
-        var ticker = UiKit.Text(t, "RewardMoney", "", new Vector2(0, 25), 80f, Palette.Gold);
+        var amount = UiKit.Text(t, "RewardAmount", "", new Vector2(0, 25), 80f, Palette.Gold);
+        var credit = panel.AddComponent(new RewardCredit { amountLabel = amount });
 
+        // The ticker's count-up is no amount anyone is paid, so its label stays off the panel's face.
+        var ticker = UiKit.Text(t, "RewardMoney", "", new Vector2(0, 25), 80f, Palette.Gold);
+        ticker.gameObject.SetActive(false);
         var updater = panel.AddComponent<MoneyUpdater>();
         updater.moneyUpdate = ticker;
         updater.rewardPanel = panel;
         var button = UiKit.Button(t, RewardButtonName, "Collect", new Vector2(0, -95), new Vector2(340, 100), Palette.ButtonPrimary);
         updater.rewardedBtn = button.gameObject;
+        // Collect pays the amount shown, then runs the reward step, which saves and shows it.
+        button.onClick.AddListener(credit.Collect);
         button.onClick.AddListener(updater.UpdateMoney);
         button.onClick.AddListener(ClickSound.Play);
         // Collecting rings up the reward with the rising coin ticks.
@@ -105,47 +112,5 @@ public static class EconomyHud
     {
         var sound = SoundManager.instance;
         if (sound.Exists()) sound!.CoinCollection();
-    }
-
-    /// <summary>Puts the wallet, its transaction effects and the carry marker on the player.</summary>
-    public static void AttachWallet(LevelContext ctx)
-    {
-        var player = ctx.Player;
-        var marker = new GameObject("BoughtItems", player.transform);
-        marker.transform.localPosition = new Vector3(0, 1.0f, -0.45f);
-        ctx.BoughtItemsMarker = marker.transform;
-
-        var wallet = player.AddComponent<ItemsCheck>();
-        var counts = ctx.ItemCountLabels;
-        wallet.sushiText = counts[0];
-        wallet.nuggetsText = counts[1];
-        wallet.beerText = counts[2];
-        wallet.noodlesText = counts[3];
-        wallet.biscuitsText = counts[4];
-        wallet.icecreamText = counts[5];
-        wallet.moneyText = ctx.MoneyLabel;
-        wallet.totalProfitText = ctx.ProfitLabel;
-        wallet.floatingTextTemplate = ctx.FloatingTextTemplate;
-        wallet.userMoney = StartMoney;
-        wallet.bill = ctx.BillPanel.GetComponent<Bill>();
-        wallet.particleHandlers = new[]
-        {
-            Burst(player.transform, "PurchaseSparkles", Palette.Gold, Shape.Cube),
-            Burst(player.transform, "PurchaseStars", Palette.Money, Shape.Sphere),
-        };
-    }
-
-    private static ParticleSystem Burst(Transform parent, string name, Color color, Shape shape)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(0, 1.2f, 0);
-        var p = go.AddComponent<ParticleSystem>();
-        p.startColor = color;
-        p.particleShape = shape;
-        p.burstCount = 18;
-        p.speed = 3f;
-        p.lifetime = 0.6f;
-        p.size = 0.12f;
-        return p;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track;
 using AisleRunner.Game.Track.Layouts;
 
@@ -16,6 +17,10 @@ public static class HazardPieces
     public const float GateHeight = 2.4f;
     public const float BlockEdge = 1.4f;
 
+    /// <summary>The glow of what helps the runner: the size gem, its label and the bonus pad.</summary>
+    private static readonly Color BonusGlow = Color.Hex("#3dffb0");
+    /// <summary>The pale metal of the gate and finish posts.</summary>
+    private static readonly Color PostMetal = Color.Hex("#e8e8f0");
     private static readonly Color GrowField = Palette.Positive.WithAlpha(0.45f);
     private static readonly Color ShrinkField = Palette.Negative.WithAlpha(0.45f);
     private static readonly Color[] BlockBands =
@@ -23,11 +28,23 @@ public static class HazardPieces
         Color.Hex("#5ccf5c"), Color.Hex("#ffd23f"), Color.Hex("#ff9f1c"), Color.Hex("#ff4d5e"), Color.Hex("#9b5de5"),
     };
 
-    public static GameObject Gate(LevelContext ctx, GatePiece piece)
+    /// <summary>Builds the piece when it is a hazard; null for a shop piece.</summary>
+    public static GameObject? Build(LevelTrack track, TrackPiece piece) => piece switch
     {
-        var gate = Piece(ctx, "Gate", "Gate", piece);
-        float width = ctx.Layout.HalfWidth;
-        var frame = Palette.Mat("GateFrame", Color.Hex("#e8e8f0"));
+        GatePiece gate => Gate(track, gate),
+        BlockPiece block => Block(track, block),
+        SizePickupPiece pickup => SizePickup(track, pickup),
+        SawPiece saw => Saw(track, saw),
+        TriggerPiece trigger => Trigger(track, trigger),
+        FinishPiece finish => Finish(track, finish),
+        _ => null,
+    };
+
+    public static GameObject Gate(LevelTrack track, GatePiece piece)
+    {
+        var gate = track.Place("Gate", HazardTags.Gate, piece);
+        float width = track.Layout.GateWidth(piece);
+        var frame = Palette.Mat("GateFrame", PostMetal);
         for (int side = -1; side <= 1; side += 2)
             MeshKit.Part(gate.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,
                 new Vector3(side * width / 2f, GateHeight / 2f, 0f), new Vector3(0.16f, GateHeight, 0.16f), frame);
@@ -49,11 +66,12 @@ public static class HazardPieces
         return gate;
     }
 
-    public static GameObject Block(LevelContext ctx, BlockPiece piece)
+    public static GameObject Block(LevelTrack track, BlockPiece piece)
     {
-        var block = Piece(ctx, "Block", "Obstacle", piece);
+        var block = track.Place("Block", HazardTags.Obstacle, piece);
         var complete = new GameObject("CompleteBlock", block.transform);
         var mesh = MeshKit.Part(complete.transform, "BlockMesh", Shape.Cube, new Vector3(0f, BlockEdge / 2f, 0f), new Vector3(BlockEdge), null);
+        MeshKit.BlobShadow(complete.transform, Vector3.Zero, BlockEdge * 1.35f);
 
         var broken = new GameObject("BrokenBlock", block.transform);
         var rubble = Palette.Mat("Rubble", Color.Hex("#b8b2a7"));
@@ -79,22 +97,23 @@ public static class HazardPieces
         return block;
     }
 
-    public static GameObject SizePickup(LevelContext ctx, SizePickupPiece piece)
+    public static GameObject SizePickup(LevelTrack track, SizePickupPiece piece)
     {
-        var pickup = Piece(ctx, "SizePickup", "Size", piece);
+        var pickup = track.Place("SizePickup", HazardTags.SizePickup, piece);
         var hover = new GameObject("Hover", pickup.transform);
         hover.transform.localPosition = new Vector3(0f, 0.8f, 0f);
-        var gem = MeshKit.Part(hover.transform, "Gem", Shape.Cube, Vector3.Zero, new Vector3(0.42f), Palette.Mat("Gem", Color.Hex("#3dffb0"), unlit: true));
+        var gem = MeshKit.Part(hover.transform, "Gem", Shape.Cube, Vector3.Zero, new Vector3(0.42f), Palette.Mat("Gem", BonusGlow, unlit: true));
         gem.transform.localRotation = EulerMath.FromEuler(45f, 0f, 45f);
         hover.AddComponent<Hover>();
-        MeshKit.Label(pickup.transform, "PickupLabel", "+1", new Vector3(0f, 1.5f, 0f), 0.6f, Color.Hex("#3dffb0"));
+        MeshKit.BlobShadow(pickup.transform, Vector3.Zero, 0.7f);
+        MeshKit.Label(pickup.transform, "PickupLabel", "+1", new Vector3(0f, 1.5f, 0f), 0.6f, BonusGlow);
         pickup.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = 0.6f, center = new Vector3(0f, 0.8f, 0f) });
         return pickup;
     }
 
-    public static GameObject Saw(LevelContext ctx, SawPiece piece)
+    public static GameObject Saw(LevelTrack track, SawPiece piece)
     {
-        var saw = Piece(ctx, "Saw", "Saw", piece);
+        var saw = track.Place("Saw", HazardTags.Saw, piece);
         const float height = 0.6f;
         var steel = Palette.Mat("Steel", Color.Hex("#c9d1d9"));
         var teeth = Palette.Mat("SawTeeth", Palette.Negative);
@@ -110,7 +129,7 @@ public static class HazardPieces
         }
         MeshKit.Part(saw.transform, "Rail", Shape.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(MathF.Abs(ends[1] - ends[0]) + 0.2f, 0.08f, 0.12f), steel);
 
-        var blade = new GameObject("SawBlade", saw.transform) { tag = "Saw" };
+        var blade = new GameObject("SawBlade", saw.transform) { tag = HazardTags.Saw };
         blade.transform.localPosition = new Vector3(0f, height, 0f);
         MeshKit.Part(blade.transform, "Disc", Shape.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.06f, 1.1f), steel)
             .transform.localRotation = EulerMath.FromEuler(90f, 0f, 0f);
@@ -121,6 +140,9 @@ public static class HazardPieces
                 new Vector3(0.14f, 0.14f, 0.05f), teeth);
             tooth.transform.localRotation = EulerMath.FromEuler(0f, 0f, i * 36f + 45f);
         }
+        // The blade's shadow slides along the floor under it; the blade itself spins.
+        MeshKit.BlobShadow(saw.transform, new Vector3(0f, 0.08f, 0f), 1.2f)
+            .AddComponent(new GroundShadow { target = blade.transform, groundY = saw.transform.position.Y + 0.095f });
         // The blade carries the volume: it is what moves across the track.
         blade.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = 0.55f });
 
@@ -135,10 +157,10 @@ public static class HazardPieces
         return saw;
     }
 
-    public static GameObject Trigger(LevelContext ctx, TriggerPiece piece)
+    public static GameObject Trigger(LevelTrack track, TriggerPiece piece)
     {
-        var pad = Piece(ctx, piece.Negative ? "NegativeTrigger" : "BonusTrigger", "Untagged", piece);
-        var glow = piece.Negative ? Palette.Negative : Color.Hex("#3dffb0");
+        var pad = track.Place(piece.Negative ? "NegativeTrigger" : "BonusTrigger", "Untagged", piece);
+        var glow = piece.Negative ? Palette.Negative : BonusGlow;
         MeshKit.Part(pad.transform, "Pad", Shape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.06f, 1.6f), Palette.Mat("PadGlow", glow, unlit: true));
         MeshKit.Part(pad.transform, "PadRing", Shape.Torus, new Vector3(0f, 0.08f, 0f), new Vector3(1.7f), Palette.Mat("PadRing", Palette.Gold, unlit: true));
         MeshKit.Label(pad.transform, "PadLabel", piece.Negative ? "DANGER" : "BONUS", new Vector3(0f, 0.9f, 0f), 0.5f, glow);
@@ -158,11 +180,11 @@ public static class HazardPieces
         return pad;
     }
 
-    public static GameObject Finish(LevelContext ctx, FinishPiece piece)
+    public static GameObject Finish(LevelTrack track, FinishPiece piece)
     {
-        var finish = Piece(ctx, "Finish", "Finish", piece);
-        float half = ctx.Layout.HalfWidth;
-        var post = Palette.Mat("FinishPost", Color.Hex("#e8e8f0"));
+        var finish = track.Place("Finish", HazardTags.Finish, piece);
+        float half = track.Layout.HalfWidth;
+        var post = Palette.Mat("FinishPost", PostMetal);
         var dark = Palette.Mat("Checker", Palette.TextDark);
         var light = Palette.Mat("CheckerLight", Palette.TextLight);
 
@@ -170,7 +192,7 @@ public static class HazardPieces
             MeshKit.Part(finish.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,
                 new Vector3(side * (half + 0.3f), 1.8f, 0f), new Vector3(0.22f, 3.6f, 0.22f), post);
         MeshKit.Part(finish.transform, "Banner", Shape.Cube, new Vector3(0f, 3.3f, 0f), new Vector3(2f * half + 0.8f, 0.8f, 0.1f), Palette.Mat("Banner", Palette.ButtonPrimary));
-        MeshKit.Label(finish.transform, "FinishLabel", "FINISH", new Vector3(0f, 3.3f, -0.1f), 0.7f, Palette.TextLight);
+        MeshKit.BoardLabel(finish.transform, "FinishLabel", "FINISH", new Vector3(0f, 3.3f, -0.1f), 0.7f, Palette.TextLight);
 
         int squares = (int)MathF.Ceiling(2f * half / 0.5f);
         for (int row = 0; row < 2; row++)
@@ -180,13 +202,5 @@ public static class HazardPieces
 
         finish.AddComponent(new TriggerVolume { size = new Vector3(2f * half + 1f, 3f, 0.6f), center = new Vector3(0f, 1.5f, 0f) });
         return finish;
-    }
-
-    private static GameObject Piece(LevelContext ctx, string name, string tag, TrackPiece piece)
-    {
-        var go = new GameObject(name, ctx.TrackRoot?.transform) { tag = tag };
-        go.transform.position = ctx.PointOnTrack(piece.At, piece.Offset);
-        go.transform.rotation = ctx.RotationOnTrack(piece.At);
-        return go;
     }
 }

@@ -1,31 +1,50 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.State;
+using AisleRunner.Game.Tools;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Scenes.Level;
 
 /// <summary>
-/// Builds the Level scene (build index 2): the track of the saved level's layout, the screens,
-/// the HUD, the player with its cameras, the track's pieces and the customization view.
-/// The order matters: later builders wire to what earlier ones made.
+/// Builds the Level scene (build index 2) on the saved level's layout. Each builder takes what
+/// earlier ones made, so the order in <c>BuildOn</c> is the only one that compiles.
 /// </summary>
 public static class LevelScene
 {
-    public const string Name = "Level";
-
     public static void Build(World world)
     {
         int level = world.store.GetInt(SavedKeys.CurrentLevel, 1);
-        var layout = LevelLayouts.ForLevel(level, world.log);
-        var ctx = new LevelContext(world, level, layout);
+        Build(world, level, LevelLayouts.ForLevel(level, world.log));
+    }
 
-        TrackScenery.Build(ctx);
-        LevelScreens.Build(ctx);
-        EconomyHud.Build(ctx);
-        ProgressionScreens.Build(ctx);
-        PlayerRig.Build(ctx);
-        EconomyHud.AttachWallet(ctx);
-        TrackPieces.Build(ctx);
-        CustomizationView.Build(ctx);
+    /// <summary>
+    /// Builds the level on a layout. Should any builder fail on it, the error is logged in one
+    /// line and the level is built again, from nothing, on the built-in layout of its kind.
+    /// </summary>
+    public static void Build(World world, int level, TrackLayout layout)
+    {
+        try { BuildOn(world, level, layout); }
+        catch (Exception e) when (!ReferenceEquals(layout, LevelLayouts.BuiltInFor(layout.Mode)))
+        {
+            world.log.Error($"Layout file '{layout.Source}': entry (level), field (build): {e.GetType().Name}: {e.Message}. Level {level} plays the built-in layout.");
+            world.scenes.ClearActiveScene();
+            BuildOn(world, level, LevelLayouts.BuiltInFor(layout.Mode));
+        }
+    }
+
+    private static void BuildOn(World world, int level, TrackLayout layout)
+    {
+        world.log.Info($"Level {level} plays '{ShownText.Of(layout.Name)}' ({layout.Source}).");
+
+        var track = LevelTrack.Lay(layout);
+        TrackScenery.Build(track);
+        var screens = LevelScreens.Build();
+        var hud = EconomyHud.Build(screens.Game.transform, screens.Win.Screen.transform, screens.MoneyLabel);
+        var progression = ProgressionScreens.Build(screens.Start.transform, screens.Win.Screen.transform);
+        var player = PlayerRig.Build(track, screens.StartButton, screens.Win, hud.Bill.gameObject, hud.CloseBillButton, progression, screens.LoseHint);
+        var shopper = PlayerWallet.Build(player.Player, screens.MoneyLabel, hud);
+        TrackPieces.Build(track, shopper, player.Collisions);
+        CustomizationView.Build(screens, player.Figure);
+        new GameObject("ResetScene").AddComponent<ResetScene>();
     }
 }

@@ -3,9 +3,22 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Scenes.Level;
+
+/// <summary>The win screen and the two buttons the finish line shows on it.</summary>
+public sealed record WinScreenParts(GameObject Screen, GameObject NextLevelButton, UiButton UpgradeNowButton);
+
+/// <summary>
+/// What the screens builder made that later builders wire to: the start, game, win and menu screens,
+/// the row the menu screen's buttons go in (children use canvas coordinates), the start control,
+/// the money label and the lose screen's hint, which names what ended the run.
+/// </summary>
+public sealed record LevelScreenParts(
+    GameObject Start, GameObject Game, WinScreenParts Win, GameObject Menu,
+    Transform MenuButtons, UiButton StartButton, UiText MoneyLabel, UiText LoseHint);
 
 /// <summary>
 /// The Level scene's hub and screens: the game-state hub first (everything after it may watch it),
@@ -17,105 +30,110 @@ public static class LevelScreens
     private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Vector2 WideButton = new(600, 160);
     private static readonly Vector2 SmallButton = new(460, 130);
+    public const string LoseHintName = "LoseHint";
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
-    public static void Build(LevelContext ctx)
+    public static LevelScreenParts Build()
     {
         new GameObject("GameEvents").AddComponent<GameEvents>();
 
         var canvas = UiKit.Canvas("LevelCanvas");
-        ctx.Canvas = canvas;
         var root = canvas.transform;
 
-        ctx.GameUI = UiKit.Screen(root, "GameScreen");
-        ctx.StartUI = UiKit.Screen(root, "StartScreen");
-        ctx.MainMenuUI = UiKit.Screen(root, "LevelMenuScreen");
-        ctx.WinUI = UiKit.Screen(root, "WinScreen");
-        ctx.LoseUI = UiKit.Screen(root, "LoseScreen");
-        ctx.PauseUI = UiKit.Screen(root, "PauseScreen");
-        ctx.WinUI.SetActive(false);
-        ctx.LoseUI.SetActive(false);
-        ctx.PauseUI.SetActive(false);
+        var game = UiKit.Screen(root, "GameScreen");
+        var start = UiKit.Screen(root, "StartScreen");
+        var menu = UiKit.Screen(root, "LevelMenuScreen");
+        var win = UiKit.Screen(root, "WinScreen");
+        var lose = UiKit.Screen(root, "LoseScreen");
+        var pause = UiKit.Screen(root, "PauseScreen");
+        win.SetActive(false);
+        lose.SetActive(false);
+        pause.SetActive(false);
 
         var screens = canvas.AddComponent(new UIManager
         {
-            startUI = ctx.StartUI,
-            gameUI = ctx.GameUI,
-            winUI = ctx.WinUI,
-            loseUI = ctx.LoseUI,
-            pauseUI = ctx.PauseUI,
-            mainMenuUI = ctx.MainMenuUI,
+            startUI = start,
+            gameUI = game,
+            winUI = win,
+            loseUI = lose,
+            pauseUI = pause,
+            mainMenuUI = menu,
         });
         var panels = canvas.AddComponent(new UIHandler
         {
-            Win_Panel = ctx.WinUI,
-            Lose_Panel = ctx.LoseUI,
-            Pause_Panel = ctx.PauseUI,
-            Game_Panel = ctx.GameUI,
-            Start_Panel = ctx.StartUI,
+            Win_Panel = win,
+            Lose_Panel = lose,
+            Pause_Panel = pause,
+            Game_Panel = game,
+            Start_Panel = start,
         });
 
-        FillGameScreen(ctx, screens);
-        FillStartScreen(ctx);
-        FillMenuScreen(ctx.MainMenuUI.transform);
-        FillWinScreen(ctx, screens);
-        FillLoseScreen(ctx.LoseUI.transform, screens);
-        FillPauseScreen(ctx.PauseUI.transform, screens);
-        HowToPlay(ctx, panels);
-        CoinBurst(root, ctx.MoneyLabel.transform);
+        // The start control covers the canvas; the top bar's pause button, made after it, stays on top.
+        var startButton = FillStartScreen(start.transform);
+        var moneyLabel = FillGameScreen(game.transform, screens);
+        var menuButtons = FillMenuScreen(menu.transform);
+        var winParts = FillWinScreen(win, screens);
+        var loseHint = FillLoseScreen(lose.transform, screens);
+        FillPauseScreen(pause.transform, screens);
+        HowToPlay(canvas, panels, start, game, menuButtons);
+        CoinBurst(root, moneyLabel);
+        return new LevelScreenParts(start, game, winParts, menu, menuButtons, startButton, moneyLabel, loseHint);
     }
 
     /// <summary>The in-run screen: the money label in the top bar and the pause button.</summary>
-    private static void FillGameScreen(LevelContext ctx, UIManager screens)
+    private static UiText FillGameScreen(Transform screen, UIManager screens)
     {
-        var screen = ctx.GameUI.transform;
         var pill = UiKit.Panel(screen, "MoneyPill", new Vector2(230, 1830), new Vector2(380, 120), Palette.Money);
-        ctx.MoneyLabel = UiKit.Text(pill.transform, "MoneyLabel", "$: 0", Vector2.Zero, 66f, size: new Vector2(360, 110));
+        var money = UiKit.Text(pill.transform, "MoneyLabel", "$: 0", Vector2.Zero, 66f, size: new Vector2(360, 110));
         UiKit.Button(screen, "PauseButton", "II", new Vector2(985, 1830), new Vector2(130, 130), Palette.ButtonSecondary, screens.GamePause, 66f);
+        return money;
     }
 
     /// <summary>
     /// The start screen: the whole canvas is the start control, so the first tap anywhere starts
     /// the run (buttons made later, like the menu's, stay on top of it).
     /// </summary>
-    private static void FillStartScreen(LevelContext ctx)
+    private static UiButton FillStartScreen(Transform screen)
     {
-        var button = UiKit.Backdrop(ctx.StartUI.transform, "StartButton", Color.Clear);
-        ctx.StartButton = button.AddComponent<UiButton>();
-        ctx.StartButton.onClick.AddListener(ClickSound.Play);
+        var button = UiKit.Backdrop(screen, "StartButton", Color.Clear);
+        var control = button.AddComponent<UiButton>();
+        control.onClick.AddListener(ClickSound.Play);
         var prompt = UiKit.Panel(button.transform, "StartPrompt", new Vector2(0, -400), new Vector2(640, 150), Palette.ButtonPrimary);
         UiKit.Text(prompt.transform, "StartPromptLabel", "TAP TO START", Vector2.Zero, 76f, size: new Vector2(620, 140));
         UiKit.Text(button.transform, "StartHint", "Hold and slide to steer", new Vector2(0, -540), 50f);
+        return control;
     }
 
     /// <summary>The level's menu: the title, an area for the level labels and a row of menu buttons.</summary>
-    private static void FillMenuScreen(Transform menu)
+    private static Transform FillMenuScreen(Transform menu)
     {
-        UiKit.Text(menu, "Title", "AisleRunner", new Vector2(540, 1580), 140f, Palette.Gold, new Vector2(1040, 200));
+        UiKit.Text(menu, "Title", GameTitle.Text, new Vector2(540, 1580), 140f, Palette.Gold, new Vector2(1040, 200));
         UiKit.Group(menu, "LevelLabelArea", new Vector2(540, 1400), new Vector2(900, 180));
         // Children of the button row use canvas coordinates; the right half of the row is left free.
-        UiKit.Screen(menu, "MenuButtons");
+        return UiKit.Screen(menu, "MenuButtons").transform;
     }
 
-    private static void FillWinScreen(LevelContext ctx, UIManager screens)
+    private static WinScreenParts FillWinScreen(GameObject screen, UIManager screens)
     {
-        var win = ctx.WinUI.transform;
+        var win = screen.transform;
         UiKit.Backdrop(win, "WinBackdrop", Backdrop);
         UiKit.Text(win, "WinTitle", "LEVEL COMPLETE!", new Vector2(540, 1460), 90f, Palette.Gold, new Vector2(1040, 130));
         // The buttons stay low, so the character in the middle shows whole, with what it wears.
-        ctx.UpgradeNowText = UiKit.Button(win, "UpgradeNowButton", "Upgrade now!", new Vector2(540, 720), new Vector2(560, 140), Palette.Money, fontSize: 60f).gameObject;
-        ctx.WinButton = UiKit.Button(win, "NextLevelButton", "Next Level", new Vector2(540, 540), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject;
-        UiKit.Button(win, "ReplayButton", "Restart", new Vector2(540, 370), SmallButton, Palette.ButtonSecondary, screens.Restart);
+        var upgradeNow = UiKit.Button(win, "UpgradeNowButton", "Upgrade now!", new Vector2(540, 760), new Vector2(560, 140), Palette.Money, fontSize: 60f);
+        var nextLevel = UiKit.Button(win, "NextLevelButton", "Next Level", new Vector2(540, 500), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject;
+        UiKit.Button(win, "ReplayButton", "Restart", new Vector2(540, 330), SmallButton, Palette.ButtonSecondary, screens.Restart);
+        return new WinScreenParts(screen, nextLevel, upgradeNow);
     }
 
-    private static void FillLoseScreen(Transform lose, UIManager screens)
+    private static UiText FillLoseScreen(Transform lose, UIManager screens)
     {
         UiKit.Backdrop(lose, "LoseBackdrop", Backdrop);
         var banner = TitleBanner(lose, "LoseBanner", 400f).transform;
         UiKit.Text(banner, "LoseTitle", "OH NO!", new Vector2(0, 60), 140f, Palette.Negative, new Vector2(900, 180));
-        UiKit.Text(banner, "LoseHint", "Grow bigger than the blocks!", new Vector2(0, -100), 52f, size: new Vector2(900, 130));
+        var hint = UiKit.Text(banner, LoseHintName, "", new Vector2(0, -100), 52f, size: new Vector2(900, 130));
         UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 780), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
         UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 580), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
+        return hint;
     }
 
     private static void FillPauseScreen(Transform pause, UIManager screens)
@@ -135,7 +153,7 @@ public static class LevelScreens
     /// The rules card, on its own canvas above everything: the menu's button opens it in place of the
     /// start and game screens, and a tap anywhere goes back to the start screen.
     /// </summary>
-    private static void HowToPlay(LevelContext ctx, UIHandler panels)
+    private static void HowToPlay(GameObject canvas, UIHandler panels, GameObject startScreen, GameObject gameScreen, Transform menuButtons)
     {
         var overlay = UiKit.Canvas("HowToPlayCanvas", sortOrder: 10);
         var close = UiKit.Backdrop(overlay.transform, "HowToPlayCloseButton", Backdrop).AddComponent<UiButton>();
@@ -154,33 +172,26 @@ public static class LevelScreens
         UiKit.Text(card.transform, "HowToPlayBack", "Tap anywhere to go back", new Vector2(0, -400), 44f, Palette.ButtonSecondary).outline = false;
         overlay.SetActive(false);
 
-        close.onClick.AddListener(() =>
-        {
-            panels.ShowPanel(ctx.StartUI);
-            overlay.SetActive(false);
-        });
-        close.onClick.AddListener(ClickSound.Play);
-
-        var menuButtons = ctx.MainMenuUI.FindChild("MenuButtons")!.transform;
-        var open = UiKit.Button(menuButtons, "HowToPlayButton", "How to play", new Vector2(300, 260), new Vector2(440, 130), Palette.ButtonSecondary,
-            () => panels.ShowPanel(overlay), 54f);
-        open.onClick.AddListener(ClickSound.Play);
+        var rulesCard = canvas.AddComponent(new RulesCard { panels = panels, card = overlay, startScreen = startScreen, gameScreen = gameScreen });
+        close.onClick.AddListener(rulesCard.Close);
+        UiKit.Button(menuButtons, "HowToPlayButton", "How to play", new Vector2(300, 260), new Vector2(440, 130), Palette.ButtonSecondary,
+            rulesCard.Open, 54f);
     }
 
     /// <summary>The coin burst: copies of a hidden gold coin scatter around the screen's centre and fly into the money label.</summary>
-    private static void CoinBurst(Transform root, Transform moneyLabel)
+    public static CoinAnimation CoinBurst(Transform canvas, UiText moneyLabel)
     {
-        var burst = UiKit.Screen(root, "CoinBurst");
+        var burst = UiKit.Screen(canvas, "CoinBurst");
         var start = new GameObject("CoinStart", burst.transform);
         start.transform.localPosition = new Vector3(CanvasCentre, 0);
         var coin = UiKit.Panel(burst.transform, "Coin", CanvasCentre, new Vector2(76, 76), Palette.Gold, ImageShape.Circle);
         coin.GetComponent<UiImage>()!.border = Color.Hex("#d99a00");
         coin.SetActive(false);
-        burst.AddComponent(new CoinAnimation
+        return burst.AddComponent(new CoinAnimation
         {
             coinTemplate = coin,
             startPoint = start.transform,
-            endPoint = moneyLabel,
+            endPoint = moneyLabel.transform,
         });
     }
 }

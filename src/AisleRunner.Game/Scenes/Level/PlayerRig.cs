@@ -2,12 +2,19 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Content.Sounds;
+using AisleRunner.Game.Menus;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression;
-using AisleRunner.Game.State;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track;
 
 namespace AisleRunner.Game.Scenes.Level;
+
+/// <summary>What the player builder made that later builders wire to.</summary>
+/// <param name="Player">The object tagged as the player.</param>
+/// <param name="Collisions">The player's contact handling, which runs the finish line.</param>
+/// <param name="Figure">The figure, whose head and torso wear the bought items.</param>
+public sealed record PlayerParts(GameObject Player, PlayerCollisions Collisions, FigureParts Figure);
 
 /// <summary>
 /// Builds the player and its cameras:
@@ -39,22 +46,27 @@ public static class PlayerRig
     /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
     private const float StartDistance = 1f;
     private const float SteeringEase = 10f;
-    private const float EdgeMargin = 0.5f;
     public const float BadgeHeight = 2.3f;
 
-    public static void Build(LevelContext ctx)
+    /// <param name="startButton">The start control, which starts the run.</param>
+    /// <param name="win">The win screen pieces the finish line shows.</param>
+    /// <param name="billPanel">The bill the finish line shows; its <paramref name="closeBill"/> button hides it.</param>
+    /// <param name="progression">The handler the finish line reports the level's points to.</param>
+    /// <param name="loseHint">The lose screen's hint, which names what ended the run.</param>
+    public static PlayerParts Build(LevelTrack track, UiButton startButton, WinScreenParts win, GameObject billPanel, UiButton closeBill,
+        GameProgressionHandler progression, TextLabel loseHint)
     {
         var runner = new GameObject("PlayerRunner");
-        var (start, facing) = StartPose(ctx);
+        var (start, facing) = StartPose(track.Path);
         runner.transform.position = start;
         runner.transform.rotation = facing;
 
         var holder = new GameObject("ModelHolder", runner.transform);
         holder.transform.localRotation = EulerMath.FromEuler(0f, 0f, -90f);
 
-        var player = new GameObject("Player", holder.transform) { tag = "Player" };
+        var player = new GameObject("Player", holder.transform) { tag = PlayerTag.Value };
         player.transform.localRotation = EulerMath.FromEuler(0f, 0f, 90f);
-        var volume = player.AddComponent(new TriggerVolume
+        player.AddComponent(new TriggerVolume
         {
             shape = VolumeShape.Sphere,
             radius = 0.45f,
@@ -65,15 +77,16 @@ public static class PlayerRig
 
         var model = new GameObject("Model", player.transform);
         var figure = CharacterFigure.Build(model.transform);
+        MeshKit.BlobShadow(model.transform, Vector3.Zero, 0.9f);
         var dust = Dust(model.transform);
-        figure.AddComponent(new FigureAnimation { animator = animator, dust = dust });
+        figure.Root.AddComponent(new FigureAnimation { animator = animator, dust = dust });
         var sizeText = SizeBadge(model.transform);
         var blood = BloodParticles(player.transform);
 
-        runner.AddComponent(new PathFollower { trackPath = ctx.Path, speed = ctx.Layout.Speed });
+        runner.AddComponent(new PathFollower { trackPath = track.Path, speed = track.Layout.Speed });
         holder.AddComponent(new PlayerMovement
         {
-            limitX = ctx.Layout.HalfWidth - EdgeMargin,
+            limitX = track.Layout.SteeringLimit,
             sidewaySpeed = SteeringEase,
             playerModel = player.transform,
         });
@@ -91,6 +104,8 @@ public static class PlayerRig
             loseSound = RunSounds.LoseSting,
         });
 
+        player.AddComponent(new LossReport { causeText = loseHint });
+
         var (waitingCamera, runCamera) = Cameras(runner.transform);
         var startGame = new GameObject("StartGame").AddComponent(new StartGame
         {
@@ -98,28 +113,25 @@ public static class PlayerRig
             cam1 = waitingCamera,
             cam2 = runCamera,
         });
-        ctx.StartButton?.onClick.AddListener(startGame.GameStart);
+        startButton.onClick.AddListener(startGame.GameStart);
 
         var collisions = player.AddComponent(new PlayerCollisions
         {
             bloodParticles = blood,
             _AnimStartGame = startGame,
-            progressionHandler = ctx.Progression?.GetComponent<GameProgressionHandler>()!,
-            winButton = ctx.WinButton,
-            upgradeNowText = ctx.UpgradeNowText,
-            billPanel = ctx.BillPanel,
+            progressionHandler = progression,
+            winButton = win.NextLevelButton,
+            upgradeNowText = win.UpgradeNowButton.gameObject,
+            billPanel = billPanel,
         });
-        ctx.BillPanel?.FindChild("CloseBillButton")?.GetComponent<UiButton>()?.onClick.AddListener(collisions.CloseBillPanel);
-
-        ctx.Player = player;
-        ctx.PlayerVolume = volume;
-        ctx.CameraRig = runCamera.transform.parent!.gameObject;
+        closeBill.onClick.AddListener(collisions.CloseBillPanel);
+        return new PlayerParts(player, collisions, figure);
     }
 
-    private static (Vector3 position, Quaternion rotation) StartPose(LevelContext ctx) =>
-        ctx.Path is null || !ctx.Path.IsBuilt
+    private static (Vector3 position, Quaternion rotation) StartPose(TrackPath path) =>
+        !path.IsBuilt
             ? (Vector3.Zero, Quaternion.Identity)
-            : (ctx.Path.GetPointAtDistance(StartDistance, EndOfPathInstruction.Stop), ctx.Path.GetRotationAtDistance(StartDistance, EndOfPathInstruction.Stop));
+            : (path.GetPointAtDistance(StartDistance, EndOfPathInstruction.Stop), path.GetRotationAtDistance(StartDistance, EndOfPathInstruction.Stop));
 
     /// <summary>The badge above the head: a round plate with the size on it, facing the run camera.</summary>
     private static TextLabel SizeBadge(Transform model)

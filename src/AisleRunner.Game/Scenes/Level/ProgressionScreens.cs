@@ -1,8 +1,10 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track;
 
 namespace AisleRunner.Game.Scenes.Level;
@@ -14,21 +16,28 @@ namespace AisleRunner.Game.Scenes.Level;
 /// </summary>
 public static class ProgressionScreens
 {
-    /// <summary>One unlockable item per level, in level order: its name and icon colour.</summary>
-    private static readonly (string name, string color)[] LevelItems =
+    /// <summary>One unlockable item per level, in level order.</summary>
+    private static readonly string[] LevelItems =
     {
-        ("Sushi", "#ff8a80"), ("Nuggets", "#f4b942"), ("Beer", "#ffd54f"), ("Noodles", "#ffe0a3"),
-        ("Biscuits", "#c68b59"), ("Icecream", "#f8bbd0"), ("Milk", "#f5f5f5"), ("Bread", "#d7a86e"),
-        ("Cheese", "#ffe066"), ("Apples", "#e53935"), ("Coffee", "#6d4c41"), ("Pizza", "#ff7043"),
+        "Sushi", "Nuggets", "Beer", "Noodles", "Biscuits", "Icecream",
+        "Milk", "Bread", "Cheese", "Apples", "Coffee", "Pizza",
     };
 
+    /// <summary>Where the unlocked item's model turns, left of the card that names it; the canvas there is free.</summary>
+    private static readonly Vector2 UnlockIconPlace = new(170, 108);
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
-    public static void Build(LevelContext ctx)
+    /// <summary>
+    /// Puts the level card on <paramref name="startScreen"/> and the points bar on <paramref name="winScreen"/>;
+    /// returns the handler the finish line reports to.
+    /// </summary>
+    public static GameProgressionHandler Build(Transform startScreen, Transform winScreen)
     {
         Particles();
-        ctx.Progression = LevelCard(ctx.StartUI?.transform ?? UiKit.Canvas("ProgressionCanvas").transform);
+        var progression = LevelCard(startScreen);
+        WinProgress(winScreen, progression);
         Tutorials();
+        return progression;
     }
 
     private static void Particles()
@@ -43,7 +52,7 @@ public static class ProgressionScreens
         manager.AddComponent<ParticleManager>();
     }
 
-    private static GameObject LevelCard(Transform screen)
+    private static GameProgressionHandler LevelCard(Transform screen)
     {
         // Opaque, so the size badge of the waiting character behind it does not show through.
         var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(900, 190), Palette.PanelDark.WithAlpha(1f));
@@ -57,22 +66,20 @@ public static class ProgressionScreens
 
         var buyAndSell = UiKit.Text(screen, "BuyAndSellText", "Buy Grocery", new Vector2(540, 1250), 72f, Palette.Gold, new Vector2(900, 100));
 
-        // Under the menu's button row, which would otherwise hide it.
-        var unlock = UiKit.Panel(screen, "UnlockCard", new Vector2(540, 100), new Vector2(620, 130), Palette.PanelLight);
-        UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-150, 0), 48f, Palette.TextDark, new Vector2(260, 70));
+        // Under the menu's button row, which would otherwise hide it; the item's model turns beside it.
+        var unlock = UiKit.Panel(screen, "UnlockCard", new Vector2(610, 100), new Vector2(620, 130), Palette.PanelLight);
+        UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-160, 0), 48f, Palette.TextDark, new Vector2(260, 70));
         var items = new List<GameObject>(LevelItems.Length);
-        foreach (var (itemName, color) in LevelItems)
+        foreach (var itemName in LevelItems)
         {
-            var item = UiKit.Group(unlock.transform, itemName, new Vector2(110, 0), new Vector2(360, 130));
-            UiKit.Image(item.transform, itemName + "Icon", new Vector2(-120, 0), new Vector2(96, 96), Color.Hex(color), ImageShape.Circle)
-                .border = Palette.TextDark;
-            UiKit.Text(item.transform, itemName + "Name", itemName, new Vector2(60, 0), 52f, Palette.TextDark, new Vector2(240, 80), TextAlign.Left);
+            var item = UiKit.Group(unlock.transform, itemName, new Vector2(140, 0), new Vector2(320, 130));
+            UiKit.Text(item.transform, itemName + "Name", itemName, Vector2.Zero, 52f, Palette.TextDark, new Vector2(300, 80), TextAlign.Left);
+            UnlockIcon(item.transform, itemName);
             item.SetActive(false);
             items.Add(item);
         }
 
-        var progression = new GameObject("Progression");
-        progression.AddComponent(new GameProgressionHandler
+        return new GameObject("Progression").AddComponent(new GameProgressionHandler
         {
             levelText = levelText,
             pointsText = points,
@@ -81,19 +88,44 @@ public static class ProgressionScreens
             allItems = items,
             buyAndSellText = buyAndSell,
         });
-        return progression;
+    }
+
+    /// <summary>
+    /// The item's own model, small and turning, held in front of the live camera where the canvas
+    /// point beside the card shows; it hangs under the card's item, so it shows and hides with it.
+    /// </summary>
+    private static void UnlockIcon(Transform item, string itemName)
+    {
+        var holder = new GameObject(itemName + "Icon", item);
+        holder.transform.localScale = new Vector3(0.19f);
+        holder.AddComponent(new CanvasAnchor { canvasPoint = UnlockIconPlace, distance = 2f, tilt = 20f });
+        var spinner = new GameObject(itemName + "IconSpin", holder.transform);
+        spinner.transform.localPosition = new Vector3(0f, -0.35f, 0f);
+        spinner.AddComponent(new Hover { degreesPerSecond = 90f, bobHeight = 0f });
+        UnlockModels.Build(itemName, spinner.transform);
+    }
+
+    /// <summary>Between the win screen's upgrade prompt and its next-level button: the points bar toward the next level.</summary>
+    private static void WinProgress(Transform win, GameProgressionHandler progression)
+    {
+        var strip = UiKit.Panel(win, "WinProgress", new Vector2(540, 640), new Vector2(600, 84), Palette.PanelDark);
+        // Back, bar and count nest, so the count reads on the bar that holds it.
+        var back = UiKit.Image(strip.transform, "WinProgressBack", Vector2.Zero, new Vector2(580, 64), new Color(1f, 1f, 1f, 0.2f));
+        var bar = UiKit.Image(back.transform, "WinProgressBar", Vector2.Zero, new Vector2(580, 64), Palette.Money);
+        var label = UiKit.Text(bar.transform, "WinProgressText", "", Vector2.Zero, 46f, Palette.TextLight, new Vector2(570, 64));
+        strip.AddComponent(new WinProgressReadout { progression = progression, label = label, bar = bar });
     }
 
     private static void Tutorials()
     {
         var canvas = UiKit.Canvas("TutorialCanvas", sortOrder: 20);
-        var buying = TutorialPanel(canvas.transform, "BuyingTutorialPanel", "Go shopping!",
+        var (buying, closeBuying) = TutorialPanel(canvas.transform, "BuyingTutorialPanel", "Go shopping!",
             new[] { "Steer into the shelves", "to buy their groceries.", "Prices show above each shelf." },
             "CloseBuyingTutorialButton");
-        var selling = TutorialPanel(canvas.transform, "SellingTutorialPanel", "Time to sell!",
+        var (selling, closeSelling) = TutorialPanel(canvas.transform, "SellingTutorialPanel", "Time to sell!",
             new[] { "On selling levels, run past", "the stands to sell your", "groceries for a profit." },
             "CloseSellingTutorialButton");
-        var restaurant = TutorialPanel(canvas.transform, "RestaurantTutorialPanel", "Your restaurants",
+        var (restaurant, closeRestaurant) = TutorialPanel(canvas.transform, "RestaurantTutorialPanel", "Your restaurants",
             new[] { "Spend your money here", "to open restaurants", "and grow your business." },
             "CloseRestaurantTutorialButton");
         Finger(buying.transform);
@@ -104,13 +136,13 @@ public static class ProgressionScreens
             sellingTutorialPanel = selling,
             restaurantTutorialPanel = restaurant,
         });
-        Bind(buying, "CloseBuyingTutorialButton", manager.CloseBuyingTutorial);
-        Bind(selling, "CloseSellingTutorialButton", manager.CloseSellingTutorial);
-        Bind(restaurant, "CloseRestaurantTutorialButton", manager.CloseRestaurantTutorial);
+        closeBuying.onClick.AddListener(manager.CloseBuyingTutorial);
+        closeSelling.onClick.AddListener(manager.CloseSellingTutorial);
+        closeRestaurant.onClick.AddListener(manager.CloseRestaurantTutorial);
     }
 
     /// <summary>A dimmed full-screen panel with a card that pops in: a title, a few lines and a close button.</summary>
-    private static GameObject TutorialPanel(Transform canvas, string name, string title, string[] lines, string closeButton)
+    private static (GameObject panel, UiButton close) TutorialPanel(Transform canvas, string name, string title, string[] lines, string closeButton)
     {
         var panel = UiKit.Backdrop(canvas, name, Backdrop);
         var card = UiKit.Panel(panel.transform, name + "Card", Vector2.Zero, new Vector2(900, 820), Palette.PanelLight);
@@ -123,10 +155,10 @@ public static class ProgressionScreens
             typing.timeBtwChars = 0.02f;
             typing.delayBeforeStart = 0.3f + i * 0.6f;
         }
-        UiKit.Button(card.transform, closeButton, "Got it!", new Vector2(0, -300), new Vector2(420, 130), Palette.ButtonSecondary, fontSize: 60f);
+        var close = UiKit.Button(card.transform, closeButton, "Got it!", new Vector2(0, -300), new Vector2(420, 130), Palette.ButtonSecondary, fontSize: 60f);
         panel.SetActive(false);
         card.AddComponent(new PopUp { delay = 0.1f });
-        return panel;
+        return (panel, close);
     }
 
     /// <summary>
@@ -145,7 +177,4 @@ public static class ProgressionScreens
             speed = 600f,
         });
     }
-
-    private static void Bind(GameObject panel, string button, Action handler) =>
-        panel.FindChild(button)!.GetComponent<UiButton>()!.onClick.AddListener(handler);
 }

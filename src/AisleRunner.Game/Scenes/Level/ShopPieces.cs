@@ -2,7 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Player;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Scenes.Level;
@@ -22,12 +22,14 @@ public static class ShopPieces
     /// <summary>Scale of the copies that travel (on the player's back, or thrown into the crate).</summary>
     private const float CarriedScale = 0.6f;
 
-    public static GameObject Shelf(LevelContext ctx, ShelfPiece piece)
+    public static ShoppingItems Shelf(LevelTrack track, ShelfPiece piece, Shopper shopper)
     {
-        var shelf = Piece(ctx, piece, piece.Item + "Shelf", piece.Item);
+        var shelf = Piece(track, piece, piece.Item + "Shelf", piece.Item);
         var t = shelf.transform;
         MeshKit.Part(t, "LeftShelf", Shape.Cube, new Vector3(-1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
         MeshKit.Part(t, "RightShelf", Shape.Cube, new Vector3(1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
+        MeshKit.BlobShadow(t, new Vector3(-1.0f, 0, 0), 1.1f);
+        MeshKit.BlobShadow(t, new Vector3(1.0f, 0, 0), 1.1f);
         MeshKit.Part(t, "Sign", Shape.Cube, new Vector3(0, 2.3f, 0), new Vector3(2.5f, 0.5f, 0.12f), Sign);
         Display(t, piece.Item, new Vector3(0, 2.55f, 0), 1.1f);
         Sparkle(t, Palette.Gold).Play();
@@ -37,20 +39,16 @@ public static class ShopPieces
         price.itemPrice = PriceLabel(t);
 
         var shop = shelf.AddComponent<ShoppingItems>();
-        shop.player = ctx.Player;
+        shop.player = shopper.Player;
         shop.items = Template(t, piece.Item);
-        shop.itemsPosition = ctx.BoughtItemsMarker;
-        shop.notEnoughMoney = ctx.NotEnoughMoneyLabel;
-
-        // The finish hides the short-of-money label through the first shelf of the level.
-        var collisions = ctx.Player.GetComponent<PlayerCollisions>();
-        if (collisions is not null && collisions._shoppingItems is null) collisions._shoppingItems = shop;
-        return shelf;
+        shop.itemsPosition = shopper.CarryMarker;
+        shop.notEnoughMoney = shopper.NotEnoughMoney;
+        return shop;
     }
 
-    public static GameObject SellPoint(LevelContext ctx, SellPointPiece piece)
+    public static SellingItems SellPoint(LevelTrack track, SellPointPiece piece)
     {
-        var point = Piece(ctx, piece, piece.Item + "SellPoint", piece.Item);
+        var point = Piece(track, piece, piece.Item + "SellPoint", piece.Item);
         var t = point.transform;
         // The crate stands on the open side of the track, so the sold item flies away from the lanes.
         float side = piece.Offset >= 0 ? 1f : -1f;
@@ -58,6 +56,7 @@ public static class ShopPieces
         MeshKit.Part(t, "RightPost", Shape.Cube, new Vector3(0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
         MeshKit.Part(t, "Sign", Shape.Cube, new Vector3(0, 2.3f, 0), new Vector3(2.3f, 0.5f, 0.12f), SellWood);
         MeshKit.Part(t, "Crate", Shape.Cube, new Vector3(side * 2.0f, 0.35f, 0), new Vector3(0.9f, 0.7f, 0.9f), Crate);
+        MeshKit.BlobShadow(t, new Vector3(side * 2.0f, 0, 0), 1.3f);
         Display(t, piece.Item, new Vector3(0, 2.55f, 0), 1.1f);
         // The first effect under the selling point: red when the price is a poor deal.
         Sparkle(t, Palette.Money).Play();
@@ -70,14 +69,12 @@ public static class ShopPieces
         selling.itemForSell = Template(t, piece.Item);
         selling.itemPositionStart = Marker(t, "ThrowStart", new Vector3(0, 1.2f, 0));
         selling.itemPositionEnd = Marker(t, "ThrowEnd", new Vector3(side * 2.0f, 0.75f, 0));
-        return point;
+        return selling;
     }
 
-    private static GameObject Piece(LevelContext ctx, TrackPiece piece, string name, string item)
+    private static GameObject Piece(LevelTrack track, TrackPiece piece, string name, string item)
     {
-        var go = new GameObject(name, ctx.TrackRoot?.transform) { tag = item };
-        go.transform.position = ctx.PointOnTrack(piece.At, piece.Offset);
-        go.transform.rotation = ctx.RotationOnTrack(piece.At);
+        var go = track.Place(name, item, piece);
         var volume = go.AddComponent<TriggerVolume>();
         volume.center = new Vector3(0, 1f, 0);
         volume.size = new Vector3(1.5f, 2f, 0.6f);
@@ -85,7 +82,7 @@ public static class ShopPieces
     }
 
     private static WorldText PriceLabel(Transform parent) =>
-        MeshKit.Label(parent, "PriceLabel", "", new Vector3(0, 2.3f, -0.1f), 0.42f, Palette.TextLight);
+        MeshKit.BoardLabel(parent, "PriceLabel", "", new Vector3(0, 2.3f, -0.1f), 0.42f, Palette.TextLight);
 
     /// <summary>The hidden model that is copied whenever the item changes hands.</summary>
     private static GameObject Template(Transform parent, string item)

@@ -1,4 +1,4 @@
-using AisleRunner.Engine;
+using AisleRunner.Game.Player;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Scenes.Level;
@@ -6,26 +6,25 @@ namespace AisleRunner.Game.Scenes.Level;
 /// <summary>Places every piece of the level's layout on the track, each by the builder of its kind.</summary>
 public static class TrackPieces
 {
-    public static void Build(LevelContext ctx)
+    /// <summary>The finish hides the short-of-money label through the first shelf, which is handed to <paramref name="finish"/>.</summary>
+    public static void Build(LevelTrack track, Shopper shopper, PlayerCollisions finish)
     {
-        var pieces = ctx.Layout.Pieces;
-        for (int i = 0; i < pieces.Count; i++)
+        foreach (var piece in track.Layout.Pieces)
         {
-            var made = Make(ctx, pieces[i]);
-            if (pieces[i] is ShelfPiece) ctx.FirstShelf ??= made;
+            switch (piece)
+            {
+                case ShelfPiece shelf:
+                    var shop = ShopPieces.Shelf(track, shelf, shopper);
+                    finish._shoppingItems ??= shop;
+                    break;
+                case SellPointPiece sellPoint:
+                    ShopPieces.SellPoint(track, sellPoint);
+                    break;
+                default:
+                    if (HazardPieces.Build(track, piece) is null)
+                        throw new ArgumentException($"No builder for track piece {piece}.", nameof(track));
+                    break;
+            }
         }
     }
-
-    private static GameObject Make(LevelContext ctx, TrackPiece piece) => piece switch
-    {
-        GatePiece gate => HazardPieces.Gate(ctx, gate),
-        BlockPiece block => HazardPieces.Block(ctx, block),
-        SizePickupPiece pickup => HazardPieces.SizePickup(ctx, pickup),
-        SawPiece saw => HazardPieces.Saw(ctx, saw),
-        TriggerPiece trigger => HazardPieces.Trigger(ctx, trigger),
-        FinishPiece finish => HazardPieces.Finish(ctx, finish),
-        ShelfPiece shelf => ShopPieces.Shelf(ctx, shelf),
-        SellPointPiece sellPoint => ShopPieces.SellPoint(ctx, sellPoint),
-        _ => throw new ArgumentException($"No builder for track piece {piece}.", nameof(piece)),
-    };
 }

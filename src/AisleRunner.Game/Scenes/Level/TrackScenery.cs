@@ -1,12 +1,13 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Scenes.Level;
 
 /// <summary>
-/// Builds the world the run happens in: the shop floor, the track path and its visible surface
-/// with rails, the start gate, and supermarket shelving, crates and lamps along both sides.
+/// Builds the world the run happens in around a laid track: the shop floor, the track's visible
+/// surface with rails, the start gate, and supermarket shelving, crates and lamps along both sides.
 /// </summary>
 public static class TrackScenery
 {
@@ -25,20 +26,14 @@ public static class TrackScenery
         Color.Hex("#ff9f1c"), Color.Hex("#2ec4b6"), Color.Hex("#e71d36"), Color.Hex("#fdfffc"), Color.Hex("#9b5de5"), Color.Hex("#00bbf9"),
     };
 
-    public static void Build(LevelContext ctx)
+    public static void Build(LevelTrack track)
     {
-        var root = new GameObject("Track");
-        ctx.TrackRoot = root;
-
-        var pathObject = new GameObject("TrackPath", root.transform);
-        ctx.Path = pathObject.AddComponent<TrackPath>();
-        ctx.Path.SetControlPoints(ctx.Layout.Path);
-
+        var root = track.Root.transform;
         var materials = new SceneryMaterials();
-        Floor(ctx, root.transform, materials);
-        Surface(ctx, root.transform, materials);
-        StartArea(ctx, root.transform, materials);
-        Aisles(ctx, root.transform, materials);
+        Floor(track, root, materials);
+        Surface(track, root, materials);
+        StartArea(track, root, materials);
+        Aisles(track, root, materials);
     }
 
     private sealed class SceneryMaterials
@@ -56,11 +51,11 @@ public static class TrackScenery
     }
 
     /// <summary>One flat floor under the whole track, with a margin for the aisles and the camera.</summary>
-    private static void Floor(LevelContext ctx, Transform root, SceneryMaterials m)
+    private static void Floor(LevelTrack track, Transform root, SceneryMaterials m)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var p in ctx.Layout.Path)
+        foreach (var p in track.Layout.Path)
         {
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
@@ -72,18 +67,18 @@ public static class TrackScenery
     }
 
     /// <summary>The track surface as flat slabs along the sampled path, striped, with a rail on each edge.</summary>
-    private static void Surface(LevelContext ctx, Transform root, SceneryMaterials m)
+    private static void Surface(LevelTrack track, Transform root, SceneryMaterials m)
     {
         var surface = new GameObject("TrackSurface", root).transform;
-        float length = ctx.Path.length;
-        float halfWidth = ctx.Layout.HalfWidth;
+        float length = track.Path.length;
+        float halfWidth = track.Layout.HalfWidth;
         int count = (int)MathF.Ceiling(length / SegmentLength);
         for (int i = 0; i < count; i++)
         {
             float from = i * SegmentLength;
             float to = MathF.Min(length, from + SegmentLength);
-            var a = ctx.Path.GetPointAtDistance(from, EndOfPathInstruction.Stop);
-            var b = ctx.Path.GetPointAtDistance(to, EndOfPathInstruction.Stop);
+            var a = track.Path.GetPointAtDistance(from, EndOfPathInstruction.Stop);
+            var b = track.Path.GetPointAtDistance(to, EndOfPathInstruction.Stop);
             var dir = b - a;
             float span = dir.Length();
             if (span < 1e-3f) continue;
@@ -105,40 +100,40 @@ public static class TrackScenery
     /// A pad behind the first point where the player waits, and a start line painted across the track in
     /// front of it: nothing stands over the track, so no camera ever passes through the start.
     /// </summary>
-    private static void StartArea(LevelContext ctx, Transform root, SceneryMaterials m)
+    private static void StartArea(LevelTrack track, Transform root, SceneryMaterials m)
     {
         var start = new GameObject("StartArea", root).transform;
-        float halfWidth = ctx.Layout.HalfWidth;
-        var p0 = ctx.Path.GetPointAtDistance(0f, EndOfPathInstruction.Stop);
-        var rot = ctx.RotationOnTrack(0f);
+        float halfWidth = track.Layout.HalfWidth;
+        var p0 = track.Path.GetPointAtDistance(0f, EndOfPathInstruction.Stop);
+        var rot = track.RotationOnTrack(0f);
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
         Box(start, "StartPad", p0 - forward * (StartPadLength / 2f) + new Vector3(0, -0.08f, 0), rot,
             new Vector3(halfWidth * 2f + 1.2f, 0.2f, StartPadLength), m.Start);
 
         const float lineAt = 2.2f, tile = 0.5f;
-        var lineRot = ctx.RotationOnTrack(lineAt);
+        var lineRot = track.RotationOnTrack(lineAt);
         int tiles = (int)MathF.Ceiling(2f * halfWidth / tile);
         for (int row = 0; row < 2; row++)
             for (int i = 0; i < tiles; i++)
-                Box(start, "StartLineTile", ctx.PointOnTrack(lineAt + row * tile, -halfWidth + tile / 2f + i * tile, 0.02f), lineRot,
+                Box(start, "StartLineTile", track.PointOnTrack(lineAt + row * tile, -halfWidth + tile / 2f + i * tile, 0.02f), lineRot,
                     new Vector3(tile, 0.02f, tile), (i + row) % 2 == 0 ? m.Start : m.Floor);
     }
 
     /// <summary>Supermarket shelving with rows of products, crates and ceiling lamps along both sides.</summary>
-    private static void Aisles(LevelContext ctx, Transform root, SceneryMaterials m)
+    private static void Aisles(LevelTrack track, Transform root, SceneryMaterials m)
     {
         var aisles = new GameObject("Aisles", root).transform;
-        float length = ctx.Path.length;
-        float side = ctx.Layout.HalfWidth + 3.2f;
+        float length = track.Path.length;
+        float side = track.Layout.HalfWidth + 3.2f;
         int index = 0;
         for (float at = ShelfSpacing / 2f; at < length + ShelfSpacing; at += ShelfSpacing, index++)
         {
             float d = MathF.Min(at, length);
-            var rot = ctx.RotationOnTrack(d);
+            var rot = track.RotationOnTrack(d);
             for (int s = -1; s <= 1; s += 2)
             {
                 int k = index * 2 + (s > 0 ? 1 : 0);
-                var basePoint = ctx.PointOnTrack(d, s * side) + Vector3.Transform(Vector3.UnitZ, rot) * (at - d);
+                var basePoint = track.PointOnTrack(d, s * side) + Vector3.Transform(Vector3.UnitZ, rot) * (at - d);
                 if (k % 7 == 3)
                 {
                     Crates(aisles, basePoint, rot, m);
@@ -156,8 +151,8 @@ public static class TrackScenery
         {
             for (int s = -1; s <= 1; s += 2)
             {
-                var foot = ctx.PointOnTrack(at, s * (ctx.Layout.HalfWidth + 1.4f));
-                var rot = ctx.RotationOnTrack(at);
+                var foot = track.PointOnTrack(at, s * (track.Layout.HalfWidth + 1.4f));
+                var rot = track.RotationOnTrack(at);
                 Box(aisles, "LampPole", foot + new Vector3(0, 2.5f, 0), rot, new Vector3(0.2f, 5f, 0.2f), m.Pole);
                 Box(aisles, "Lamp", foot + new Vector3(0, 5.1f, 0), rot, new Vector3(0.7f, 0.7f, 0.7f), m.Light, Shape.Sphere);
             }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Track.Layouts;
 
@@ -14,7 +14,18 @@ public static class LayoutLoader
 {
     private const string TopLevel = "top level";
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip };
+    // The bounds of a playable layout: within them the game builds and plays a level in moments.
+    public const float MaxCoordinate = 100_000f;
+    public const float MinHalfWidth = 0.75f;
+    public const float MaxHalfWidth = 50f;
+    public const float MaxSpeed = 200f;
+    public const int MaxPieces = 10_000;
+    public const int MaxPathPoints = 10_000;
+    public const float MaxPathLength = 100_000f;
+    public const float MinPointSpacing = 0.01f;
+    public const int MaxDepth = 64;
+
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxDepth };
 
     public static TrackLayout Load(string file, string source) => Parse(File.ReadAllText(file), source);
 
@@ -27,8 +38,10 @@ public static class LayoutLoader
         }
         catch (JsonException e)
         {
-            throw new LayoutError($"at line {(e.LineNumber ?? 0) + 1}", "(JSON)",
-                $"not valid JSON near byte {(e.BytePositionInLine ?? 0) + 1} of that line");
+            string problem = JsonNesting.Exceeds(System.Text.Encoding.UTF8.GetBytes(json), MaxDepth)
+                ? $"nested deeper than {MaxDepth} levels of {{ }} and [ ]"
+                : $"not valid JSON near byte {(e.BytePositionInLine ?? 0) + 1} of that line";
+            throw new LayoutError($"at line {(e.LineNumber ?? 0) + 1}", "(JSON)", problem);
         }
 
         using (doc)
@@ -44,12 +57,15 @@ public static class LayoutLoader
                 var other => throw top.Fault("mode", $"\"{other}\" is not a mode (use \"buy\" or \"sell\")"),
             };
             float speed = top.Number("speed");
-            if (speed <= 0f) throw top.Fault("speed", $"must be above 0, is {Show(speed)}");
+            if (speed <= 0f || speed > MaxSpeed) throw top.Fault("speed", $"must be above 0 and at most {Show(MaxSpeed)}, is {Show(speed)}");
             float halfWidth = top.Number("halfWidth");
-            if (halfWidth <= 0f) throw top.Fault("halfWidth", $"must be above 0, is {Show(halfWidth)}");
+            if (halfWidth < MinHalfWidth || halfWidth > MaxHalfWidth)
+                throw top.Fault("halfWidth", $"must be {Show(MinHalfWidth)} to {Show(MaxHalfWidth)}, is {Show(halfWidth)}");
 
             var path = ReadPath(top);
             float length = PathLength(path);
+            if (length > MaxPathLength)
+                throw new LayoutError("path", "path", $"the track through these points is {Show(MathF.Round(length))} long, longer than {Show(MaxPathLength)}");
             var pieces = ReadPieces(top, length, halfWidth);
             return new TrackLayout(name, mode, speed, halfWidth, path, pieces, source);
         }
@@ -58,22 +74,30 @@ public static class LayoutLoader
     private static Vector3[] ReadPath(Fields top)
     {
         var array = top.List("path");
-        var points = new Vector3[array.GetArrayLength()];
+        int count = array.GetArrayLength();
+        if (count > MaxPathPoints) throw new LayoutError("path", "path", $"has {count} points, more than {MaxPathPoints}");
+        var points = new Vector3[count];
         int i = 0;
+        float along = 0f;
         foreach (var p in array.EnumerateArray())
         {
             string entry = $"path[{i}]";
             if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != 2)
                 throw new LayoutError(entry, "path", "a point is two numbers [x, z]");
-            points[i++] = new Vector3(Coordinate(p[0], entry, "x"), 0f, Coordinate(p[1], entry, "z"));
+            var point = new Vector3(Coordinate(p[0], entry, "x"), 0f, Coordinate(p[1], entry, "z"));
+            if (i > 0)
+            {
+                float step = Vector3.Distance(points[i - 1], point);
+                // A repeated point is harmless; two nearly on top of each other leave the curve no direction.
+                if (step > 0f && step < MinPointSpacing)
+                    throw new LayoutError(entry, "path", $"is {Show(step)} from the point before; points are the same or at least {Show(MinPointSpacing)} apart");
+                along += step;
+                if (along > MaxPathLength)
+                    throw new LayoutError(entry, "path", $"takes the path past {Show(MaxPathLength)} long");
+            }
+            points[i++] = point;
         }
-        int distinct = 0;
-        for (int a = 0; a < points.Length && distinct < 2; a++)
-        {
-            bool seen = false;
-            for (int b = 0; b < a; b++) seen |= points[b] == points[a];
-            if (!seen) distinct++;
-        }
+        int distinct = new HashSet<Vector3>(points).Count;
         if (distinct < 2) throw new LayoutError("path", "path", $"needs at least two distinct points, has {distinct}");
         return points;
     }
@@ -82,6 +106,8 @@ public static class LayoutLoader
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float v) || !float.IsFinite(v))
             throw new LayoutError(entry, field, "must be a number");
+        if (MathF.Abs(v) > MaxCoordinate)
+            throw new LayoutError(entry, field, $"must be within ±{Show(MaxCoordinate)}, is {Show(v)}");
         return v;
     }
 
@@ -96,7 +122,9 @@ public static class LayoutLoader
     private static TrackPiece[] ReadPieces(Fields top, float length, float halfWidth)
     {
         var array = top.List("pieces");
-        var pieces = new TrackPiece[array.GetArrayLength()];
+        int count = array.GetArrayLength();
+        if (count > MaxPieces) throw new LayoutError("pieces", "pieces", $"has {count} pieces, more than {MaxPieces}");
+        var pieces = new TrackPiece[count];
         int index = 0, finishes = 0;
         foreach (var element in array.EnumerateArray())
         {

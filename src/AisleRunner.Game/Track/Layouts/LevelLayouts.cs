@@ -1,13 +1,15 @@
+using System.Globalization;
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Track.Generation;
 
 namespace AisleRunner.Game.Track.Layouts;
 
 /// <summary>
-/// The track layouts of the game and the choice of one for a level. The files in
-/// Content/levels, in file-name order, alternate buying and selling layouts; odd levels play the
-/// buying ones and even levels the selling ones, each list cycling past its end, so level L plays
-/// file (L − 1) mod count whenever the count is even. A file that cannot be played logs one error
+/// The track layouts of the game and the choice of one for a level. A file in Content/levels whose
+/// name starts with a level number ("07-…") is that level's hand-made layout; every other level
+/// plays the layout <see cref="LayoutGenerator"/> makes for it. Odd levels buy and even levels
+/// sell, and a file must be of its level's kind. A file that cannot be played logs one error
 /// line and the level plays the built-in layout of its kind.
 /// </summary>
 public static class LevelLayouts
@@ -20,28 +22,24 @@ public static class LevelLayouts
 
     public static TrackLayout ForLevel(int level, GameLog log, string directory)
     {
+        level = Math.Max(level, 1);
         var mode = ModeOf(level);
-        var fallback = BuiltInFor(mode);
         var files = Directory.Exists(directory) ? Directory.GetFiles(directory, "*.json") : Array.Empty<string>();
-        Array.Sort(files, StringComparer.Ordinal);
-
-        // Files alternate by position: the first, third, ... buy; the second, fourth, ... sell.
-        int first = mode == LevelMode.Buy ? 0 : 1;
-        int ofMode = (files.Length - first + 1) / 2;
-        if (ofMode == 0)
+        if (files.Length == 0)
         {
-            log.Error($"No {Describe(mode)} layout in '{directory}': level {level} plays the built-in layout.");
-            return fallback;
+            log.Error($"No layout files in '{directory}': level {level} plays its generated layout.");
+            return Generated(level, log);
         }
-        int round = (Math.Max(level, 1) - 1) / 2;
-        string file = files[first + 2 * (round % ofMode)];
+        string? file = FileFor(level, files, directory, log);
+        if (file is null) return Generated(level, log);
+
         string shown = DisplayName(file, directory);
         try
         {
             var layout = LayoutLoader.Load(file, shown);
             if (layout.Mode != mode)
                 throw new LayoutError("top level", "mode",
-                    $"the layout at this place in file-name order must be a {Describe(mode)} layout, since layouts alternate buy, sell");
+                    $"the layout of level {level} must be a {Describe(mode)} layout, since odd levels buy and even levels sell");
             return layout;
         }
         catch (LayoutError e)
@@ -52,7 +50,45 @@ public static class LevelLayouts
         {
             log.Error($"Layout file '{shown}': entry (file), field (file): cannot be read ({e.Message}). Level {level} plays the built-in layout.");
         }
-        return fallback;
+        return BuiltInFor(mode);
+    }
+
+    /// <summary>
+    /// The first file, in file-name order, named for <paramref name="level"/>; a file whose name
+    /// does not start with a level number, or a second file for the level, is logged and left out.
+    /// </summary>
+    private static string? FileFor(int level, string[] files, string directory, GameLog log)
+    {
+        Array.Sort(files, StringComparer.Ordinal);
+        string? found = null;
+        foreach (var file in files)
+        {
+            string name = Path.GetFileName(file);
+            int digits = 0;
+            while (digits < name.Length && char.IsAsciiDigit(name[digits])) digits++;
+            if (digits == 0 || !int.TryParse(name.AsSpan(0, digits), NumberStyles.None, CultureInfo.InvariantCulture, out int of) || of < 1)
+            {
+                log.Error($"Layout file '{DisplayName(file, directory)}' is left out: its name must start with the level it plays, as in 07-{name}.");
+                continue;
+            }
+            if (of != level) continue;
+            if (found is null) found = file;
+            else log.Error($"Layout file '{DisplayName(file, directory)}' is left out: '{DisplayName(found, directory)}' already plays level {level}.");
+        }
+        return found;
+    }
+
+    private static TrackLayout Generated(int level, GameLog log)
+    {
+        try
+        {
+            return LayoutGenerator.ForLevel(level);
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Error($"{e.Message} Level {level} plays the built-in layout.");
+            return BuiltInFor(ModeOf(level));
+        }
     }
 
     /// <summary>Odd levels buy, even levels sell.</summary>

@@ -17,7 +17,22 @@ public sealed record TrackLayout(
     float HalfWidth,
     IReadOnlyList<Vector3> Path,
     IReadOnlyList<TrackPiece> Pieces,
-    string Source);
+    string Source)
+{
+    /// <summary>How far either side of the centre line the player can steer.</summary>
+    public const float SteeringEdgeMargin = 0.5f;
+
+    public float SteeringLimit => HalfWidth - SteeringEdgeMargin;
+
+    /// <summary>A gate is half the track wide; three or more side by side share the track's width.</summary>
+    public float GateWidth(GatePiece gate)
+    {
+        int beside = 0;
+        foreach (var piece in Pieces)
+            if (piece is GatePiece other && other.At == gate.At) beside++;
+        return 2f * HalfWidth / Math.Max(2, beside);
+    }
+}
 
 public abstract record TrackPiece(float At, float Offset);
 

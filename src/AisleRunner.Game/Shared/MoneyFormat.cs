@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace AisleRunner.Game.Economy;
+namespace AisleRunner.Game.Shared;
 
 /// <summary>How money reads on screen: whole amounts as plain digits, whatever the machine's locale.</summary>
 public static class MoneyFormat

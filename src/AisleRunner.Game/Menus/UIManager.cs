@@ -1,9 +1,9 @@
-using System.Collections;
 using AisleRunner.Engine;
-using AisleRunner.Game.Menus;
+using AisleRunner.Game.Shared;
+using AisleRunner.Game.State;
 using R3;
 
-namespace AisleRunner.Game.State;
+namespace AisleRunner.Game.Menus;
 
 /// <summary>
 /// The level scene's six screens: shows the one that fits the hub's flags, and carries the
@@ -12,7 +12,7 @@ namespace AisleRunner.Game.State;
 /// </summary>
 public sealed class UIManager : Component
 {
-    private readonly CompositeDisposable subscriptions = new();
+    private readonly HubLink hubLink = new();
 
     public GameObject startUI = null!;
     public GameObject gameUI = null!;
@@ -23,23 +23,26 @@ public sealed class UIManager : Component
 
     protected override void OnEnable()
     {
-        StartRoutine(Subscribe());
-        gameUI.SetActive(true);
+        hubLink.Start(this, Follow);
+        ShowReady();
+    }
+
+    private void ShowReady()
+    {
+        ActivateMenu(gameUI);
         startUI.SetActive(true);
         mainMenuUI.SetActive(true);
     }
 
-    protected override void OnDisable() => subscriptions.Clear();
+    protected override void OnDisable() => hubLink.Stop();
 
-    /// <summary>Waits for the hub, then follows its flags; a false value changes no screen.</summary>
-    private IEnumerator Subscribe()
+    /// <summary>Follows the hub's flags; a false value changes no screen.</summary>
+    private static void Follow(UIManager self, GameEvents hub, CompositeDisposable subscriptions)
     {
-        while (!GameEvents.instance.Exists()) yield return null;
-        var hub = GameEvents.instance!;
-        hub.gameStarted.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.gameUI); }).AddTo(subscriptions);
-        hub.gameWon.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.winUI); }).AddTo(subscriptions);
-        hub.gameLost.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.loseUI); }).AddTo(subscriptions);
-        hub.gamePaused.Watch().Subscribe(this, static (on, ui) => { if (on) ui.ActivateMenu(ui.pauseUI); }).AddTo(subscriptions);
+        hub.gameStarted.Watch().Subscribe(self, static (on, ui) => { if (on) ui.ActivateMenu(ui.gameUI); }).AddTo(subscriptions);
+        hub.gameWon.Watch().Subscribe(self, static (on, ui) => { if (on) ui.ActivateMenu(ui.winUI); }).AddTo(subscriptions);
+        hub.gameLost.Watch().Subscribe(self, static (on, ui) => { if (on) ui.ActivateMenu(ui.loseUI); }).AddTo(subscriptions);
+        hub.gamePaused.Watch().Subscribe(self, static (on, ui) => { if (on) ui.ActivateMenu(ui.pauseUI); }).AddTo(subscriptions);
     }
 
     private void ActivateMenu(GameObject _menu)
@@ -63,15 +66,18 @@ public sealed class UIManager : Component
     public void MainMenu()
     {
         Time.timeScale = 1f;
-        world.scenes.LoadSceneAsync(0);
+        world.scenes.LoadSceneAsync(SceneIds.SplashIndex);
         ClickSound.Play();
     }
 
     public void GameResume()
     {
         if (!GameEvents.instance.Exists()) return;
-        GameEvents.instance!.gamePaused.OnNext(false);
-        ActivateMenu(gameUI);
+        var hub = GameEvents.instance!;
+        hub.gamePaused.OnNext(false);
+        // Paused on the ready screen, the run has not started: back to the ready screen.
+        if (hub.gameStarted.Value) ActivateMenu(gameUI);
+        else ShowReady();
         Time.timeScale = 1f;
         ClickSound.Play();
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 
-namespace AisleRunner.Game.Scenes;
+namespace AisleRunner.Game.Shared;
 
 /// <summary>
 /// Small builders for screen UI on the 1080 × 1920 reference canvas (origin bottom-left, y up).

@@ -1,7 +1,7 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Menus;
+using AisleRunner.Game.State;
 
-namespace AisleRunner.Game.State;
+namespace AisleRunner.Game.Menus;
 
 /// <summary>
 /// The start control's handler: unfreezes time, starts the run on the hub, swaps the waiting

@@ -1,4 +1,4 @@
-namespace AisleRunner.Game.Economy;
+namespace AisleRunner.Game.Shared;
 
 /// <summary>The six grocery kinds; shelves and selling points carry one of them as their tag.</summary>
 public static class GroceryTags

@@ -1,0 +1,89 @@
+using Raylib_cs;
+
+namespace AisleRunner.Desktop.Rendering;
+
+/// <summary>
+/// A copy of a font atlas with a dark rim baked around every glyph, so an outlined text costs one
+/// quad per glyph. The rim grows out from each glyph's edge by a fixed number of atlas pixels,
+/// through the padding the atlas leaves around glyphs.
+/// </summary>
+public static unsafe class OutlinedAtlas
+{
+    /// <summary>Colour of the rim; drawn at <see cref="RimOpacity"/> under the glyph's own colour.</summary>
+    public static readonly Color Rim = new(20, 24, 40, 255);
+    public const float RimOpacity = 0.85f;
+
+    /// <summary>
+    /// Builds the outlined copy of a gray-alpha atlas (white glyphs, coverage in alpha) as an RGBA
+    /// image: white glyphs over the rim, <paramref name="radius"/> pixels wide.
+    /// </summary>
+    public static Image Build(Image atlas, float radius)
+    {
+        int w = atlas.Width, h = atlas.Height;
+        var coverage = new float[w * h];
+        var source = (byte*)atlas.Data;
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = source[2 * i + 1] / 255f;
+
+        var distance = DistanceToGlyphs(coverage, w, h);
+        var image = Raylib.GenImageColor(w, h, new Color(0, 0, 0, 0));
+        var target = (Color*)image.Data;
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            float fill = coverage[i];
+            float rim = Math.Clamp(radius + 0.5f - distance[i], 0f, 1f) * RimOpacity;
+            float alpha = fill + rim * (1f - fill);
+            if (alpha <= 0f) continue;
+            float under = rim * (1f - fill);
+            target[i] = new Color(
+                Channel((255f * fill + Rim.R * under) / alpha),
+                Channel((255f * fill + Rim.G * under) / alpha),
+                Channel((255f * fill + Rim.B * under) / alpha),
+                Channel(255f * alpha));
+        }
+        return image;
+    }
+
+    private static byte Channel(float v) => (byte)Math.Clamp(MathF.Round(v), 0f, 255f);
+
+    /// <summary>
+    /// Distance in pixels from each pixel to the nearest glyph edge (0 inside a glyph), by two
+    /// chamfer sweeps; a half-covered pixel starts at its coverage's share of a pixel.
+    /// </summary>
+    private static float[] DistanceToGlyphs(float[] coverage, int w, int h)
+    {
+        const float Straight = 1f, Diagonal = 1.41421356f;
+        var d = new float[coverage.Length];
+        for (int i = 0; i < d.Length; i++)
+            d[i] = coverage[i] >= 0.5f ? 0f : coverage[i] > 0f ? 0.5f - coverage[i] : float.MaxValue;
+
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = y * w + x;
+                float v = d[i];
+                if (x > 0) v = MathF.Min(v, d[i - 1] + Straight);
+                if (y > 0)
+                {
+                    v = MathF.Min(v, d[i - w] + Straight);
+                    if (x > 0) v = MathF.Min(v, d[i - w - 1] + Diagonal);
+                    if (x < w - 1) v = MathF.Min(v, d[i - w + 1] + Diagonal);
+                }
+                d[i] = v;
+            }
+        for (int y = h - 1; y >= 0; y--)
+            for (int x = w - 1; x >= 0; x--)
+            {
+                int i = y * w + x;
+                float v = d[i];
+                if (x < w - 1) v = MathF.Min(v, d[i + 1] + Straight);
+                if (y < h - 1)
+                {
+                    v = MathF.Min(v, d[i + w] + Straight);
+                    if (x < w - 1) v = MathF.Min(v, d[i + w + 1] + Diagonal);
+                    if (x > 0) v = MathF.Min(v, d[i + w - 1] + Diagonal);
+                }
+                d[i] = v;
+            }
+        return d;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace AisleRunner.Engine;
+
+/// <summary>The range each saved number must lie in; a key without a rule takes any value.</summary>
+public sealed class SavedValueRules
+{
+    private readonly Dictionary<string, (double min, double max)> _ranges = new(StringComparer.Ordinal);
+
+    /// <summary>Adds a rule: the key's value lies within <paramref name="min"/>..<paramref name="max"/> (and is a number).</summary>
+    public SavedValueRules Range(string key, double min, double max)
+    {
+        _ranges[key] = (min, max);
+        return this;
+    }
+
+    /// <summary>Whether the key's rule refuses the value; the range in words when it does.</summary>
+    public bool Refuses(string key, double value, out string range)
+    {
+        range = "";
+        if (!_ranges.TryGetValue(key, out var r) || (value >= r.min && value <= r.max)) return false;
+        range = string.Create(CultureInfo.InvariantCulture, $"{Show(r.min)} to {Show(r.max)}");
+        return true;
+    }
+
+    private static string Show(double v) => v >= float.MaxValue ? "the largest number" : v.ToString("#,0.##", CultureInfo.InvariantCulture);
+}

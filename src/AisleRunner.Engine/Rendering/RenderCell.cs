@@ -1,0 +1,49 @@
+namespace AisleRunner.Engine;
+
+/// <summary>
+/// One square of the ground grid and what stands on it (by the centre of its bounds): the renderers
+/// that have kept still since they settled, the ones that move, and the world labels.
+/// </summary>
+public sealed class RenderCell
+{
+    internal readonly List<MeshRenderer> statics = new();
+    internal readonly List<MeshRenderer> movers = new();
+    internal readonly List<WorldText> labelList = new();
+    private WorldBounds _bounds = WorldBounds.Empty;
+    internal bool boundsStale;
+
+    internal RenderCell(int x, int z)
+    {
+        this.x = x;
+        this.z = z;
+    }
+
+    public int x { get; }
+    public int z { get; }
+
+    /// <summary>Renderers whose world pose, shape and material have not changed for a while; the renderer may merge them.</summary>
+    public IReadOnlyList<MeshRenderer> staticRenderers => statics;
+    public IReadOnlyList<MeshRenderer> movingRenderers => movers;
+    public IReadOnlyList<WorldText> labels => labelList;
+
+    /// <summary>Goes up whenever a renderer joins or leaves <see cref="staticRenderers"/>.</summary>
+    public int staticVersion { get; internal set; }
+
+    internal bool IsEmpty => statics.Count == 0 && movers.Count == 0 && labelList.Count == 0;
+
+    /// <summary>The box around everything in the cell, which may reach past the cell's square.</summary>
+    public WorldBounds bounds
+    {
+        get
+        {
+            if (!boundsStale) return _bounds;
+            var b = WorldBounds.Empty;
+            for (int i = 0; i < statics.Count; i++) b = b.Union(statics[i].slot.bounds);
+            for (int i = 0; i < movers.Count; i++) b = b.Union(movers[i].slot.bounds);
+            for (int i = 0; i < labelList.Count; i++) b = b.Union(labelList[i].slot.bounds);
+            _bounds = b;
+            boundsStale = false;
+            return b;
+        }
+    }
+}

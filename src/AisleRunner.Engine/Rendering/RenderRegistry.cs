@@ -1,0 +1,203 @@
+namespace AisleRunner.Engine;
+
+/// <summary>
+/// Every enabled <see cref="MeshRenderer"/> and <see cref="WorldText"/> on an active object,
+/// registered when it appears and kept in a grid of ground cells, so a renderer finds what a
+/// camera sees from the few cells in view instead of walking the world.
+///
+/// A renderer that has not moved, nor changed shape or material, for <see cref="SettleFrames"/>
+/// refreshes is static: it sits in its cell's <see cref="RenderCell.staticRenderers"/>, which a
+/// renderer may merge into one draw. The moment it moves, changes, is hidden or destroyed it
+/// leaves that list (the cell's <see cref="RenderCell.staticVersion"/> goes up).
+/// </summary>
+public sealed class RenderRegistry
+{
+    /// <summary>Side of a ground cell in world units.</summary>
+    public const float CellSize = 16f;
+
+    /// <summary>Refreshes a renderer must stay unchanged before it counts as static.</summary>
+    public const int SettleFrames = 10;
+
+    private readonly Dictionary<(int, int), RenderCell> _cells = new();
+    private readonly List<RenderCell> _cellList = new();
+    private readonly List<RenderSlot> _restless = new();
+    // How far any cell's contents reach past its square; cells that far outside the view are looked at too.
+    private float _reach;
+
+    public int cellCount => _cellList.Count;
+
+    internal void Add(RenderSlot slot)
+    {
+        if (slot.registry is not null) return;
+        slot.registry = this;
+        slot.bounds = BoundsOf(slot.owner);
+        slot.isStatic = false;
+        slot.moved = false;
+        slot.stillFrames = 0;
+        Place(slot, CellAt(slot.bounds));
+        Watch(slot);
+        slot.owner.gameObject.AddPoseWatcher(slot);
+    }
+
+    internal void Remove(RenderSlot slot)
+    {
+        if (slot.registry != this) return;
+        slot.owner.gameObject.RemovePoseWatcher(slot);
+        Unplace(slot);
+        Unwatch(slot);
+        slot.registry = null;
+    }
+
+    /// <summary>The slot's object moved (or its shape or material changed): it leaves the static list until it settles again.</summary>
+    internal void Changed(RenderSlot slot)
+    {
+        slot.moved = true;
+        if (slot.isStatic && slot.cell is { } cell)
+        {
+            cell.statics.Remove((MeshRenderer)slot.owner);
+            cell.movers.Add((MeshRenderer)slot.owner);
+            cell.staticVersion++;
+            slot.isStatic = false;
+        }
+        Watch(slot);
+    }
+
+    /// <summary>
+    /// Brings moved slots to their new cells and settles those that kept still, then adds the cells
+    /// whose contents may be inside <paramref name="view"/> to <paramref name="visible"/>.
+    /// </summary>
+    public void Collect(in ViewFrustum view, List<RenderCell> visible)
+    {
+        Refresh();
+        int x0 = Index(view.groundMin.X - _reach), x1 = Index(view.groundMax.X + _reach);
+        int z0 = Index(view.groundMin.Y - _reach), z1 = Index(view.groundMax.Y + _reach);
+        long inRange = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
+        if (inRange < _cellList.Count)
+        {
+            for (int x = x0; x <= x1; x++)
+                for (int z = z0; z <= z1; z++)
+                    if (_cells.TryGetValue((x, z), out var cell)) Consider(cell, view, visible);
+        }
+        else
+        {
+            for (int i = 0; i < _cellList.Count; i++) Consider(_cellList[i], view, visible);
+        }
+    }
+
+    private static void Consider(RenderCell cell, in ViewFrustum view, List<RenderCell> visible)
+    {
+        if (!cell.IsEmpty && view.Intersects(cell.bounds)) visible.Add(cell);
+    }
+
+    private void Refresh()
+    {
+        for (int i = _restless.Count - 1; i >= 0; i--)
+        {
+            var slot = _restless[i];
+            if (slot.moved)
+            {
+                slot.moved = false;
+                slot.stillFrames = 0;
+                slot.bounds = BoundsOf(slot.owner);
+                var target = CellAt(slot.bounds);
+                if (target != slot.cell)
+                {
+                    Unplace(slot);
+                    Place(slot, target);
+                }
+                else target.boundsStale = true;
+                NoteReach(target, slot.bounds);
+            }
+            else if (++slot.stillFrames >= SettleFrames)
+            {
+                if (slot.owner is MeshRenderer renderer && slot.cell is { } cell)
+                {
+                    cell.movers.Remove(renderer);
+                    cell.statics.Add(renderer);
+                    cell.staticVersion++;
+                    slot.isStatic = true;
+                }
+                Unwatch(slot);
+            }
+        }
+    }
+
+    private void Place(RenderSlot slot, RenderCell cell)
+    {
+        slot.cell = cell;
+        if (slot.owner is WorldText label) cell.labelList.Add(label);
+        else cell.movers.Add((MeshRenderer)slot.owner);
+        cell.boundsStale = true;
+        NoteReach(cell, slot.bounds);
+    }
+
+    private static void Unplace(RenderSlot slot)
+    {
+        if (slot.cell is not { } cell) return;
+        if (slot.owner is WorldText label) RemoveLatest(cell.labelList, label);
+        else if (slot.isStatic)
+        {
+            RemoveLatest(cell.statics, (MeshRenderer)slot.owner);
+            cell.staticVersion++;
+        }
+        else RemoveLatest(cell.movers, (MeshRenderer)slot.owner);
+        slot.isStatic = false;
+        slot.cell = null;
+        cell.boundsStale = true;
+    }
+
+    // Renderers are made at the origin's cell and leave it newest first (when the first refresh
+    // places them, or their scene unloads); searching from the end keeps a big scene linear.
+    private static void RemoveLatest<T>(List<T> list, T item) where T : class
+    {
+        int i = list.LastIndexOf(item);
+        if (i >= 0) list.RemoveAt(i);
+    }
+
+    private void Watch(RenderSlot slot)
+    {
+        if (slot.restlessIndex >= 0) return;
+        slot.restlessIndex = _restless.Count;
+        _restless.Add(slot);
+    }
+
+    private void Unwatch(RenderSlot slot)
+    {
+        int i = slot.restlessIndex;
+        if (i < 0) return;
+        var last = _restless[^1];
+        _restless[i] = last;
+        last.restlessIndex = i;
+        _restless.RemoveAt(_restless.Count - 1);
+        slot.restlessIndex = -1;
+    }
+
+    private void NoteReach(RenderCell cell, in WorldBounds b)
+    {
+        float cx0 = cell.x * CellSize, cz0 = cell.z * CellSize;
+        float reach = MathF.Max(MathF.Max(cx0 - b.min.X, b.max.X - (cx0 + CellSize)), MathF.Max(cz0 - b.min.Z, b.max.Z - (cz0 + CellSize)));
+        if (reach > _reach) _reach = reach;
+    }
+
+    private RenderCell CellAt(in WorldBounds b)
+    {
+        var c = b.center;
+        var key = (Index(c.X), Index(c.Z));
+        if (!_cells.TryGetValue(key, out var cell))
+        {
+            cell = new RenderCell(key.Item1, key.Item2);
+            _cells.Add(key, cell);
+            _cellList.Add(cell);
+        }
+        return cell;
+    }
+
+    private static int Index(float v) => (int)MathF.Floor(Math.Clamp(v / CellSize, -1e6f, 1e6f));
+
+    private static WorldBounds BoundsOf(Component c) => c switch
+    {
+        MeshRenderer r => WorldBounds.OfUnitShape(r.transform.localToWorldMatrix),
+        WorldText label => label.ReachBounds(),
+        _ => WorldBounds.Empty,
+    };
+}

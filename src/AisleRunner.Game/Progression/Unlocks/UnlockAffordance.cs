@@ -1,0 +1,63 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Economy;
+
+namespace AisleRunner.Game.Progression.Unlocks;
+
+/// <summary>
+/// Shows before the click whether the wallet can pay a ladder's next rung: a buy button the money
+/// does not reach is dimmed and its price muted. A click on it shows the short-of-money message for
+/// a moment (the ladder still handles the click as always).
+/// </summary>
+public sealed class UnlockAffordance : Component
+{
+    private static readonly Color MutedText = new(0.55f, 0.57f, 0.62f);
+
+    public IUnlockOffer offer = null!;
+    public UiButton button = null!;
+    public TextLabel priceText = null!;
+    public GameObject shortOfMoney = null!;
+    public float messageSeconds = 1.5f;
+
+    /// <summary>As the player last saw it: whether the money reaches the price.</summary>
+    public bool affordable { get; private set; } = true;
+
+    private ItemsCheck? _wallet;
+    private UiImage _face = null!;
+    private Color _faceColor, _priceColor;
+    private float _messageLeft;
+
+    protected override void OnFirstFrame()
+    {
+        _wallet = world.FindObjectOfType<ItemsCheck>(includeInactive: true);
+        _face = button.GetComponent<UiImage>()!;
+        _faceColor = _face.color;
+        _priceColor = priceText.color;
+        button.onClick.AddListener(OnClick);
+        Apply(Reaches());
+    }
+
+    protected override void OnUpdate()
+    {
+        bool reaches = Reaches();
+        if (reaches != affordable) Apply(reaches);
+        if (_messageLeft > 0f && (_messageLeft -= Time.unscaledDeltaTime) <= 0f) shortOfMoney.SetActive(false);
+    }
+
+    private bool Reaches() => _wallet is null || !offer.HasOffer || _wallet.userMoney >= offer.UnlockCost;
+
+    private void Apply(bool reaches)
+    {
+        affordable = reaches;
+        _face.color = reaches ? _faceColor : Dimmed(_faceColor);
+        priceText.color = reaches ? _priceColor : MutedText;
+    }
+
+    private static Color Dimmed(Color c) => new(0.35f + c.r * 0.3f, 0.35f + c.g * 0.3f, 0.35f + c.b * 0.3f, c.a);
+
+    private void OnClick()
+    {
+        if (affordable) return;
+        shortOfMoney.SetActive(true);
+        _messageLeft = messageSeconds;
+    }
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using AisleRunner.Game.Shared;
+using AisleRunner.Game.Track.Layouts;
+
+namespace AisleRunner.Game.Track.Generation;
+
+/// <summary>
+/// Lays out one generated track, beat by beat along the path: rows of gates, pickups, block
+/// walls, saws, danger pads and shops. It keeps in mind the size of a player taking the better
+/// gate each time, and sizes gates and blocks around it, so the better gate depends on the size
+/// and a block wall has one block to break.
+/// </summary>
+internal sealed class LayoutBuilder
+{
+    private const float FirstBeat = 12f;
+    private const float PickupSpacing = 4f;
+    private const float PathRunOut = 25f;
+    private const int PathStep = 40;
+
+    private enum Beat { Gates, Pickups, Shop, Blocks, Saw, Pads }
+
+    private static readonly string[] Moods = { "Busy", "Quiet", "Late", "Early", "Bargain", "Express", "Rainy", "Sunday", "Midnight", "Holiday" };
+    private static readonly string[] Places = { "Aisle", "Checkout", "Freezer Run", "Deli Dash", "Dairy Lane", "Pantry Loop", "Bakery Row", "Loading Bay", "Produce Walk", "Stockroom" };
+
+    private readonly LevelDifficulty _d;
+    private LevelRandom _random;
+    private readonly LevelMode _mode;
+    private readonly float _half;
+    private readonly float _limit;
+    private readonly List<TrackPiece> _pieces = new();
+    private readonly HashSet<Beat> _placed = new();
+
+    private float _at = FirstBeat;
+    /// <summary>The size of a player who takes the better gate each time, as the generator reckons it.</summary>
+    private int _size = 1;
+    /// <summary>Some row already stops a player who never steers.</summary>
+    private bool _centreClosed;
+    private bool _sawNext;
+
+    public LayoutBuilder(int level, LevelDifficulty difficulty, LevelRandom random)
+    {
+        _d = difficulty;
+        _random = random;
+        _mode = LevelLayouts.ModeOf(level);
+        _half = difficulty.HalfWidth;
+        _limit = _half - TrackLayout.SteeringEdgeMargin;
+        _sawNext = _random.Chance(50);
+    }
+
+    public TrackLayout Build()
+    {
+        float end = _d.Length;
+        int beats = (int)((end - FirstBeat) / (_d.RowSpacing + 1.5f));
+        int trapEvery = Math.Max(2, beats / Math.Max(1, _d.Traps));
+        var bag = new List<Beat>();
+        int index = 0;
+        while (_at < end)
+        {
+            Beat beat = index switch
+            {
+                0 => Beat.Pickups,
+                1 => Beat.Gates,
+                2 => Beat.Shop,
+                _ when index % trapEvery == trapEvery - 1 => NextTrap(),
+                _ => Draw(bag),
+            };
+            if (beat == Beat.Blocks && _size < 3) beat = Beat.Gates;
+            Place(beat);
+            index++;
+        }
+        // A short level still shows every kind of piece, and stops a player who never steers.
+        foreach (var beat in Enum.GetValues<Beat>())
+        {
+            if (_placed.Contains(beat)) continue;
+            if (beat == Beat.Blocks && _size < 3) Place(Beat.Pickups);
+            Place(beat);
+        }
+        if (!_centreClosed) Place(Beat.Pads);
+        _pieces.Add(new FinishPiece(_at));
+
+        var pieces = _pieces.OrderBy(p => p.At).ToArray();
+        string name = $"{_random.Pick(Moods)} {_random.Pick(Places)}";
+        return new TrackLayout(name, _mode, _d.Speed, _half, Path(_at + PathRunOut), pieces, LayoutGenerator.Source);
+    }
+
+    private Beat NextTrap()
+    {
+        _sawNext = !_sawNext;
+        return _sawNext ? Beat.Pads : Beat.Saw;
+    }
+
+    /// <summary>The next of the ordinary beats, drawn from a shuffled bag that refills when empty.</summary>
+    private Beat Draw(List<Beat> bag)
+    {
+        if (bag.Count == 0) bag.AddRange(new[] { Beat.Gates, Beat.Gates, Beat.Blocks, Beat.Blocks, Beat.Shop, Beat.Pickups });
+        int i = _random.Range(0, bag.Count - 1);
+        var beat = bag[i];
+        bag.RemoveAt(i);
+        return beat;
+    }
+
+    /// <summary>Places one beat and moves on to where the next begins: a trap or a row of gates may be followed closely.</summary>
+    private void Place(Beat beat)
+    {
+        switch (beat)
+        {
+            case Beat.Gates: Gates(); break;
+            case Beat.Pickups: Pickups(); break;
+            case Beat.Shop: Shop(); break;
+            case Beat.Blocks: Blocks(); break;
+            case Beat.Saw: Saw(); break;
+            case Beat.Pads: Pads(); break;
+        }
+        _placed.Add(beat);
+        bool tight = beat is Beat.Saw or Beat.Pads or Beat.Gates && _random.Chance(_d.TightPercent);
+        _at += tight ? 8 - (int)(3 * _d.Effort) : _d.RowSpacing + _random.Range(0, 3);
+    }
+
+    private int Side() => _random.Chance(50) ? 1 : -1;
+
+    /// <summary>Offsets short enough to show in a file: steps of 0.05 (and never -0).</summary>
+    private static float Round(float offset) => MathF.Round(offset * 20f) / 20f + 0f;
+
+    private void Gates()
+    {
+        int count = _d.Choices;
+        var options = new (int op, int value)[count];
+        bool shrink = _size >= 8 && (_size > 120 || _random.Chance(_d.ShrinkPercent));
+        if (!shrink)
+        {
+            // Adding a against multiplying by m: the better one turns at size a / (m - 1), near the size now.
+            int m = _size > 40 ? 2 : _random.Range(2, 3);
+            options[0] = (0, Math.Max(2, _size * (m - 1) * _random.Range(70, 130) / 100));
+            options[1] = (2, m);
+            if (count > 2) options[2] = _random.Chance(50) ? (1, Math.Max(1, _size / 3 + 1)) : (3, 2);
+        }
+        else
+        {
+            // The lesser of two losses: subtracting a against dividing by m turns at a * m / (m - 1).
+            int m = _random.Range(2, 3);
+            options[0] = (1, Math.Max(1, _size * (m - 1) / m * _random.Range(70, 130) / 100));
+            options[1] = (3, m);
+            if (count > 2) options[2] = (3, m + 1);
+        }
+        Shuffle(options);
+
+        int best = int.MinValue;
+        float width = 2f * _half / Math.Max(2, count);
+        for (int i = 0; i < count; i++)
+        {
+            float offset = count == 2 ? (i == 0 ? -_half / 2f : _half / 2f) : -_half + width * (i + 0.5f);
+            _pieces.Add(new GatePiece(_at, Round(offset), options[i].op, options[i].value));
+            best = Math.Max(best, Gate.Apply((Gate.OperationType)options[i].op, _size, options[i].value));
+        }
+        _size = Math.Max(1, best);
+    }
+
+    private void Shuffle<T>(T[] items)
+    {
+        for (int i = items.Length - 1; i > 0; i--)
+        {
+            int j = _random.Range(0, i);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
+
+    private void Pickups()
+    {
+        int count = _random.Range(2, 3 + (int)(2 * _d.Effort));
+        float offset = Round(Side() * _half * 0.5f);
+        for (int i = 0; i < count; i++) _pieces.Add(new SizePickupPiece(_at + i * PickupSpacing, offset));
+        _at += (count - 1) * PickupSpacing;
+        _size += count;
+    }
+
+    /// <summary>A shelf (or selling point) on one side and a pickup on the other: the shop costs the size the pickup gives.</summary>
+    private void Shop()
+    {
+        int side = Side();
+        string item = _random.Pick(GroceryTags.All);
+        float offset = Round(side * _half * 0.6f);
+        _pieces.Add(_mode == LevelMode.Buy ? new ShelfPiece(_at, offset, item) : new SellPointPiece(_at, offset, item));
+        _pieces.Add(new SizePickupPiece(_at, -offset));
+    }
+
+    /// <summary>Three blocks across the track: one the player can break for a share of the size, the others too big.</summary>
+    private void Blocks()
+    {
+        int breakable = Math.Clamp((int)(_size * _d.BlockShare), 1, _size - 1);
+        int close = _size + _random.Range(0, 2);
+        int huge = _size * 2 + _random.Range(3, 9);
+        int open = _random.Range(0, 2);
+        if (!_centreClosed && open == 1) open = Side() > 0 ? 2 : 0;
+        var sizes = new int[3];
+        sizes[open] = breakable;
+        if (open == 1)
+        {
+            int hugeAt = Side() > 0 ? 2 : 0;
+            sizes[hugeAt] = huge;
+            sizes[2 - hugeAt] = close;
+        }
+        else
+        {
+            // The middle holds the huge block, beyond a player who never steered.
+            sizes[1] = huge;
+            sizes[2 - open] = close;
+            _centreClosed = true;
+        }
+
+        float spread = Round(_half * 0.55f);
+        for (int i = 0; i < 3; i++) _pieces.Add(new BlockPiece(_at, (i - 1) * spread, sizes[i]));
+        _size -= breakable;
+    }
+
+    /// <summary>A saw sweeping from one edge over the middle, leaving the other side free; harder levels add a second, mirrored.</summary>
+    private void Saw()
+    {
+        int side = Side();
+        SawAt(_at, side);
+        if (_d.Effort > 0.35f && _random.Chance(40))
+        {
+            // Far enough on to steer from one free side to the other (a lane step and the edge's
+            // uncertainty inside each), with less to spare on harder levels.
+            float across = 2f * (_limit - _d.SawGap + 0.7f);
+            _at += MathF.Ceiling(_d.Speed * across / WinProof.LateralSpeed * 1.15f + 2.5f) + (int)(4 * (1f - _d.Effort));
+            SawAt(_at, -side);
+        }
+        _centreClosed = true;
+    }
+
+    private void SawAt(float at, int side)
+    {
+        // The blade's reach (its radius and the player's) ends where the free room begins.
+        float near = -side * (_limit - _d.SawGap - 1f);
+        float far = side * _half;
+        bool outward = _random.Chance(50);
+        _pieces.Add(new SawPiece(at, Round(outward ? near : far), Round(outward ? far : near), _d.SawDelay, _d.SawLegsPerSecond));
+    }
+
+    /// <summary>Danger pads: one in the middle (with a second at one edge on harder levels), or a pair leaving the middle open.</summary>
+    private void Pads()
+    {
+        if (_centreClosed && _random.Chance(40))
+        {
+            float spread = Round(_half * 0.6f);
+            _pieces.Add(new TriggerPiece(_at, -spread, true));
+            _pieces.Add(new TriggerPiece(_at, spread, true));
+            return;
+        }
+        _pieces.Add(new TriggerPiece(_at, 0f, true));
+        if (_d.Effort > 0.4f && _random.Chance(50)) _pieces.Add(new TriggerPiece(_at, Round(Side() * _half * 0.75f), true));
+        _centreClosed = true;
+    }
+
+    /// <summary>A centre line of whole-unit points that starts straight and swings by up to the level's swing each step.</summary>
+    private Vector3[] Path(float length)
+    {
+        var points = new List<Vector3> { Vector3.Zero, new(0, 0, 25) };
+        int x = 0, z = 25;
+        while (z < length)
+        {
+            z += PathStep;
+            x = Math.Clamp(x + _random.Range(-_d.Swing, _d.Swing), -3 * _d.Swing, 3 * _d.Swing);
+            points.Add(new Vector3(x, 0, z));
+        }
+        return points.ToArray();
+    }
+}

@@ -1,0 +1,49 @@
+using AisleRunner.Game.Track.Layouts;
+
+namespace AisleRunner.Game.Track.Generation;
+
+/// <summary>A generated level: its layout, the difficulty it was made at, the proof that it can be won and which try it was.</summary>
+public sealed record GeneratedLevel(TrackLayout Layout, LevelDifficulty Difficulty, WinProof Proof, int Attempt)
+{
+    /// <summary>Rows of gates side by side.</summary>
+    public int ChoiceRows => Layout.Pieces.OfType<GatePiece>().Select(g => g.At).Distinct().Count();
+
+    /// <summary>Saws and danger pads.</summary>
+    public int Traps => Layout.Pieces.Count(p => p is SawPiece or TriggerPiece { Negative: true });
+}
+
+/// <summary>
+/// Makes level N's layout from N alone: the difficulty curve sets the knobs, <see cref="LevelRandom"/>
+/// seeded by N places the pieces, and <see cref="WinProof"/> must find a line to the finish. A layout
+/// it cannot prove is made again from a seed derived from N and the try; the last tries ease off.
+/// </summary>
+public static class LayoutGenerator
+{
+    public const string Source = "generated";
+    public const int Attempts = 32;
+
+    /// <summary>From this try on the layout is made at half its effort, and from <see cref="CalmFrom"/> at none.</summary>
+    private const int EaseFrom = 16, CalmFrom = 24;
+
+    public static TrackLayout ForLevel(int level) => Generate(level).Layout;
+
+    public static GeneratedLevel Generate(int level)
+    {
+        for (int attempt = 0; attempt < Attempts; attempt++)
+        {
+            var (layout, difficulty) = Try(level, attempt);
+            var proof = WinProof.Check(layout);
+            if (proof.Winnable) return new GeneratedLevel(layout, difficulty, proof, attempt);
+        }
+        throw new InvalidOperationException($"No winnable layout for level {level} in {Attempts} tries.");
+    }
+
+    /// <summary>The layout of one try at level <paramref name="level"/>, before its proof.</summary>
+    public static (TrackLayout layout, LevelDifficulty difficulty) Try(int level, int attempt)
+    {
+        var full = LevelDifficulty.Of(level);
+        var difficulty = attempt < EaseFrom ? full : full.Eased(attempt < CalmFrom ? 0.5f : 0f);
+        var random = new LevelRandom(LevelRandom.SeedOf(level, attempt));
+        return (new LayoutBuilder(level, difficulty, random).Build(), difficulty);
+    }
+}

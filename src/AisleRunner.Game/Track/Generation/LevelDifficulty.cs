@@ -1,0 +1,69 @@
+namespace AisleRunner.Game.Track.Generation;
+
+/// <summary>
+/// How hard level N's generated layout is. Every knob follows one ramp that rises quickly over
+/// the first levels and levels off (0 at level 1, a half at level 1 + <see cref="RampHalfway"/>,
+/// approaching 1); <see cref="SawGap"/> is the room across the track a saw leaves free. Every <see cref="BreatherEvery"/>-th level plays at <see cref="BreatherShare"/>
+/// of its ramp, a breather between harder levels.
+/// </summary>
+public sealed record LevelDifficulty(
+    int Level,
+    bool Breather,
+    float Effort,
+    int Length,
+    float Speed,
+    float HalfWidth,
+    int Swing,
+    int Choices,
+    int Traps,
+    float BlockShare,
+    float SawLegsPerSecond,
+    float SawDelay,
+    float SawGap,
+    int RowSpacing,
+    int TightPercent,
+    int ShrinkPercent)
+{
+    public const int RampHalfway = 30;
+    public const int BreatherEvery = 5;
+    public const float BreatherShare = 0.45f;
+
+    /// <summary>From this effort on, gate rows offer three gates instead of two.</summary>
+    public const float ThreeChoicesFrom = 0.3f;
+
+    public static LevelDifficulty Of(int level)
+    {
+        int n = Math.Max(level, 1) - 1;
+        float ramp = n / (float)(n + RampHalfway);
+        bool breather = level % BreatherEvery == 0;
+        return At(level, breather, breather ? ramp * BreatherShare : ramp);
+    }
+
+    /// <summary>The same level made at <paramref name="share"/> of its effort.</summary>
+    public LevelDifficulty Eased(float share) => At(Level, Breather, Effort * share);
+
+    private static LevelDifficulty At(int level, bool breather, float e)
+    {
+        int choices = e >= ThreeChoicesFrom ? 3 : 2;
+        return new LevelDifficulty(
+            Level: level,
+            Breather: breather,
+            Effort: e,
+            Length: 170 + (int)(260 * e),
+            Speed: Steps(6.5f + 4f * e, 2),
+            HalfWidth: choices == 3 ? 3.3f : 2.8f,
+            Swing: 4 + (int)(12 * e),
+            Choices: choices,
+            Traps: 2 + (int)(5 * e),
+            BlockShare: Steps(0.3f + 0.4f * e, 20),
+            SawLegsPerSecond: Steps(0.8f + 1.2f * e, 20),
+            SawDelay: Steps(0.45f - 0.35f * e, 20),
+            SawGap: Steps(1.8f - 1f * e, 20),
+            RowSpacing: 19 - (int)(8 * e),
+            TightPercent: 10 + (int)(40 * e),
+            ShrinkPercent: 15 + (int)(35 * e));
+    }
+
+    /// <summary><paramref name="value"/> rounded to the nearest 1 / <paramref name="perUnit"/>, so files show short numbers.</summary>
+    private static float Steps(float value, int perUnit) => MathF.Round(value * perUnit) / perUnit;
+}

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using AisleRunner.Desktop.Rendering;
+using AisleRunner.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace AisleRunner.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A hidden raylib window, for tests that draw with the real renderer and read pixels back. It
+/// needs a display: without one it starts its own Xvfb when one is installed, else it fails and
+/// says to run the tests under xvfb-run.
+/// </summary>
+public sealed class GlWindow : IDisposable
+{
+    public const int Size = 160;
+
+    private readonly Process? _xvfb;
+
+    public GlWindow()
+    {
+        if (!DisplayProbe.CanOpenWindow(out var problem))
+        {
+            _xvfb = StartXvfb();
+            if (_xvfb is null || !DisplayProbe.CanOpenWindow(out problem))
+                throw new InvalidOperationException($"Drawing tests need a display: {problem} Install Xvfb or run the tests under xvfb-run.");
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Size, Size, "AisleRunner tests");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The test window did not open.");
+        Target = Raylib.LoadRenderTexture(Size, Size);
+        Renderer = new SceneRenderer(new GameLog([]));
+    }
+
+    public RenderTexture2D Target { get; }
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Draws a frame of the world into the target and reads it back, top row first (unless told not to: null).</summary>
+    public Picture Draw(World world) => Draw(world, readBack: true)!;
+
+    public Picture? Draw(World world, bool readBack)
+    {
+        Raylib.BeginTextureMode(Target);
+        Renderer.Draw(world);
+        Raylib.EndTextureMode();
+        if (!readBack) return null;
+        var image = Raylib.LoadImageFromTexture(Target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var picture = new Picture(image);
+        Raylib.UnloadImage(image);
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Raylib.UnloadRenderTexture(Target);
+        Raylib.CloseWindow();
+        if (_xvfb is null) return;
+        _xvfb.Kill();
+        _xvfb.WaitForExit();
+        _xvfb.Dispose();
+    }
+
+    /// <summary>Starts Xvfb on a free display number and points this process at it; null when there is no Xvfb.</summary>
+    private static Process? StartXvfb()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        for (int display = 90; display < 140; display++)
+        {
+            if (File.Exists($"/tmp/.X{display}-lock")) continue;
+            Process xvfb;
+            try
+            {
+                xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{display} -screen 0 640x480x24 -nolisten tcp")
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                })!;
+            }
+            catch (System.ComponentModel.Win32Exception) { return null; }
+            for (int wait = 0; wait < 100 && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{display}"); wait++) Thread.Sleep(20);
+            if (xvfb.HasExited) { xvfb.Dispose(); continue; }
+            // The window layer reads the process environment, not .NET's copy of it.
+            SetEnv("DISPLAY", $":{display}", 1);
+            Environment.SetEnvironmentVariable("DISPLAY", $":{display}");
+            return xvfb;
+        }
+        return null;
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(string name, string value, int overwrite);
+}
+
+/// <summary>The pixels of one drawn frame.</summary>
+public sealed class Picture
+{
+    private readonly Color[] _pixels;
+
+    public Picture(Image image)
+    {
+        Width = image.Width;
+        Height = image.Height;
+        _pixels = new Color[Width * Height];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                _pixels[y * Width + x] = Raylib.GetImageColor(image, x, y);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public Color this[int x, int y] => _pixels[y * Width + x];
+
+    /// <summary>How many pixels differ from the other picture's by more than <paramref name="tolerance"/> in some channel.</summary>
+    public int CountDifferences(Picture other, int tolerance)
+    {
+        int count = 0;
+        for (int i = 0; i < _pixels.Length; i++)
+        {
+            var a = _pixels[i];
+            var b = other._pixels[i];
+            if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance) count++;
+        }
+        return count;
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class GlCollection : ICollectionFixture<GlWindow>
+{
+    public const string Name = "GL window";
+}

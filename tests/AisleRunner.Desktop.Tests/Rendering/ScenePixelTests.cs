@@ -1,0 +1,123 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using RaylibColor = Raylib_cs.Color;
+
+namespace AisleRunner.Desktop.Tests.Rendering;
+
+[Collection(GlCollection.Name)]
+public sealed class ScenePixelTests(GlWindow gl)
+{
+    private static readonly AisleRunner.Engine.Color Sky = AisleRunner.Engine.Color.Hex("#203040");
+
+    /// <summary>A world whose camera stands at the origin looking along +Z.</summary>
+    private static World CameraWorld()
+    {
+        var world = new World(new WorldServices { ScreenWidth = GlWindow.Size, ScreenHeight = GlWindow.Size, Seed = 1 });
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.background = Sky;
+        camera.fieldOfView = 60f;
+        return world;
+    }
+
+    private static MeshRenderer Part(Shape shape, Vector3 at, Vector3 scale, AisleRunner.Engine.Color color, float yaw = 0f)
+    {
+        var go = new GameObject(shape.ToString());
+        go.transform.position = at;
+        go.transform.localScale = scale;
+        go.transform.rotation = EulerMath.FromEuler(0f, yaw, 0f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.shape = shape;
+        r.material = new Material(shape.ToString(), color);
+        return r;
+    }
+
+    /// <summary>Enough frames for everything that keeps still to count as static.</summary>
+    private static void Settle(World world, GlWindow gl)
+    {
+        for (int i = 0; i < RenderRegistry.SettleFrames; i++) gl.Draw(world);
+    }
+
+    /// <summary>Red whatever the face shading: the red channel well above the others.</summary>
+    private static bool IsRed(RaylibColor c) => c.R > 120 && c.G < c.R / 3 && c.B < c.R / 3;
+
+    private static bool Near(RaylibColor actual, AisleRunner.Engine.Color expected, int tolerance = 40) =>
+        Math.Abs(actual.R - expected.r * 255f) <= tolerance && Math.Abs(actual.G - expected.g * 255f) <= tolerance && Math.Abs(actual.B - expected.b * 255f) <= tolerance;
+
+    [Fact]
+    public void Merged_scenery_looks_as_it_did_drawn_piece_by_piece()
+    {
+        using var world = CameraWorld();
+        Part(Shape.Plane, new Vector3(0f, -1.5f, 12f), new Vector3(20f, 1f, 30f), AisleRunner.Engine.Color.Hex("#e8e0d0"));
+        Part(Shape.Cube, new Vector3(-2f, 0f, 8f), new Vector3(1.5f, 2f, 1f), AisleRunner.Engine.Color.Hex("#ff7040"), yaw: 30f);
+        Part(Shape.Cylinder, new Vector3(1.5f, 0f, 9f), new Vector3(1f, 2.5f, 1f), AisleRunner.Engine.Color.Hex("#40a0ff"));
+        Part(Shape.Sphere, new Vector3(0f, 1.5f, 11f), new Vector3(1.8f), AisleRunner.Engine.Color.Hex("#60e080"));
+        Part(Shape.Cone, new Vector3(3f, -0.5f, 7f), new Vector3(1f, 1.5f, 1f), AisleRunner.Engine.Color.Hex("#f0d030"), yaw: 45f);
+
+        var pieceByPiece = gl.Draw(world);
+        Settle(world, gl);
+        var merged = gl.Draw(world);
+
+        Assert.Equal(5, gl.Renderer.primitivesDrawn);
+        Assert.Equal(5, StaticCount(world));
+        Assert.True(pieceByPiece.CountDifferences(Blank(), 8) > GlWindow.Size * GlWindow.Size / 4, "the scene covers a good part of the picture");
+        Assert.True(pieceByPiece.CountDifferences(merged, 8) <= 8, "merging changes at most a few edge pixels");
+    }
+
+    [Fact]
+    public void A_destroyed_or_hidden_static_piece_is_gone_from_the_next_frame()
+    {
+        using var world = CameraWorld();
+        var red = AisleRunner.Engine.Color.Hex("#ff2020");
+        var left = Part(Shape.Cube, new Vector3(-1.5f, 0f, 6f), Vector3.One, red);
+        var right = Part(Shape.Cube, new Vector3(1.5f, 0f, 6f), Vector3.One, red);
+        Settle(world, gl);
+        var before = gl.Draw(world);
+        Assert.True(IsRed(before[45, 80]) && IsRed(before[115, 80]), "both cubes are drawn");
+
+        GameObject.Destroy(left.gameObject);
+        world.Step(1f / 60f);
+        right.gameObject.SetActive(false);
+        var after = gl.Draw(world);
+
+        Assert.True(Near(after[45, 80], Sky, 8), "the destroyed cube is gone");
+        Assert.True(Near(after[115, 80], Sky, 8), "the hidden cube is gone");
+    }
+
+    [Theory]
+    [InlineData(12f, false)] // behind the cube
+    [InlineData(4f, true)]   // in front of it
+    public void A_world_label_is_hidden_by_what_stands_nearer(float labelDepth, bool seen)
+    {
+        using var world = CameraWorld();
+        var red = AisleRunner.Engine.Color.Hex("#ff2020");
+        Part(Shape.Cube, new Vector3(0f, 0f, 8f), new Vector3(4f, 4f, 1f), red);
+        var go = new GameObject("Label");
+        go.transform.position = new Vector3(0f, 0f, labelDepth);
+        var label = go.AddComponent<WorldText>();
+        label.text = "HHH";
+        label.size = labelDepth * 0.3f;
+        label.color = AisleRunner.Engine.Color.White;
+        label.outline = false;
+
+        var picture = gl.Draw(world);
+
+        int white = 0;
+        for (int x = 60; x < 100; x++)
+            if (Near(picture[x, 80], AisleRunner.Engine.Color.White, 30)) white++;
+        Assert.Equal(seen, white > 10);
+        Assert.True(seen || IsRed(picture[80, 80]), "behind the cube, the cube shows");
+    }
+
+    private static int StaticCount(World world)
+    {
+        var cells = new List<RenderCell>();
+        world.rendering.Collect(ViewFrustum.Of(world.cameras.Live!, 1f), cells);
+        return cells.Sum(c => c.staticRenderers.Count);
+    }
+
+    private Picture Blank()
+    {
+        using var empty = CameraWorld();
+        return gl.Draw(empty);
+    }
+}

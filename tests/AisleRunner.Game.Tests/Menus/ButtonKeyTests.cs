@@ -1,0 +1,131 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.State;
+using AisleRunner.Game.Tests.State;
+
+namespace AisleRunner.Game.Tests.Menus;
+
+/// <summary>
+/// What each key does on each screen, through the real scenes: a key press must leave the game in
+/// exactly the state that clicking its button leaves it in (the same screens, scene, sounds and
+/// analytics), and a key with no meaning on a screen changes nothing.
+/// </summary>
+public class ButtonKeyTests
+{
+    [Theory]
+    [InlineData("main menu", Key.Escape, null)]
+    [InlineData("main menu", Key.Enter, "PlayButton")]
+    [InlineData("main menu", Key.P, null)]
+    [InlineData("settings", Key.Escape, "SettingsBackButton")]
+    [InlineData("store", Key.Escape, "StoreBackButton")]
+    [InlineData("cart section", Key.Escape, "CloseCartButton")]
+    [InlineData("buying tutorial", Key.Enter, "CloseBuyingTutorialButton")]
+    [InlineData("buying tutorial", Key.Escape, "CloseBuyingTutorialButton")]
+    [InlineData("ready", Key.Enter, "StartButton")]
+    [InlineData("ready", Key.Escape, "PauseButton")]
+    [InlineData("ready", Key.P, "PauseButton")]
+    [InlineData("how to play", Key.Escape, "HowToPlayCloseButton")]
+    [InlineData("how to play", Key.Enter, null)]
+    [InlineData("upgrade view", Key.Escape, "CloseCustomizationButton")]
+    [InlineData("restaurant tutorial", Key.Escape, "CloseRestaurantTutorialButton")]
+    [InlineData("running", Key.Escape, "PauseButton")]
+    [InlineData("running", Key.P, "PauseButton")]
+    [InlineData("running", Key.Enter, null)]
+    [InlineData("paused", Key.Escape, "ResumeButton")]
+    [InlineData("paused", Key.P, "ResumeButton")]
+    [InlineData("paused", Key.Enter, "ResumeButton")]
+    [InlineData("lost", Key.Enter, "RetryButton")]
+    [InlineData("lost", Key.Escape, null)]
+    [InlineData("won", Key.Enter, "RewardButton")]
+    [InlineData("won, collected", Key.Enter, "NextLevelButton")]
+    [InlineData("street", Key.Escape, "BackToMenuButton")]
+    public void A_key_does_what_its_button_does(string screen, Key key, string? button)
+    {
+        // One scene at a time: the game's hub and services are one per process.
+        var (before, pressed) = Play(screen, host =>
+        {
+            host.Input.KeyDown(key);
+            host.Step();
+            host.Input.KeyUp(key);
+        });
+        var (_, clicked) = Play(screen, host =>
+        {
+            if (button is not null) host.Click(button);
+            host.Step();
+        });
+
+        Assert.Equal(clicked, pressed);
+        if (button is not null) Assert.NotEqual(before, pressed);
+    }
+
+    /// <summary>The snapshots of a screen before and half a second after an action.</summary>
+    private static (string before, string after) Play(string screen, Action<SceneHost> action)
+    {
+        using var host = Open(screen);
+        string before = Snapshot(host);
+        action(host);
+        host.Step(30);
+        return (before, Snapshot(host));
+    }
+
+    [Fact]
+    public void A_key_held_with_alt_presses_no_button()
+    {
+        using var host = Open("main menu");
+        host.Input.KeyDown(Key.LeftAlt);
+        host.Input.KeyDown(Key.Enter);
+        host.Step(30);
+        Assert.Equal("MainMenu", host.World.scenes.activeScene.name);
+    }
+
+    [Fact]
+    public void One_press_acts_once_even_when_the_next_screen_binds_the_same_key()
+    {
+        // Escape pauses; the pause screen's Resume is bound to Escape too, but the same press must not resume.
+        using var host = Open("running");
+        host.Input.KeyDown(Key.Escape);
+        host.Step(5);
+        Assert.Equal(new[] { "PauseScreen" }, host.Shown());
+    }
+
+    private static SceneHost Open(string screen)
+    {
+        var saved = new SavedValues();
+        if (screen != "buying tutorial") saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
+        if (screen != "restaurant tutorial") saved.Ints[SavedKeys.RestaurantTutorialShown] = 1;
+        var host = new SceneHost(screen switch
+        {
+            "main menu" or "settings" or "store" or "cart section" => "1",
+            "street" => "NewScene",
+            _ => "2",
+        }, saved);
+        host.Step(3);
+        switch (screen)
+        {
+            case "settings": host.Click("SettingsButton"); break;
+            case "store": host.Click("StoreButton"); break;
+            case "cart section": host.Click("StoreButton"); host.Step(); host.Click("CartsButton"); break;
+            case "how to play": host.Click("HowToPlayButton"); break;
+            case "upgrade view" or "restaurant tutorial": host.Click("UpgradeButton"); break;
+            case "running" or "paused" or "lost" or "won": host.Enter(screen); break;
+            case "won, collected": host.Enter("won"); host.Click("RewardButton"); break;
+        }
+        host.Step(3);
+        return host;
+    }
+
+    /// <summary>The scene, the visible buttons, the clock's scale, every sound and analytics event so far.</summary>
+    private static string Snapshot(SceneHost host)
+    {
+        var buttons = new List<UiButton>();
+        host.World.FindObjectsOfType(buttons);
+        var visible = buttons.Where(b => b.isActiveAndEnabled).Select(b => b.name).Order();
+        var sounds = host.Audio.Events.Select(e => e.Kind + " " + e.Clip);
+        return string.Join("\n", [
+            "scene " + host.World.scenes.activeScene.name,
+            "time scale " + host.World.time.timeScale,
+            "buttons " + string.Join(",", visible),
+            "sounds " + string.Join(",", sounds),
+            "events " + string.Join(",", host.EventNames),
+        ]);
+    }
+}
