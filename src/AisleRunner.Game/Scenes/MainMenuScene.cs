@@ -104,7 +104,7 @@ public static class MainMenuScene
     private static GameObject BuildPlayPanel(Transform canvas, MenuHandler menu, StoreHandler store)
     {
         var panel = UiKit.Screen(canvas, "PlayPanel");
-        var card = UiKit.Panel(canvas, "AnyKeyCard", new Vector2(540, 960), new Vector2(1080, 1920), Palette.PanelDark, ImageShape.Rectangle);
+        var card = UiKit.Backdrop(canvas, "AnyKeyCard", Palette.PanelDark);
         UiKit.Text(card.transform, "AnyKeyText", "Press any key to visit the street", new Vector2(0, 0), 64f, size: new Vector2(1000, 120));
         card.AddComponent<LoadLevel>();
         card.SetActive(false);
