@@ -37,6 +37,8 @@ public static class PlayerRig
     public static readonly Vector3 FarCamera = new(0f, 14f, -24f);
     public static readonly Vector3 WinCamera = new(0f, 6.5f, -10.5f);
     private const float CameraPitch = 24f;
+    /// <summary>How far the level's cameras see, fading into the sky: a longer track costs no more to draw.</summary>
+    public const float ViewDistance = 120f;
 
     /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
     private const float StartDistance = 1f;
@@ -175,7 +177,9 @@ public static class PlayerRig
         var chest = runner.position + new Vector3(0f, 1.15f, 0f);
         waiting.transform.position = runner.position + runner.forward * 4.6f + new Vector3(0f, 2f, 0f);
         waiting.transform.rotation = Rotations.LookRotation(chest - waiting.transform.position);
-        waiting.AddComponent<Camera>().fieldOfView = 55f;
+        var waitingCamera = waiting.AddComponent<Camera>();
+        waitingCamera.fieldOfView = 55f;
+        waitingCamera.farClip = ViewDistance;
 
         var rig = new GameObject("CameraRig");
         rig.transform.position = runner.position;
@@ -185,7 +189,9 @@ public static class PlayerRig
         run.transform.localPosition = NearCamera;
         run.transform.localRotation = EulerMath.FromEuler(CameraPitch, 0f, 0f);
         run.SetActive(false);
-        run.AddComponent<Camera>().fieldOfView = 60f;
+        var runCamera = run.AddComponent<Camera>();
+        runCamera.fieldOfView = 60f;
+        runCamera.farClip = ViewDistance;
         run.AddComponent(new CameraController { minPosition = NearCamera, maxPosition = FarCamera, winPosition = WinCamera });
         return (waiting, run);
     }
