@@ -1,54 +1,39 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Player;
-using AisleRunner.Game.Scenes;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
+using AisleRunner.Game.Tests;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Benchmarks;
 
 /// <summary>
-/// The Level scene booted headless, as the game starts it at build index 2: in-memory store,
-/// audio, analytics and log, the saved "CurrentLevel" choosing the layout, a fixed frame time.
+/// The Level scene booted headless in the tests' scene host, as the game starts it at build
+/// index 2, the saved "CurrentLevel" choosing the layout; with the steps a run takes.
 /// </summary>
 public sealed class LevelHost : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
-
     private static readonly string[] TutorialCloseButtons =
     {
         "CloseBuyingTutorialButton", "CloseSellingTutorialButton", "CloseRestaurantTutorialButton",
     };
+
+    private readonly SceneHost _scene;
 
     /// <param name="input">Wraps the scripted input in another source (the autoplay bot); null uses it as it is.</param>
     public LevelHost(int level, int seed = 1, Func<ManualInput, IInputSource>? input = null)
     {
         var saved = new SavedValues();
         saved.Ints[SavedKeys.CurrentLevel] = level;
-        World = new World(new WorldServices
-        {
-            Input = input?.Invoke(Input) ?? Input,
-            Store = new MemorySavedStateBackend(saved),
-            Audio = new RecordingAudioBackend(),
-            Analytics = new MemoryAnalyticsSink(),
-            LogSinks = new ILogSink[] { new MemoryLogSink() },
-            Seed = seed,
-            ScreenWidth = 1080,
-            ScreenHeight = 1920,
-        });
-        GameScenes.Boot(World, SceneIds.LevelIndex.ToString());
+        _scene = new SceneHost(SceneIds.LevelIndex.ToString(), saved, seed, input: input);
     }
 
-    public World World { get; }
-    public ManualInput Input { get; } = new();
+    public World World => _scene.World;
+    public ManualInput Input => _scene.Input;
     public GameEvents Hub => GameEvents.instance!;
 
-    public void Step(int frames = 1, float dt = FrameTime)
-    {
-        World.MakeCurrent();
-        for (int i = 0; i < frames; i++) World.Step(dt);
-    }
+    public void Step(int frames = 1, float dt = SceneHost.FrameTime) => _scene.Step(frames, dt);
 
     /// <summary>Closes the tutorial cards that show, presses the start control and holds the finger right of centre, as a player steering does.</summary>
     public void StartRun()
@@ -77,5 +62,5 @@ public sealed class LevelHost : IDisposable
         return (ats[widest] + margin, ats[widest + 1] - margin);
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => _scene.Dispose();
 }

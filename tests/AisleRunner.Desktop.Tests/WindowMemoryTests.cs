@@ -44,7 +44,7 @@ public class WindowMemoryTests
             var first = new SavedStateStore(new JsonFileSavedStateBackend(file), Quiet);
             WindowMemory.RememberSize(first, new WindowSize(700, 1100));
             WindowMemory.RememberFullscreen(first, true);
-            first.Flush();
+            first.Save();
 
             var next = new JsonFileSavedStateBackend(file).Load(Quiet);
             var place = WindowMemory.Restore(next, null, 1920, 1200);
@@ -52,7 +52,7 @@ public class WindowMemoryTests
 
             var again = new SavedStateStore(new JsonFileSavedStateBackend(file), Quiet);
             WindowMemory.RememberFullscreen(again, false);
-            again.Flush();
+            again.Save();
             Assert.False(WindowMemory.Restore(new JsonFileSavedStateBackend(file).Load(Quiet), null, 1920, 1200).Fullscreen);
         }
         finally { Directory.Delete(folder, recursive: true); }

@@ -75,6 +75,26 @@ public class LifecycleTests
         Assert.Equal("v:destroyed", journal[^1]);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Both_finders_pass_over_a_component_whose_destruction_is_pending(bool destroyObject, bool includeInactive)
+    {
+        using var t = new TestWorld();
+        var doomed = new GameObject("doomed").AddComponent<Probe>();
+        var kept = new GameObject("kept").AddComponent<Probe>();
+        t.Step();
+
+        GameObject.Destroy(destroyObject ? doomed.gameObject : doomed);
+        var all = new List<Probe>();
+        t.World.FindObjectsOfType(all, includeInactive);
+
+        Assert.Same(kept, t.World.FindObjectOfType<Probe>(includeInactive));
+        Assert.Equal(new[] { kept }, all);
+    }
+
     [Fact]
     public void Destroying_a_parent_destroys_its_children_and_stops_their_calls()
     {

@@ -147,7 +147,7 @@ public sealed class SavedStateTests : IDisposable
                 world.Step(0.1f);
                 frames++;
             }
-            Assert.InRange(frames * 0.1, SavedStateStore.AutoFlushDelay - 0.2, SavedStateStore.AutoFlushDelay + 0.2);
+            Assert.InRange(frames * 0.1, SavedStateStore.AutoSaveDelay - 0.2, SavedStateStore.AutoSaveDelay + 0.2);
 
             SavedState.SetFloat("UserMoney", 8f);
             world.Step(0.1f);

@@ -172,7 +172,12 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
     }
 
-    internal void RemoveChild(Transform child) => _children.Remove(child);
+    internal void RemoveChild(Transform child)
+    {
+        // A destroyed parent lets its children go last first; looking from the end keeps that linear.
+        int i = _children.LastIndexOf(child);
+        if (i >= 0) _children.RemoveAt(i);
+    }
 }
 
 /// <summary>Euler angle conversions for the Z-X-Y order used by <see cref="Transform"/>.</summary>

@@ -275,25 +275,31 @@ public sealed class World : IDisposable
         root.SetSceneRecursive(scenes.persistentScene);
     }
 
-    /// <summary>The first live, active component of this type in the loaded scenes, or null.</summary>
+    /// <summary>
+    /// The first live, active component of this type in the loaded scenes, or null. Like
+    /// <see cref="FindObjectsOfType{T}"/>, it skips components whose destruction (or their object's) is pending.
+    /// </summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c is T t && !c.IsDestroyed && !c.IsDestroyPending && (includeInactive || c.isActiveAndEnabled)) return t;
+            if (c is T t && Findable(c, includeInactive)) return t;
         }
         return null;
     }
 
+    /// <summary>Adds every live, active component of this type to <paramref name="results"/>, skipping those pending destruction.</summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.isActiveAndEnabled)) results.Add(t);
+            if (c is T t && Findable(c, includeInactive)) results.Add(t);
         }
     }
+
+    private static bool Findable(Component c, bool includeInactive) => !c.Gone && (includeInactive || c.isActiveAndEnabled);
 
     /// <summary>The first live object with this name (active or not), or null.</summary>
     public GameObject? Find(string name)
@@ -313,7 +319,7 @@ public sealed class World : IDisposable
     /// <summary>Ends the world as at quit: the saved state is flushed and every object destroyed.</summary>
     public void Dispose()
     {
-        store.Flush();
+        store.Save();
         // Statics that still point into this world then fail the existence test.
         for (int i = 0; i < _objects.Count; i++)
             if (_objects[i].transform.parent is null) DestroyNow(_objects[i]);

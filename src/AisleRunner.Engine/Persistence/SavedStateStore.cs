@@ -36,8 +36,8 @@ public sealed class SavedValues
 /// </summary>
 public sealed class SavedStateStore
 {
-    /// <summary>Seconds after the first unsaved change before the store flushes on its own.</summary>
-    public const double AutoFlushDelay = 2.0;
+    /// <summary>Seconds after the first unsaved change before the store saves on its own.</summary>
+    public const double AutoSaveDelay = 2.0;
 
     private readonly ISavedStateBackend _backend;
     private readonly GameLog _log;
@@ -90,18 +90,17 @@ public sealed class SavedStateStore
         if (_values.Ints.Remove(key) | _values.Floats.Remove(key)) MarkDirty();
     }
 
-    /// <summary>Flushes to the backend now.</summary>
-    public void Save() => Flush();
-
-    public void Flush()
+    /// <summary>Writes to the backend now; false when it could not, and the write stays due and is tried again after another delay.</summary>
+    public bool Save()
     {
         if (_backend.Save(_values, _log))
         {
             SaveCount++;
             _dirtySince = -1;
+            return true;
         }
-        // A failed write stays due and is tried again after another delay.
-        else _dirtySince = _now;
+        _dirtySince = _now;
+        return false;
     }
 
     /// <summary>
@@ -137,7 +136,7 @@ public sealed class SavedStateStore
     internal void Tick(double unscaledTime)
     {
         _now = unscaledTime;
-        if (_dirtySince >= 0 && unscaledTime - _dirtySince >= AutoFlushDelay) Flush();
+        if (_dirtySince >= 0 && unscaledTime - _dirtySince >= AutoSaveDelay) Save();
     }
 
     private void WrongType(string key, string asked, string stored) =>
@@ -154,7 +153,7 @@ public static class SavedState
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
-    public static void Save() => Store.Save();
+    public static bool Save() => Store.Save();
 }
 
 /// <summary>A store that lives only as long as the process (tests, or an unwritable data folder).</summary>

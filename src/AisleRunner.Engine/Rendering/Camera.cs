@@ -15,6 +15,10 @@ public sealed class Camera : Component
     public float farClip { get; set; } = 500f;
     public int depth { get; set; }
     public Color background { get; set; } = Color.Hex("#8fd3ff");
+    /// <summary>
+    /// Whether the camera asks for a depth texture. Every camera draws with a depth buffer; no
+    /// renderer pass samples a depth texture, so this is a request kept for a pass that would.
+    /// </summary>
     public DepthTextureMode depthTextureMode { get; set; }
 
     /// <summary>The live camera of the current world, or null.</summary>

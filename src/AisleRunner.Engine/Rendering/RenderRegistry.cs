@@ -139,17 +139,25 @@ public sealed class RenderRegistry
     private static void Unplace(RenderSlot slot)
     {
         if (slot.cell is not { } cell) return;
-        if (slot.owner is WorldText label) cell.labelList.Remove(label);
-        else if (slot.owner is ParticleSystem system) cell.systemList.Remove(system);
+        if (slot.owner is WorldText label) RemoveLatest(cell.labelList, label);
+        else if (slot.owner is ParticleSystem system) RemoveLatest(cell.systemList, system);
         else if (slot.isStatic)
         {
-            cell.statics.Remove((MeshRenderer)slot.owner);
+            RemoveLatest(cell.statics, (MeshRenderer)slot.owner);
             cell.staticVersion++;
         }
-        else cell.movers.Remove((MeshRenderer)slot.owner);
+        else RemoveLatest(cell.movers, (MeshRenderer)slot.owner);
         slot.isStatic = false;
         slot.cell = null;
         cell.boundsStale = true;
+    }
+
+    // Renderers are made at the origin's cell and leave it newest first (when the first refresh
+    // places them, or their scene unloads); searching from the end keeps a big scene linear.
+    private static void RemoveLatest<T>(List<T> list, T item) where T : class
+    {
+        int i = list.LastIndexOf(item);
+        if (i >= 0) list.RemoveAt(i);
     }
 
     private void Watch(RenderSlot slot)

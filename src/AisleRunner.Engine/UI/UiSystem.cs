@@ -24,6 +24,9 @@ public sealed class UiSystem
     /// </summary>
     public Func<string, Key[]?>? shortcuts { get; set; }
 
+    /// <summary>Called before a click made by code rather than by the input snapshot: a script's, the bot's (recordings write them down).</summary>
+    public Action<UiButton>? clickedByCode { get; set; }
+
     internal void Add(UiButton b)
     {
         if (b.keys.Length == 0 && shortcuts?.Invoke(b.name) is { } keys) b.keys = keys;
@@ -89,7 +92,7 @@ public sealed class UiSystem
         var input = _world.input;
         if (!input.anyKeyDown || input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)) return;
         for (var k = Key.None + 1; k < Key.Count; k++)
-            if (input.GetKeyDown(k)) BoundTo(k)?.Click();
+            if (input.GetKeyDown(k)) BoundTo(k)?.ClickFromInput();
     }
 
     private UiButton? BoundTo(Key key) => Topmost(key, static (b, k) => Array.IndexOf(b.keys, k) >= 0);
@@ -107,7 +110,7 @@ public sealed class UiSystem
             var b = _pressed;
             _pressed = null;
             b.isPressed = false;
-            if (HitTest(input.pointerPosition) == b) b.Click();
+            if (HitTest(input.pointerPosition) == b) b.ClickFromInput();
         }
     }
 }

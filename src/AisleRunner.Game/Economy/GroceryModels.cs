@@ -104,7 +104,8 @@ public static class GroceryModels
         Part(t, "Cherry", Shape.Sphere, new(0, 0.85f, 0), new(0.08f, 0.08f, 0.08f), Cherry);
     }
 
-    private static void Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 scale, Material material, Vector3? euler = null)
+    /// <summary>One primitive of a model, optionally turned by Euler angles.</summary>
+    internal static void Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 scale, Material material, Vector3? euler = null)
     {
         var part = MeshKit.Part(parent, name, shape, position, scale, material);
         if (euler is { } e) part.transform.localEulerAngles = e;

@@ -75,8 +75,7 @@ public sealed class GameProgressionHandler : Component
         SavedState.SetInt(SavedKeys.CurrentLevel, currentLevel);
         SavedState.SetInt(SavedKeys.CurrentPoints, currentPoints);
         SavedState.SetInt(SavedKeys.PointsRequiredForNextLevel, pointsRequiredForNextLevel);
-        SavedState.Save();
-        Log.Info("Progress saved.");
+        Log.Info(SavedState.Save() ? "Progress saved." : "Progress kept in memory; it is saved as soon as the file can be written.");
         var analytics = AnalyticsInitializer.Analytics;
         if (analytics.Exists()) analytics!.LevelProgression(currentLevel - 1, "LevelCompleted");
     }

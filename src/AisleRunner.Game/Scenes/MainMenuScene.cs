@@ -6,6 +6,7 @@ using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression.Store;
 using AisleRunner.Game.Progression.Unlocks;
 using AisleRunner.Game.Shared;
+using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Scenes;
 
@@ -31,7 +32,7 @@ public static class MainMenuScene
     {
         new GameObject("Volumes").AddComponent<VolumeSettings>();
         var (playerCam, houseCam) = BuildWorld();
-        var (cartsOnShow, cartsInUse) = BuildCarts();
+        var (cartsOnShow, cartsInUse) = BuildCarts(world.store.GetInt(SavedKeys.CurrentCartIndex, 0));
 
         var canvas = UiKit.Canvas("MenuCanvas");
         var menu = canvas.AddComponent<MenuHandler>();
@@ -84,8 +85,10 @@ public static class MainMenuScene
         return (player, house);
     }
 
-    private static (GameObject[] onShow, GameObject[] inUse) BuildCarts()
+    /// <summary>The carts on show in the store and by the shopper; the last one browsed stands by the shopper.</summary>
+    private static (GameObject[] onShow, GameObject[] inUse) BuildCarts(int savedCart)
     {
+        if (savedCart < 0 || savedCart >= Carts.Length) savedCart = 0;
         var onShow = new GameObject[Carts.Length];
         var inUse = new GameObject[Carts.Length];
         for (int i = 0; i < Carts.Length; i++)
@@ -93,7 +96,7 @@ public static class MainMenuScene
             onShow[i] = CartModel("Cart" + Carts[i].name, StorePlace + new Vector3(0f, 0f, 0f), Carts[i].color, 1.4f);
             onShow[i].SetActive(false);
             inUse[i] = CartModel("CartInUse" + Carts[i].name, new Vector3(0.8f, 0f, 0.4f), Carts[i].color, 1f);
-            inUse[i].SetActive(i == 0);
+            inUse[i].SetActive(i == savedCart);
         }
         return (onShow, inUse);
     }
@@ -105,7 +108,7 @@ public static class MainMenuScene
         UiKit.Text(card.transform, "AnyKeyText", "Press any key to visit the street", new Vector2(0, 0), 64f, size: new Vector2(1000, 120));
         card.AddComponent<LoadLevel>();
         card.SetActive(false);
-        UiKit.Text(panel.transform, "MenuTitle", "Aisle Runner", new Vector2(540, 1700), 110f);
+        UiKit.Text(panel.transform, "MenuTitle", GameTitle.Text, new Vector2(540, 1700), 110f);
         var size = new Vector2(640, 130);
         UiKit.Button(panel.transform, "PlayButton", "Play", new Vector2(540, 760), size, Palette.ButtonPrimary, () => { ClickSound.Play(); menu.Play(); });
         PanelButton(panel.transform, "SettingsButton", "Settings", new Vector2(540, 610), menu, "settings");
@@ -159,6 +162,13 @@ public static class MainMenuScene
         UiKit.Button(section.transform, "NextCartButton", ">", new Vector2(380, 40), small, Palette.ButtonSecondary, store.GoNextCart, 72f);
         UiKit.Button(section.transform, "SelectCartButton", "Use this cart", new Vector2(0, 40), new Vector2(460, 120), Palette.Money, store.SelectCart);
         UiKit.Button(section.transform, "CloseCartButton", "Close", new Vector2(0, -95), new Vector2(300, 80), Palette.ButtonDanger, store.CloseCartScreen, 44f);
+
+        var plate = UiKit.Panel(section.transform, "CartNameplate", new Vector2(0, 205), new Vector2(620, 96), Palette.PanelDark.WithAlpha(1f));
+        var name = UiKit.Text(plate.transform, "CartName", "", new Vector2(-100, 0), 60f, Palette.TextLight, new Vector2(380, 86));
+        var inUse = UiKit.Panel(plate.transform, "CartInUseMark", new Vector2(190, 0), new Vector2(200, 70), Palette.Money);
+        UiKit.Text(inUse.transform, "CartInUseText", "In use", Vector2.Zero, 44f, Palette.TextLight, new Vector2(190, 64));
+        var names = Array.ConvertAll(Carts, c => c.name);
+        plate.AddComponent(new CartNameplate { store = store, names = names, nameLabel = name, inUseMark = inUse });
         return (panel, section);
     }
 

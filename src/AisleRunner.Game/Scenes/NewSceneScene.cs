@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Content.Sounds;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;

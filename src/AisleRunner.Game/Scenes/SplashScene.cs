@@ -22,7 +22,7 @@ public static class SplashScene
         var canvas = UiKit.Canvas("SplashCanvas");
         var loading1 = UiKit.Screen(canvas.transform, "Loading1");
         UiKit.Panel(loading1.transform, "Loading1Background", new Vector2(540, 960), new Vector2(1080, 1920), Palette.ButtonSecondary, ImageShape.Rectangle);
-        var title = UiKit.Text(loading1.transform, "SplashTitle", "Aisle Runner", new Vector2(540, 1100), 120f);
+        var title = UiKit.Text(loading1.transform, "SplashTitle", GameTitle.Text, new Vector2(540, 1100), 120f);
         title.gameObject.AddComponent<typewriterUI>().leadingChar = "_";
         var tagline = UiKit.Text(loading1.transform, "SplashTagline", "Grow, shop and sell your way to the finish", new Vector2(540, 940), 48f);
         var typing = tagline.gameObject.AddComponent<typewriterUI>();

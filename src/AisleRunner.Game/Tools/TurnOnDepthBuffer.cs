@@ -2,7 +2,10 @@ using AisleRunner.Engine;
 
 namespace AisleRunner.Game.Tools;
 
-/// <summary>Makes the camera on its object render a depth texture.</summary>
+/// <summary>
+/// Marks the camera on its object as asking for a depth texture. The picture does not change:
+/// every camera already draws with a depth buffer, and no pass reads a depth texture.
+/// </summary>
 public sealed class TurnOnDepthBuffer : Component
 {
     protected override void OnFirstFrame()

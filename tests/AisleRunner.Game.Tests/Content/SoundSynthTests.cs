@@ -10,6 +10,8 @@ public class SoundSynthTests
         { SoundSynth.ButtonClick, 0.01f, 0.1f },
         { SoundSynth.ItemChime, 0.2f, 0.8f },
         { SoundSynth.CoinTick, 0.03f, 0.15f },
+        { TypingClicks.Click("TypeClick", 2300f, 2), 0.01f, 0.1f },
+        { TypingClicks.Bell("TypeBell"), 0.2f, 0.8f },
     };
 
     private static float Peak(float[] s, int from, int count)

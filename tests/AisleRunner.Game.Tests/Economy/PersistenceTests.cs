@@ -48,12 +48,12 @@ public sealed class PersistenceTests
         saved.Floats[SavedKeys.UserMoney] = 60f;
         using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Sushi));
         shop.SetPrice(0, 15);
-        shop.Host.StepSeconds((float)SavedStateStore.AutoFlushDelay + 0.5f);
+        shop.Host.StepSeconds((float)SavedStateStore.AutoSaveDelay + 0.5f);
 
         shop.Enter(0);
         // What is on disk is what a killed process would come back to.
         Assert.Equal(60f, shop.Host.Backend.Saved.Floats[SavedKeys.UserMoney]);
-        shop.Host.StepSeconds((float)SavedStateStore.AutoFlushDelay + 0.1f);
+        shop.Host.StepSeconds((float)SavedStateStore.AutoSaveDelay + 0.1f);
 
         var onDisk = shop.Host.Backend.Saved.Floats;
         Assert.Equal(45f, onDisk[SavedKeys.UserMoney]);

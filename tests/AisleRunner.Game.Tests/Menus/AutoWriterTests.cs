@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Content.Sounds;
 using AisleRunner.Game.Menus;
 
 namespace AisleRunner.Game.Tests.Menus;

@@ -117,4 +117,38 @@ public class CartStoreTests
         Assert.False(store.cartSection.activeSelf);
         Assert.Equal(2, ClickSounds.Count(host));
     }
+
+    [Fact]
+    public void The_store_names_the_browsed_cart_and_marks_the_one_in_use()
+    {
+        using var host = Menu(1);
+        host.Click("StoreButton");
+        host.Click("CartsButton");
+        host.Step();
+        var name = host.Find("CartName").GetComponent<TextLabel>()!;
+        var inUse = host.Find("CartInUseMark");
+        // The last cart browsed stands by the shopper when the menu opens.
+        Assert.Equal("Cherry", name.text);
+        Assert.True(inUse.activeSelf);
+
+        host.Click("NextCartButton");
+        host.Step();
+        Assert.Equal("Lime", name.text);
+        Assert.False(inUse.activeSelf);
+
+        host.Click("SelectCartButton");
+        host.Click("CartsButton");
+        host.Step();
+        Assert.Equal("Lime", name.text);
+        Assert.True(inUse.activeSelf);
+
+        var names = new HashSet<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            host.Click("NextCartButton");
+            host.Step();
+            names.Add(name.text);
+        }
+        Assert.Equal(4, names.Count);
+    }
 }

@@ -21,8 +21,8 @@ public class UnlockLadderTests
     public static TheoryData<Worn> Ladders => new() { HairLadder, OutfitLadder };
 
     private static (List<GameObject> rungs, List<GameObject> previews) Lists(SceneHost host, Worn ladder) => ladder == HairLadder
-        ? (host.Get<Hair>().hairObjects, host.Get<Hair>().hairRenderTextures)
-        : (host.Get<Outfit>().outfitObjects, host.Get<Outfit>().outfitRenderTextures);
+        ? (host.Get<Hair>().rungs, host.Get<Hair>().previews)
+        : (host.Get<Outfit>().rungs, host.Get<Outfit>().previews);
 
     private static string EventName(Worn ladder, int index, string name) =>
         $"Session_1_{ladder.EventName}_{index}_{(ladder == OutfitLadder && name == "Outfit" ? "Oufit" : name)}";

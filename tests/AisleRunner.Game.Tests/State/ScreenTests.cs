@@ -1,5 +1,6 @@
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Tests.State;
 
@@ -221,6 +222,6 @@ public class ScreenTests
         Assert.NotNull(menu.FindChild("LevelLabelArea"));
         var texts = new List<UiText>();
         menu.GetComponentsInChildren(texts);
-        Assert.Contains(texts, t => t.text == "AisleRunner");
+        Assert.Contains(texts, t => t.text == GameTitle.Text);
     }
 }

@@ -1,5 +1,3 @@
-using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.State;
 
@@ -12,26 +10,7 @@ public sealed class Outfit : WornLadder
         SavedKeys.CurrentOutfitIndex, SavedKeys.NextOutfitIndex, SavedKeys.OutfitUnlockCost, 20f, 5f,
         "Not enough money to unlock the next outfit.", "Oufit", "Outfit_Reset");
 
-    public List<GameObject> outfitObjects = new();
-    public List<GameObject> outfitRenderTextures = new();
-    public UiButton unlockButton = null!;
-    public int currentOutfitIndex;
-    public int nextOutfitIndex = 1;
-    public float outfitUnlockCost = 20f;
-    public TextLabel outfitUnlockCostText = null!;
-    public ItemsCheck? itemsCheck;
-
-    public void UnlockNextOutfit() => UnlockNext();
-
-    protected override LadderRules Rules => OutfitRules;
-    protected override List<GameObject> Rungs => outfitObjects;
-    protected override List<GameObject> Previews => outfitRenderTextures;
-    protected override UiButton Button => unlockButton;
-    protected override TextLabel CostText => outfitUnlockCostText;
-    protected override ref int Current => ref currentOutfitIndex;
-    protected override ref int Next => ref nextOutfitIndex;
-    protected override ref float Cost => ref outfitUnlockCost;
-    protected override ref ItemsCheck? Wallet => ref itemsCheck;
+    public Outfit() : base(OutfitRules) { }
 
     protected override void SendSelection(string name, int index) => AnalyticsInitializer.Analytics?.Outfit_Selection(name, index);
 }

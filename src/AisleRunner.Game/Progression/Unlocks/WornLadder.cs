@@ -13,97 +13,106 @@ namespace AisleRunner.Game.Progression.Unlocks;
 /// </summary>
 public abstract class WornLadder : Component, IUnlockOffer
 {
+    /// <summary>The worn models, one a rung, in ladder order.</summary>
+    public List<GameObject> rungs = new();
+    /// <summary>The pictures of the rungs; the next rung's is shown.</summary>
+    public List<GameObject> previews = new();
+    public UiButton unlockButton = null!;
+    public TextLabel unlockCostText = null!;
+    public int currentIndex;
+    public int nextIndex = 1;
+    public float unlockCost;
+    public ItemsCheck? itemsCheck;
+
+    private readonly LadderRules _rules;
+
+    protected WornLadder(LadderRules rules)
+    {
+        _rules = rules;
+        unlockCost = rules.StartCost;
+    }
+
     /// <summary>Worn ladders always offer a next rung: past the last they wrap to the first.</summary>
     public bool HasOffer => true;
-    public float UnlockCost => Cost;
-
-    protected abstract LadderRules Rules { get; }
-    protected abstract List<GameObject> Rungs { get; }
-    protected abstract List<GameObject> Previews { get; }
-    protected abstract UiButton Button { get; }
-    protected abstract TextLabel CostText { get; }
-    protected abstract ref int Current { get; }
-    protected abstract ref int Next { get; }
-    protected abstract ref float Cost { get; }
-    protected abstract ref ItemsCheck? Wallet { get; }
+    public float UnlockCost => unlockCost;
 
     protected abstract void SendSelection(string name, int index);
 
     protected override void OnFirstFrame()
     {
-        Wallet = world.FindObjectOfType<ItemsCheck>(includeInactive: true);
-        if (Wallet is null)
+        itemsCheck = world.FindObjectOfType<ItemsCheck>(includeInactive: true);
+        if (itemsCheck is null)
         {
             Log.Error("ItemsCheck instance not found!");
             return;
         }
 
-        Current = SavedState.GetInt(Rules.CurrentKey, 0);
-        Next = SavedState.GetInt(Rules.NextKey, 1);
-        Cost = SavedState.GetFloat(Rules.CostKey, Rules.StartCost);
-        ShowOnly(Rungs, Current);
-        ShowOnly(Previews, Next);
+        currentIndex = SavedState.GetInt(_rules.CurrentKey, 0);
+        nextIndex = SavedState.GetInt(_rules.NextKey, 1);
+        unlockCost = SavedState.GetFloat(_rules.CostKey, _rules.StartCost);
+        ShowOnly(rungs, currentIndex);
+        ShowOnly(previews, nextIndex);
         ShowCost();
         UpdateMoneyText();
-        Button.onClick.AddListener(UnlockNext);
+        unlockButton.onClick.AddListener(UnlockNext);
     }
 
     /// <summary>Asks the wallet to refresh its money display, once the wallet is known.</summary>
     public void UpdateMoneyText()
     {
-        if (Wallet is not null) Wallet.UpdateMoneyText();
+        if (itemsCheck is not null) itemsCheck.UpdateMoneyText();
     }
 
-    protected void UnlockNext()
+    public void UnlockNext()
     {
-        var wallet = Wallet!;
+        var wallet = itemsCheck!;
         float money = wallet.userMoney;
-        if (money < Cost) Log.Info(Rules.MoneyShortMessage);
-        else if (Next >= 0 && Next < Rungs.Count) Buy(wallet, money);
+        if (money < unlockCost) Log.Info(_rules.MoneyShortMessage);
+        else if (nextIndex >= 0 && nextIndex < rungs.Count) Buy(wallet, money);
         else StartOver();
-        SendSelection(Rules.EventName, Current);
+        SendSelection(_rules.EventName, currentIndex);
     }
 
     private void Buy(ItemsCheck wallet, float money)
     {
-        wallet.userMoney = money - Cost;
+        wallet.userMoney = money - unlockCost;
         SavedState.SetFloat(SavedKeys.UserMoney, wallet.userMoney);
 
-        SetShown(Rungs, Current, false);
-        SetShown(Rungs, Next, true);
-        SetShown(Previews, Next, false);
+        SetShown(rungs, currentIndex, false);
+        SetShown(rungs, nextIndex, true);
+        SetShown(previews, nextIndex, false);
 
-        Current = Next;
-        Next = Current + 1;
-        if (Next >= Previews.Count) Next = 0;
-        SetShown(Previews, Next, true);
+        currentIndex = nextIndex;
+        nextIndex = currentIndex + 1;
+        if (nextIndex >= previews.Count) nextIndex = 0;
+        SetShown(previews, nextIndex, true);
 
-        Cost += Rules.CostStep;
+        unlockCost += _rules.CostStep;
         ShowCost();
         Save();
     }
 
     private void StartOver()
     {
-        Cost = Rules.StartCost;
-        Current = 0;
-        Next = 1;
-        ShowOnly(Rungs, Current);
-        ShowOnly(Previews, Next);
+        unlockCost = _rules.StartCost;
+        currentIndex = 0;
+        nextIndex = 1;
+        ShowOnly(rungs, currentIndex);
+        ShowOnly(previews, nextIndex);
         ShowCost();
         Save();
-        SendSelection(Rules.ResetEventName, Current);
+        SendSelection(_rules.ResetEventName, currentIndex);
     }
 
     private void Save()
     {
-        SavedState.SetInt(Rules.CurrentKey, Current);
-        SavedState.SetInt(Rules.NextKey, Next);
-        SavedState.SetFloat(Rules.CostKey, Cost);
+        SavedState.SetInt(_rules.CurrentKey, currentIndex);
+        SavedState.SetInt(_rules.NextKey, nextIndex);
+        SavedState.SetFloat(_rules.CostKey, unlockCost);
         UpdateMoneyText();
     }
 
-    private void ShowCost() => CostText.text = MoneyFormat.Price(Cost);
+    private void ShowCost() => unlockCostText.text = MoneyFormat.Price(unlockCost);
 
     private static void SetShown(List<GameObject> objects, int index, bool shown)
     {

@@ -37,8 +37,11 @@ public static class CustomizationView
 
         // The sides stay low and the tabs at the edges, so the character above them shows what it wears.
         var customizationSide = UiKit.Panel(view.transform, "CustomizationSide", SideCentre, SideSize, Palette.PanelLight);
-        BuildHair(customizationSide.transform, figure.Head, shortOfMoney);
-        BuildOutfit(customizationSide.transform, figure.Torso, shortOfMoney);
+        var side = customizationSide.transform;
+        BuildLadder(canvas.AddComponent<Hair>(), side, "Hair", "Hairstyle", 250, Wardrobe.Hair(figure.Head),
+            Wardrobe.Hairstyles, Wardrobe.HairPicture, shortOfMoney);
+        BuildLadder(canvas.AddComponent<Outfit>(), side, "Outfit", "Outfit", 10, Wardrobe.Outfit(figure.Torso),
+            Wardrobe.Outfits, Wardrobe.OutfitPicture, shortOfMoney);
         BuildChoices(customizationSide.transform, figure.Head, figure.Torso);
 
         var restaurantSide = UiKit.Panel(view.transform, "RestaurantSide", SideCentre, SideSize, Palette.PanelLight);
@@ -74,34 +77,20 @@ public static class CustomizationView
         view.SetActive(false);
     }
 
-    private static void BuildHair(Transform side, Transform head, GameObject shortOfMoney)
+    /// <summary>A worn ladder's row: its rungs on the figure, a picture card a rung, the title and the buy button.</summary>
+    private static void BuildLadder(WornLadder ladder, Transform side, string kind, string title, float y, List<GameObject> rungs,
+        (string name, Color color)[] looks, Action<Transform, string, int, Vector2> picture, GameObject shortOfMoney)
     {
-        var hair = side.root.gameObject.AddComponent<Hair>();
-        hair.hairObjects = Wardrobe.Hair(head);
-        for (int i = 0; i < Wardrobe.Hairstyles.Length; i++)
+        ladder.rungs = rungs;
+        for (int i = 0; i < looks.Length; i++)
         {
-            var preview = Preview(side, "HairPreview" + i, Wardrobe.Hairstyles[i].name, new Vector2(-80, 250));
-            Wardrobe.HairPicture(preview.transform, "HairPreview" + i, i, new Vector2(0, 25));
-            hair.hairRenderTextures.Add(preview);
+            var preview = Preview(side, kind + "Preview" + i, looks[i].name, new Vector2(-80, y));
+            picture(preview.transform, kind + "Preview" + i, i, new Vector2(0, 25));
+            ladder.previews.Add(preview);
         }
-        UiKit.Text(side, "HairTitle", "Hairstyle", new Vector2(-330, 250), 52f, Palette.TextDark, new Vector2(320, 80));
-        (hair.unlockButton, hair.hairUnlockCostText) = BuyButton(side, "HairUnlockButton", 250);
-        Affordance(hair, hair.unlockButton, hair.hairUnlockCostText, shortOfMoney);
-    }
-
-    private static void BuildOutfit(Transform side, Transform torso, GameObject shortOfMoney)
-    {
-        var outfit = side.root.gameObject.AddComponent<Outfit>();
-        outfit.outfitObjects = Wardrobe.Outfit(torso);
-        for (int i = 0; i < Wardrobe.Outfits.Length; i++)
-        {
-            var preview = Preview(side, "OutfitPreview" + i, Wardrobe.Outfits[i].name, new Vector2(-80, 10));
-            Wardrobe.OutfitPicture(preview.transform, "OutfitPreview" + i, i, new Vector2(0, 25));
-            outfit.outfitRenderTextures.Add(preview);
-        }
-        UiKit.Text(side, "OutfitTitle", "Outfit", new Vector2(-330, 10), 52f, Palette.TextDark, new Vector2(320, 80));
-        (outfit.unlockButton, outfit.outfitUnlockCostText) = BuyButton(side, "OutfitUnlockButton", 10);
-        Affordance(outfit, outfit.unlockButton, outfit.outfitUnlockCostText, shortOfMoney);
+        UiKit.Text(side, kind + "Title", title, new Vector2(-330, y), 52f, Palette.TextDark, new Vector2(320, 80));
+        (ladder.unlockButton, ladder.unlockCostText) = BuyButton(side, kind + "UnlockButton", y);
+        Affordance(ladder, ladder.unlockButton, ladder.unlockCostText, shortOfMoney);
     }
 
     private static void BuildChoices(Transform side, Transform head, Transform torso)

@@ -17,6 +17,10 @@ public static class HazardPieces
     public const float GateHeight = 2.4f;
     public const float BlockEdge = 1.4f;
 
+    /// <summary>The glow of what helps the runner: the size gem, its label and the bonus pad.</summary>
+    private static readonly Color BonusGlow = Color.Hex("#3dffb0");
+    /// <summary>The pale metal of the gate and finish posts.</summary>
+    private static readonly Color PostMetal = Color.Hex("#e8e8f0");
     private static readonly Color GrowField = Palette.Positive.WithAlpha(0.45f);
     private static readonly Color ShrinkField = Palette.Negative.WithAlpha(0.45f);
     private static readonly Color[] BlockBands =
@@ -40,7 +44,7 @@ public static class HazardPieces
     {
         var gate = track.Place("Gate", HazardTags.Gate, piece);
         float width = track.Layout.GateWidth(piece);
-        var frame = Palette.Mat("GateFrame", Color.Hex("#e8e8f0"));
+        var frame = Palette.Mat("GateFrame", PostMetal);
         for (int side = -1; side <= 1; side += 2)
             MeshKit.Part(gate.transform, side < 0 ? "LeftPost" : "RightPost", Shape.Cylinder,
                 new Vector3(side * width / 2f, GateHeight / 2f, 0f), new Vector3(0.16f, GateHeight, 0.16f), frame);
@@ -67,6 +71,7 @@ public static class HazardPieces
         var block = track.Place("Block", HazardTags.Obstacle, piece);
         var complete = new GameObject("CompleteBlock", block.transform);
         var mesh = MeshKit.Part(complete.transform, "BlockMesh", Shape.Cube, new Vector3(0f, BlockEdge / 2f, 0f), new Vector3(BlockEdge), null);
+        MeshKit.BlobShadow(complete.transform, Vector3.Zero, BlockEdge * 1.35f);
 
         var broken = new GameObject("BrokenBlock", block.transform);
         var rubble = Palette.Mat("Rubble", Color.Hex("#b8b2a7"));
@@ -97,10 +102,11 @@ public static class HazardPieces
         var pickup = track.Place("SizePickup", HazardTags.SizePickup, piece);
         var hover = new GameObject("Hover", pickup.transform);
         hover.transform.localPosition = new Vector3(0f, 0.8f, 0f);
-        var gem = MeshKit.Part(hover.transform, "Gem", Shape.Cube, Vector3.Zero, new Vector3(0.42f), Palette.Mat("Gem", Color.Hex("#3dffb0"), unlit: true));
+        var gem = MeshKit.Part(hover.transform, "Gem", Shape.Cube, Vector3.Zero, new Vector3(0.42f), Palette.Mat("Gem", BonusGlow, unlit: true));
         gem.transform.localRotation = EulerMath.FromEuler(45f, 0f, 45f);
         hover.AddComponent<Hover>();
-        MeshKit.Label(pickup.transform, "PickupLabel", "+1", new Vector3(0f, 1.5f, 0f), 0.6f, Color.Hex("#3dffb0"));
+        MeshKit.BlobShadow(pickup.transform, Vector3.Zero, 0.7f);
+        MeshKit.Label(pickup.transform, "PickupLabel", "+1", new Vector3(0f, 1.5f, 0f), 0.6f, BonusGlow);
         pickup.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = 0.6f, center = new Vector3(0f, 0.8f, 0f) });
         return pickup;
     }
@@ -134,6 +140,9 @@ public static class HazardPieces
                 new Vector3(0.14f, 0.14f, 0.05f), teeth);
             tooth.transform.localRotation = EulerMath.FromEuler(0f, 0f, i * 36f + 45f);
         }
+        // The blade's shadow slides along the floor under it; the blade itself spins.
+        MeshKit.BlobShadow(saw.transform, new Vector3(0f, 0.08f, 0f), 1.2f)
+            .AddComponent(new GroundShadow { target = blade.transform, groundY = saw.transform.position.Y + 0.095f });
         // The blade carries the volume: it is what moves across the track.
         blade.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = 0.55f });
 
@@ -151,7 +160,7 @@ public static class HazardPieces
     public static GameObject Trigger(LevelTrack track, TriggerPiece piece)
     {
         var pad = track.Place(piece.Negative ? "NegativeTrigger" : "BonusTrigger", "Untagged", piece);
-        var glow = piece.Negative ? Palette.Negative : Color.Hex("#3dffb0");
+        var glow = piece.Negative ? Palette.Negative : BonusGlow;
         MeshKit.Part(pad.transform, "Pad", Shape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.06f, 1.6f), Palette.Mat("PadGlow", glow, unlit: true));
         MeshKit.Part(pad.transform, "PadRing", Shape.Torus, new Vector3(0f, 0.08f, 0f), new Vector3(1.7f), Palette.Mat("PadRing", Palette.Gold, unlit: true));
         MeshKit.Label(pad.transform, "PadLabel", piece.Negative ? "DANGER" : "BONUS", new Vector3(0f, 0.9f, 0f), 0.5f, glow);
@@ -175,7 +184,7 @@ public static class HazardPieces
     {
         var finish = track.Place("Finish", HazardTags.Finish, piece);
         float half = track.Layout.HalfWidth;
-        var post = Palette.Mat("FinishPost", Color.Hex("#e8e8f0"));
+        var post = Palette.Mat("FinishPost", PostMetal);
         var dark = Palette.Mat("Checker", Palette.TextDark);
         var light = Palette.Mat("CheckerLight", Palette.TextLight);
 

@@ -108,7 +108,7 @@ public static class LevelScreens
     /// <summary>The level's menu: the title, an area for the level labels and a row of menu buttons.</summary>
     private static Transform FillMenuScreen(Transform menu)
     {
-        UiKit.Text(menu, "Title", "AisleRunner", new Vector2(540, 1580), 140f, Palette.Gold, new Vector2(1040, 200));
+        UiKit.Text(menu, "Title", GameTitle.Text, new Vector2(540, 1580), 140f, Palette.Gold, new Vector2(1040, 200));
         UiKit.Group(menu, "LevelLabelArea", new Vector2(540, 1400), new Vector2(900, 180));
         // Children of the button row use canvas coordinates; the right half of the row is left free.
         return UiKit.Screen(menu, "MenuButtons").transform;

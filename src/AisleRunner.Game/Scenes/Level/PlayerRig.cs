@@ -74,6 +74,7 @@ public static class PlayerRig
 
         var model = new GameObject("Model", player.transform);
         var figure = CharacterFigure.Build(model.transform);
+        MeshKit.BlobShadow(model.transform, Vector3.Zero, 0.9f);
         var dust = Dust(model.transform);
         figure.Root.AddComponent(new FigureAnimation { animator = animator, dust = dust });
         var sizeText = SizeBadge(model.transform);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression;
 using AisleRunner.Game.Shared;
@@ -15,13 +16,15 @@ namespace AisleRunner.Game.Scenes.Level;
 /// </summary>
 public static class ProgressionScreens
 {
-    /// <summary>One unlockable item per level, in level order: its name and icon colour.</summary>
-    private static readonly (string name, string color)[] LevelItems =
+    /// <summary>One unlockable item per level, in level order.</summary>
+    private static readonly string[] LevelItems =
     {
-        ("Sushi", "#ff8a80"), ("Nuggets", "#f4b942"), ("Beer", "#ffd54f"), ("Noodles", "#ffe0a3"),
-        ("Biscuits", "#c68b59"), ("Icecream", "#f8bbd0"), ("Milk", "#f5f5f5"), ("Bread", "#d7a86e"),
-        ("Cheese", "#ffe066"), ("Apples", "#e53935"), ("Coffee", "#6d4c41"), ("Pizza", "#ff7043"),
+        "Sushi", "Nuggets", "Beer", "Noodles", "Biscuits", "Icecream",
+        "Milk", "Bread", "Cheese", "Apples", "Coffee", "Pizza",
     };
+
+    /// <summary>Where the unlocked item's model turns, left of the card that names it; the canvas there is free.</summary>
+    private static readonly Vector2 UnlockIconPlace = new(170, 108);
 
     private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
@@ -65,16 +68,15 @@ public static class ProgressionScreens
 
         var buyAndSell = UiKit.Text(screen, "BuyAndSellText", "Buy Grocery", new Vector2(540, 1250), 72f, Palette.Gold, new Vector2(900, 100));
 
-        // Under the menu's button row, which would otherwise hide it.
-        var unlock = UiKit.Panel(screen, "UnlockCard", new Vector2(540, 100), new Vector2(620, 130), Palette.PanelLight);
-        UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-150, 0), 48f, Palette.TextDark, new Vector2(260, 70));
+        // Under the menu's button row, which would otherwise hide it; the item's model turns beside it.
+        var unlock = UiKit.Panel(screen, "UnlockCard", new Vector2(610, 100), new Vector2(620, 130), Palette.PanelLight);
+        UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-160, 0), 48f, Palette.TextDark, new Vector2(260, 70));
         var items = new List<GameObject>(LevelItems.Length);
-        foreach (var (itemName, color) in LevelItems)
+        foreach (var itemName in LevelItems)
         {
-            var item = UiKit.Group(unlock.transform, itemName, new Vector2(110, 0), new Vector2(360, 130));
-            UiKit.Image(item.transform, itemName + "Icon", new Vector2(-120, 0), new Vector2(96, 96), Color.Hex(color), ImageShape.Circle)
-                .border = Palette.TextDark;
-            UiKit.Text(item.transform, itemName + "Name", itemName, new Vector2(60, 0), 52f, Palette.TextDark, new Vector2(240, 80), TextAlign.Left);
+            var item = UiKit.Group(unlock.transform, itemName, new Vector2(140, 0), new Vector2(320, 130));
+            UiKit.Text(item.transform, itemName + "Name", itemName, Vector2.Zero, 52f, Palette.TextDark, new Vector2(300, 80), TextAlign.Left);
+            UnlockIcon(item.transform, itemName);
             item.SetActive(false);
             items.Add(item);
         }
@@ -88,6 +90,21 @@ public static class ProgressionScreens
             allItems = items,
             buyAndSellText = buyAndSell,
         });
+    }
+
+    /// <summary>
+    /// The item's own model, small and turning, held in front of the live camera where the canvas
+    /// point beside the card shows; it hangs under the card's item, so it shows and hides with it.
+    /// </summary>
+    private static void UnlockIcon(Transform item, string itemName)
+    {
+        var holder = new GameObject(itemName + "Icon", item);
+        holder.transform.localScale = new Vector3(0.19f);
+        holder.AddComponent(new CanvasAnchor { canvasPoint = UnlockIconPlace, distance = 2f, tilt = 20f });
+        var spinner = new GameObject(itemName + "IconSpin", holder.transform);
+        spinner.transform.localPosition = new Vector3(0f, -0.35f, 0f);
+        spinner.AddComponent(new Hover { degreesPerSecond = 90f, bobHeight = 0f });
+        UnlockModels.Build(itemName, spinner.transform);
     }
 
     /// <summary>Between the win screen's upgrade prompt and its next-level button: the points bar toward the next level.</summary>

@@ -28,6 +28,8 @@ public static class ShopPieces
         var t = shelf.transform;
         MeshKit.Part(t, "LeftShelf", Shape.Cube, new Vector3(-1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
         MeshKit.Part(t, "RightShelf", Shape.Cube, new Vector3(1.0f, 0.75f, 0), new Vector3(0.45f, 1.5f, 0.7f), Wood);
+        MeshKit.BlobShadow(t, new Vector3(-1.0f, 0, 0), 1.1f);
+        MeshKit.BlobShadow(t, new Vector3(1.0f, 0, 0), 1.1f);
         MeshKit.Part(t, "Sign", Shape.Cube, new Vector3(0, 2.3f, 0), new Vector3(2.5f, 0.5f, 0.12f), Sign);
         Display(t, piece.Item, new Vector3(0, 2.55f, 0), 1.1f);
         Sparkle(t, Palette.Gold).Play();
@@ -54,6 +56,7 @@ public static class ShopPieces
         MeshKit.Part(t, "RightPost", Shape.Cube, new Vector3(0.9f, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), SellWood);
         MeshKit.Part(t, "Sign", Shape.Cube, new Vector3(0, 2.3f, 0), new Vector3(2.3f, 0.5f, 0.12f), SellWood);
         MeshKit.Part(t, "Crate", Shape.Cube, new Vector3(side * 2.0f, 0.35f, 0), new Vector3(0.9f, 0.7f, 0.9f), Crate);
+        MeshKit.BlobShadow(t, new Vector3(side * 2.0f, 0, 0), 1.3f);
         Display(t, piece.Item, new Vector3(0, 2.55f, 0), 1.1f);
         // The first effect under the selling point: red when the price is a poor deal.
         Sparkle(t, Palette.Money).Play();

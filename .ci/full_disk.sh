@@ -1,0 +1,53 @@
+#!/usr/bin/env bash
+# Plays with the data folder on a tiny filesystem that is full: the game must play to its last
+# frame and exit 0, say once on stderr that its log cannot be written, and leave the saved state
+# of the session before untouched. Needs to mount a tmpfs (root or sudo); AR_SKIP_FULL_DISK=1 skips it.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+as_root() {
+    if [ "$(id -u)" -eq 0 ]; then "$@"; else sudo "$@"; fi
+}
+
+if [ "${AR_SKIP_FULL_DISK:-}" = 1 ]; then
+    echo "full disk: skipped (AR_SKIP_FULL_DISK=1)"
+    exit 0
+fi
+
+disk="$(mktemp -d)"
+out="$(mktemp -d)"
+if ! as_root mount -t tmpfs -o size=256k,mode=1777 tmpfs "$disk"; then
+    echo "full disk: a tmpfs cannot be mounted here; set AR_SKIP_FULL_DISK=1 to skip this check" >&2
+    exit 1
+fi
+trap 'as_root umount "$disk"; rmdir "$disk"; rm -rf "$out"' EXIT
+
+play() {
+    dotnet run --project src/AisleRunner.Desktop -c Release -- \
+        --headless --scene 2 --autoplay --fixed-dt 0.0166667 --seed 1 --frames "$1" --data-dir "$disk/data"
+}
+
+# A first session leaves a saved state; then the disk fills up to the last byte.
+play 300 > /dev/null 2>&1
+cp "$disk/data/saved-state.json" "$out/before.json"
+dd if=/dev/zero of="$disk/filler" bs=4k 2> /dev/null || true
+dd if=/dev/zero of="$disk/filler2" bs=1 2> /dev/null || true
+
+# Long enough to win the run, which saves the progress.
+play 2400 > "$out/stdout" 2> "$out/stderr" || { echo "full disk: the game failed with exit $?" >&2; tail -5 "$out/stderr" >&2; exit 1; }
+
+notices="$(grep -c "^\[ERROR\] Log .*game.log cannot be written (No space left on device.*its later lines are dropped" "$out/stderr" || true)"
+if [ "$notices" != 1 ]; then
+    echo "full disk: expected one notice that the log cannot be written, found $notices" >&2
+    exit 1
+fi
+if grep -q "Unhandled exception" "$out/stderr"; then
+    echo "full disk: an exception escaped" >&2
+    exit 1
+fi
+if grep -q "Progress saved" "$out/stderr" || ! grep -q "Progress kept in memory" "$out/stderr"; then
+    echo "full disk: the won run's progress was reported as saved" >&2
+    exit 1
+fi
+cmp "$out/before.json" "$disk/data/saved-state.json" || { echo "full disk: the saved state changed or was lost" >&2; exit 1; }
+echo "full disk: played to the end, one notice, the saved state kept."

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace AisleRunner.Engine;
+
+/// <summary>
+/// Keeps a small 3D object in front of a camera exactly where a point of the reference canvas shows
+/// on screen, at a fixed distance, whatever the window's size: a model that stands in for an icon
+/// beside the interface's text. Its up is the screen's up, tipped toward the viewer by <see cref="tilt"/>.
+/// </summary>
+public sealed class CanvasAnchor : Component
+{
+    /// <summary>The camera to stand in front of; none: the live camera.</summary>
+    public Camera? camera;
+    public Vector2 canvasPoint;
+    public float distance = 3f;
+    /// <summary>Degrees the object leans its top toward the camera, so a model shows a little of it.</summary>
+    public float tilt;
+
+    protected internal override void OnUpdate() => Place();
+
+    public void Place()
+    {
+        var cam = camera ?? Camera.main;
+        if (cam is null) return;
+        int w = Screen.width, h = Screen.height;
+        var screen = UiSpace.CanvasToScreen(canvasPoint, w, h);
+        float tanY = MathF.Tan(cam.fieldOfView * MathF.PI / 360f);
+        float ndcX = screen.X / w * 2f - 1f;
+        float ndcY = 1f - screen.Y / h * 2f;
+        var local = new Vector3(ndcX * tanY * w / h * distance, ndcY * tanY * distance, distance);
+        var eye = cam.transform;
+        transform.position = eye.position + Vector3.Transform(local, eye.rotation);
+        transform.rotation = eye.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -tilt * MathF.PI / 180f);
+    }
+}
