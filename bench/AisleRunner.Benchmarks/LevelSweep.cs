@@ -72,11 +72,9 @@ public static class LevelSweep
             var proof = WinProof.Check(layout);
             var (botWon, botSize) = Play(level, bot: true);
             var (idleWon, _) = Play(level, bot: false);
-            int rows = layout.Pieces.OfType<GatePiece>().Select(g => g.At).Distinct().Count();
-            int widest = rows == 0 ? 0 : layout.Pieces.OfType<GatePiece>().GroupBy(g => g.At).Max(g => g.Count());
-            int traps = layout.Pieces.Count(p => p is SawPiece or TriggerPiece { Negative: true });
-            float length = layout.Pieces.OfType<FinishPiece>().Single().At;
-            Console.WriteLine(new Result(level, layout.Source, length, rows, widest, traps, proof.Winnable, proof.Margin, botWon, botSize, idleWon).Encode());
+            var (rows, widest) = layout.Choices();
+            Console.WriteLine(new Result(level, layout.Source, layout.FinishDistance(), rows, widest, layout.Traps(),
+                proof.Winnable, proof.Margin, botWon, botSize, idleWon).Encode());
         }
         return 0;
     }

@@ -39,8 +39,8 @@ public sealed class UiSystem
     /// <summary>The topmost visible, interactable button under a window point, or null.</summary>
     public UiButton? HitTest(Vector2 screenPoint)
     {
-        var p = UiSpace.ScreenToCanvas(screenPoint, _world.screen.width, _world.screen.height);
-        return Topmost(p, static (b, point) => b.GetComponent<UiRect>() is { } rect && rect.Contains(point));
+        var at = (point: screenPoint, width: _world.screen.width, height: _world.screen.height);
+        return Topmost(at, static (b, at) => b.GetComponent<UiRect>() is { } rect && rect.ContainsScreenPoint(at.point, at.width, at.height));
     }
 
     /// <summary>Of the visible, interactable buttons that fit, the one on the canvas sorted on top, the newest on a tie.</summary>
