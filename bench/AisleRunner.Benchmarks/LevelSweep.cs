@@ -25,11 +25,17 @@ public static class LevelSweep
 
     public static int Run(string[] args)
     {
-        if (args[0] == WorkerCommand) return Work(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture),
-            int.Parse(args[3], CultureInfo.InvariantCulture));
-        int last = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
-        int workers = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : Environment.ProcessorCount;
-        return Lead(last, Math.Clamp(workers, 1, last));
+        var numbers = new int[args.Length - 1];
+        for (int i = 1; i < args.Length; i++)
+            if (!int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i - 1]) || numbers[i - 1] < 1)
+            {
+                Console.Error.WriteLine($"'{args[i]}' is not a whole number of 1 or more. Usage: {Command} [LAST-LEVEL [WORKERS]]");
+                return 2;
+            }
+        if (args[0] == WorkerCommand) return Work(numbers[0], numbers[1], numbers[2]);
+        int last = numbers.Length > 0 ? numbers[0] : 200;
+        int workers = numbers.Length > 1 ? numbers[1] : Environment.ProcessorCount;
+        return Lead(last, Math.Min(workers, last));
     }
 
     private static int Lead(int last, int workers)
