@@ -25,11 +25,17 @@ public static class LevelSweep
 
     public static int Run(string[] args)
     {
-        if (args[0] == WorkerCommand) return Work(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture),
-            int.Parse(args[3], CultureInfo.InvariantCulture));
-        int last = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
-        int workers = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : Environment.ProcessorCount;
-        return Lead(last, Math.Clamp(workers, 1, last));
+        var numbers = new int[args.Length - 1];
+        for (int i = 1; i < args.Length; i++)
+            if (!int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i - 1]) || numbers[i - 1] < 1)
+            {
+                Console.Error.WriteLine($"'{args[i]}' is not a whole number of 1 or more. Usage: {Command} [LAST-LEVEL [WORKERS]]");
+                return 2;
+            }
+        if (args[0] == WorkerCommand) return Work(numbers[0], numbers[1], numbers[2]);
+        int last = numbers.Length > 0 ? numbers[0] : 200;
+        int workers = numbers.Length > 1 ? numbers[1] : Environment.ProcessorCount;
+        return Lead(last, Math.Min(workers, last));
     }
 
     private static int Lead(int last, int workers)
@@ -72,11 +78,9 @@ public static class LevelSweep
             var proof = WinProof.Check(layout);
             var (botWon, botSize) = Play(level, bot: true);
             var (idleWon, _) = Play(level, bot: false);
-            int rows = layout.Pieces.OfType<GatePiece>().Select(g => g.At).Distinct().Count();
-            int widest = rows == 0 ? 0 : layout.Pieces.OfType<GatePiece>().GroupBy(g => g.At).Max(g => g.Count());
-            int traps = layout.Pieces.Count(p => p is SawPiece or TriggerPiece { Negative: true });
-            float length = layout.Pieces.OfType<FinishPiece>().Single().At;
-            Console.WriteLine(new Result(level, layout.Source, length, rows, widest, traps, proof.Winnable, proof.Margin, botWon, botSize, idleWon).Encode());
+            var (rows, widest) = layout.Choices();
+            Console.WriteLine(new Result(level, layout.Source, layout.FinishDistance(), rows, widest, layout.Traps(),
+                proof.Winnable, proof.Margin, botWon, botSize, idleWon).Encode());
         }
         return 0;
     }

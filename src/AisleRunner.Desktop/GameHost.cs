@@ -39,7 +39,8 @@ public static class GameHost
     /// <summary>The longest frame a stall may produce, so the game never jumps far ahead.</summary>
     public const float MaxMeasuredFrameTime = 0.5f;
 
-    public static int Run(HostOptions options, Action<World> boot)
+    /// <param name="boot">Starts the game in the world at a scene (null: the first one).</param>
+    public static int Run(HostOptions options, Action<World, string?> boot)
     {
         using var storage = HostStorage.Open(options.DataDir, Console.Error);
         var log = new GameLog(storage.LogSinks);
@@ -54,12 +55,19 @@ public static class GameHost
                 Console.Error.WriteLine(e.Message.Contains(scriptPath, StringComparison.Ordinal) ? e.Message : $"--input-script {scriptPath}: {e.Message}");
                 return HostCommandLine.UsageError;
             }
+            options = WithSession(options, script.Session);
+            if (options.Scene is { } recordedScene && SceneChoice.Problem(recordedScene) is { } sceneProblem)
+            {
+                Console.Error.WriteLine($"--input-script {scriptPath}: {sceneProblem}");
+                return HostCommandLine.UsageError;
+            }
         }
+        bool replaying = script?.Session.Window is not null;
 
         bool windowed = !options.Headless;
         bool antiAliased = false;
         var saved = storage.Store.Load(log);
-        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options, saved, log, out antiAliased)))
+        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options, saved, replaying, log, out antiAliased)))
         {
             Console.Error.WriteLine($"{problem ?? "No window could be opened."} Run the game on a desktop, under xvfb-run, or with --headless.");
             return 1;
@@ -69,6 +77,7 @@ public static class GameHost
         IAudioBackend audio = new SilentAudioBackend();
         World? world = null;
         RaylibInput? windowInput = null;
+        InputRecorder? recorder = null;
         var stats = options.Stats ? new FrameStats(options.Frames ?? 3600) : null;
         try
         {
@@ -80,26 +89,32 @@ public static class GameHost
             if (windowed && script is null) windowInput = new RaylibInput(log);
             IInputSource input = script ?? windowInput ?? (IInputSource)new ManualInput();
             if (options.Autoplay) input = new AutoplayInput(input);
+            if (options.Record is { } recordPath && InputRecorder.Open(recordPath, input, log) is { } opened) input = recorder = opened;
+            int seed = options.Seed ?? Environment.TickCount;
+            if (script?.Session.Saved is not null)
+                log.Info("Replaying a recording from the saved state it was made with, kept in memory: your own progress is untouched.");
 
             world = new World(new WorldServices
             {
                 Input = input,
-                Store = storage.Store,
+                Store = script?.Session.Saved is { } recorded ? new MemorySavedStateBackend(recorded) : storage.Store,
                 Audio = audio,
                 Analytics = storage.Analytics,
                 LogSinks = storage.LogSinks,
-                Seed = options.Seed ?? Environment.TickCount,
+                Seed = seed,
                 ScreenWidth = windowed ? Raylib.GetScreenWidth() : options.Window.Width,
                 ScreenHeight = windowed ? Raylib.GetScreenHeight() : options.Window.Height,
                 AntiAliasing = antiAliased,
             });
-            boot(world);
-            RunFrames(world, options, script, renderer, audio as RaylibAudioBackend, stats);
+            recorder?.Begin(world, HostCommandLine.Version, seed, options.Scene);
+            boot(world, options.Scene);
+            RunFrames(world, options, script, recorder, replaying, renderer, audio as RaylibAudioBackend, stats);
         }
         finally
         {
             world?.Dispose();
             windowInput?.Dispose();
+            recorder?.Dispose();
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
             if (windowed) Raylib.CloseWindow();
@@ -112,7 +127,16 @@ public static class GameHost
     /// Opens the window. With no choice made the GL renderer decides: the window opens plain, and
     /// opens again multisampled unless the renderer is a software one.
     /// </summary>
-    private static bool OpenWindow(HostOptions options, SavedValues saved, GameLog log, out bool antiAliased)
+    /// <summary>A recording's seed, first scene and window size, where the command line does not choose them.</summary>
+    private static HostOptions WithSession(HostOptions options, RecordedSession session) => options with
+    {
+        Seed = options.Seed ?? session.Seed,
+        Scene = options.Scene ?? session.Scene,
+        Window = session.Window is { } w && !options.WindowGiven ? new WindowSize(w.Width, w.Height) : options.Window,
+        WindowGiven = options.WindowGiven || session.Window is not null,
+    };
+
+    private static bool OpenWindow(HostOptions options, SavedValues saved, bool replaying, GameLog log, out bool antiAliased)
     {
         bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null);
         antiAliased = choice == true;
@@ -133,7 +157,8 @@ public static class GameHost
         var icon = GameIcon.Image();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        Place(options, saved);
+        // A replay keeps the recorded window: the screen size is part of what it replays.
+        if (!replaying) Place(options, saved);
         return true;
     }
 
@@ -176,14 +201,16 @@ public static class GameHost
         return Raylib.IsWindowReady();
     }
 
-    private static void RunFrames(World world, HostOptions options, InputScript? script, SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats)
+    private static void RunFrames(World world, HostOptions options, InputScript? script, InputRecorder? recorder, bool replaying,
+        SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats)
     {
         long last = Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
         {
             long now = Stopwatch.GetTimestamp();
-            float dt = options.FixedDeltaTime ?? MathF.Min((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds, MaxMeasuredFrameTime);
+            float dt = options.FixedDeltaTime ?? script?.NextFrameTime() ?? MathF.Min((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds, MaxMeasuredFrameTime);
             last = now;
+            recorder?.Frame(world, dt);
 
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             world.Step(dt);
@@ -201,6 +228,7 @@ public static class GameHost
             while (script?.TakeScreenshotRequest() is { } requested) TakeScreenshot(requested, renderer is not null, world.log);
             if (renderer is not null) Raylib.EndDrawing();
             long shown = Stopwatch.GetTimestamp();
+            if (frame == 1 && stats is not null) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0);
@@ -209,6 +237,7 @@ public static class GameHost
             if (options.Frames is { } frames && frame >= frames) return;
             if (renderer is null) continue;
             if (Raylib.WindowShouldClose()) return;
+            if (replaying) continue;
             ToggleFullscreenOnKey(world);
             FollowWindowSize(world);
         }

@@ -31,6 +31,7 @@ public static class HostCommandLine
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start at this scene (build index or name) instead of the splash.", HelpName = "INDEX|NAME" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot steers the run." };
     private static readonly Option<FileInfo> InputScript = new("--input-script") { Description = "Replay timed pointer, key and button events from FILE.", HelpName = "FILE" };
+    private static readonly Option<string?> Record = new("--record") { Description = "Record this session's input into FILE, as an input script that replays it.", HelpName = "FILE" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the window to FILE.", HelpName = "FILE" };
     private static readonly Option<int?> ScreenshotFrame = WholeNumber("--screenshot-frame", "Take the screenshot after drawing frame N (default: the last frame with --frames, else 1).", least: 1);
     private static readonly Option<WindowSize> Window = new("--window")
@@ -56,7 +57,7 @@ public static class HostCommandLine
     {
         var root = new RootCommand(GameTitle.Text + ": a 3D runner through a grocery store.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout,
+            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Record, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout,
         };
         InputScript.AcceptExistingOnly();
         // The library's own version action names the process's entry assembly; this is the game's.
@@ -151,6 +152,7 @@ public static class HostCommandLine
             Scene = result.GetValue(Scene),
             Autoplay = result.GetValue(Autoplay),
             InputScript = result.GetValue(InputScript)?.FullName,
+            Record = result.GetValue(Record),
             Screenshot = result.GetValue(Screenshot),
             ScreenshotFrame = result.GetValue(ScreenshotFrame) ?? frames ?? 1,
             Window = result.GetValue(Window),

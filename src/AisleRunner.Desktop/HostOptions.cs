@@ -19,6 +19,9 @@ public sealed record HostOptions
 
     public bool Autoplay { get; init; }
     public string? InputScript { get; init; }
+
+    /// <summary>File the session's input is recorded into, as a replayable input script.</summary>
+    public string? Record { get; init; }
     public string? Screenshot { get; init; }
 
     /// <summary>The frame after whose drawing <see cref="Screenshot"/> is saved (frames count from 1).</summary>

@@ -20,6 +20,6 @@ public static class Program
             Console.Error.WriteLine(problem);
             return HostCommandLine.UsageError;
         }
-        return GameHost.Run(options, world => GameScenes.Boot(world, options.Scene));
+        return GameHost.Run(options, GameScenes.Boot);
     }
 }

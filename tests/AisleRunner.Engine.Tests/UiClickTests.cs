@@ -123,4 +123,32 @@ public class UiClickTests
         Assert.Equal(new Vector2(cx, cy), c);
         Assert.Equal(new Vector2(sx, sy), UiSpace.CanvasToScreen(c, w, h));
     }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1600, 900)]
+    [InlineData(400, 1300)]
+    public void A_window_covering_rectangle_spans_and_takes_taps_over_the_whole_window(int w, int h)
+    {
+        using var t = new TestWorld();
+        t.World.screen.Set(w, h);
+        var clicks = new List<string>();
+        var backdrop = Button("Backdrop", new(540, 960), 0, clicks);
+        var rect = backdrop.GetComponent<UiRect>()!;
+        rect.coversWindow = true;
+        Assert.Equal(new GuiRect(0, 0, w, h), rect.ScreenRect(w, h));
+
+        Tap(t, new(2, 2));
+        Tap(t, new(w - 2, h - 2));
+        Assert.Equal(new[] { "Backdrop", "Backdrop" }, clicks);
+
+        // The same rectangle on the canvas alone stays in the canvas's centred column and ignores the corner.
+        rect.coversWindow = false;
+        var r = rect.ScreenRect(w, h);
+        float s = UiSpace.Scale(w, h);
+        Assert.Equal(200 * s, r.width, 3);
+        Assert.Equal(w / 2f, r.x + r.width / 2f, 3);
+        Tap(t, new(2, 2));
+        Assert.Equal(2, clicks.Count);
+    }
 }

@@ -11,7 +11,7 @@ namespace AisleRunner.Desktop.Rendering;
 /// Latin-1. Its atlas comes twice: plain, and with a dark rim baked around each glyph for
 /// outlined text. Measures and draws spans of text, on screen or in the 3D scene, without allocating.
 /// </summary>
-public sealed unsafe class GameFont : IDisposable
+public sealed unsafe class GameFont : IGlyphWidths, IDisposable
 {
     public const string FileName = "DejaVuSans-Bold.ttf";
     private const int LoadSize = 96;
@@ -105,27 +105,11 @@ public sealed unsafe class GameFont : IDisposable
 
     private int GlyphOf(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int i) ? i : _fallbackGlyph;
 
-    /// <summary>Reads one codepoint at <paramref name="i"/> (surrogate pairs as one) and moves past it.</summary>
-    private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
-    {
-        char c = text[i++];
-        if (char.IsHighSurrogate(c) && i < text.Length && char.IsLowSurrogate(text[i])) return char.ConvertToUtf32(c, text[i++]);
-        return c;
-    }
+    /// <summary>A glyph's advance as a fraction of the text's height, as the loaded atlas spaces it.</summary>
+    public float AdvanceOf(int codepoint) => _advance[GlyphOf(codepoint)] / Font.BaseSize;
 
     /// <summary>Width in pixels of one line of text drawn <paramref name="pixelHeight"/> tall.</summary>
-    public float Measure(ReadOnlySpan<char> line, float pixelHeight)
-    {
-        float scale = pixelHeight / Font.BaseSize;
-        float width = 0;
-        for (int i = 0; i < line.Length;)
-        {
-            int cp = NextCodepoint(line, ref i);
-            if (cp == '\n') break;
-            width += _advance[GlyphOf(cp)] * scale;
-        }
-        return width;
-    }
+    public float Measure(ReadOnlySpan<char> line, float pixelHeight) => TextLayout.Measure(this, line, pixelHeight);
 
     /// <summary>The atlas to draw with: outlined when asked, except for dark text, which a dark rim only smudges.</summary>
     private Font FaceFor(RaylibColor color, bool outline) => outline && !Colors.IsDark(color) ? Outlined : Font;
@@ -137,7 +121,7 @@ public sealed unsafe class GameFont : IDisposable
         float scale = pixelHeight / Font.BaseSize;
         for (int i = 0; i < line.Length;)
         {
-            int cp = NextCodepoint(line, ref i);
+            int cp = TextLayout.NextCodepoint(line, ref i);
             int glyph = GlyphOf(cp);
             if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face, face.Glyphs[glyph].Value, topLeft, pixelHeight, color);
             topLeft.X += _advance[glyph] * scale;
@@ -162,7 +146,7 @@ public sealed unsafe class GameFont : IDisposable
         float x = 0f;
         for (int i = 0; i < line.Length;)
         {
-            int cp = NextCodepoint(line, ref i);
+            int cp = TextLayout.NextCodepoint(line, ref i);
             int glyph = GlyphOf(cp);
             if (cp != ' ' && cp != '\t')
             {
@@ -190,38 +174,9 @@ public sealed unsafe class GameFont : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    /// <summary>
-    /// Splits <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/>, breaking
-    /// at spaces and at '\n'; a word longer than a line stays whole on its own line.
-    /// </summary>
-    public void Wrap(ReadOnlySpan<char> text, float pixelHeight, float maxWidth, List<(int start, int length)> lines)
-    {
-        lines.Clear();
-        float scale = pixelHeight / Font.BaseSize;
-        int lineStart = 0, lastSpace = -1;
-        float width = 0, widthAtSpace = 0;
-        for (int i = 0; i < text.Length;)
-        {
-            int at = i;
-            int cp = NextCodepoint(text, ref i);
-            if (cp == '\n')
-            {
-                lines.Add((lineStart, at - lineStart));
-                lineStart = i; lastSpace = -1; width = 0;
-                continue;
-            }
-            if (cp == ' ') { lastSpace = at; widthAtSpace = width; }
-            width += _advance[GlyphOf(cp)] * scale;
-            if (width > maxWidth && lastSpace > lineStart)
-            {
-                lines.Add((lineStart, lastSpace - lineStart));
-                lineStart = lastSpace + 1;
-                width -= widthAtSpace + _advance[GlyphOf(' ')] * scale;
-                lastSpace = -1;
-            }
-        }
-        lines.Add((lineStart, text.Length - lineStart));
-    }
+    /// <summary>Splits a text into lines no wider than <paramref name="maxWidth"/> (see <see cref="TextLayout.Wrap"/>).</summary>
+    public void Wrap(ReadOnlySpan<char> text, float pixelHeight, float maxWidth, List<(int start, int length)> lines) =>
+        TextLayout.Wrap(this, text, pixelHeight, maxWidth, lines);
 
     public void Dispose()
     {

@@ -8,7 +8,7 @@ namespace AisleRunner.Desktop.Rendering;
 /// <summary>Lays a text out in a box: wrapped to the box's width, each line aligned, the block centred or at the top.</summary>
 public sealed class TextBlock
 {
-    public const float LineSpacing = 1.15f;
+    public const float LineSpacing = TextLayout.LineSpacing;
 
     private readonly List<(int start, int length)> _lines = new(8);
     private readonly GameFont _font;
@@ -16,12 +16,7 @@ public sealed class TextBlock
     public TextBlock(GameFont font) => _font = font;
 
     /// <summary>How far into <paramref name="space"/> a line starts under this alignment.</summary>
-    public static float AlignOffset(TextAlign align, float space) => align switch
-    {
-        TextAlign.Left => 0f,
-        TextAlign.Right => space,
-        _ => space / 2f,
-    };
+    public static float AlignOffset(TextAlign align, float space) => TextLayout.AlignOffset(align, space);
 
     public void Draw(string text, Rectangle box, float pixelHeight, TextAlign align, bool centreVertically, RaylibColor color, bool outline)
     {
@@ -30,7 +25,7 @@ public sealed class TextBlock
         _font.Wrap(span, pixelHeight, MathF.Max(box.Width, pixelHeight), _lines);
 
         float lineHeight = pixelHeight * LineSpacing;
-        float blockHeight = pixelHeight + (_lines.Count - 1) * lineHeight;
+        float blockHeight = TextLayout.BlockHeight(_lines.Count, pixelHeight);
         float y = centreVertically ? box.Y + (box.Height - blockHeight) / 2f : box.Y;
         for (int i = 0; i < _lines.Count; i++)
         {

@@ -106,13 +106,10 @@ public sealed class UiCanvasPass
         }
     }
 
-    /// <summary>The rectangle in window pixels, with a positive width and height whatever the scale's sign.</summary>
     private Rectangle ToScreen(UiRect rect)
     {
-        var (min, size) = rect.CanvasRect;
-        var a = UiSpace.CanvasToScreen(min, _screenWidth, _screenHeight);
-        var b = UiSpace.CanvasToScreen(min + size, _screenWidth, _screenHeight);
-        return new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        var r = rect.ScreenRect(_screenWidth, _screenHeight);
+        return new Rectangle(r.x, r.y, r.width, r.height);
     }
 
     private void DrawImage(UiImage image, Rectangle r, Press press)

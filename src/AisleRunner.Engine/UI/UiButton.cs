@@ -46,12 +46,19 @@ public sealed class UiButton : Component
     /// <summary>True while the pointer that pressed it is still down over it.</summary>
     public bool isPressed { get; internal set; }
 
-    /// <summary>Clicks the button as a player would, if it is visible and interactable.</summary>
+    /// <summary>Clicks the button as a player would, if it is visible and interactable (a script, the bot, a test).</summary>
     public bool Click()
     {
         if (!isActiveAndEnabled || !interactable) return false;
+        world.ui.clickedByCode?.Invoke(this);
         onClick.Invoke();
         return true;
+    }
+
+    /// <summary>A click that came from the input snapshot (pointer or key), which a recording already holds.</summary>
+    internal void ClickFromInput()
+    {
+        if (isActiveAndEnabled && interactable) onClick.Invoke();
     }
 
     protected internal override void OnEnable() => world.ui.Add(this);

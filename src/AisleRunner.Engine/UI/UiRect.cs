@@ -10,6 +10,12 @@ public sealed class UiRect : Component
     /// <summary>Where the object's position sits inside the rectangle, (0,0) bottom-left to (1,1) top-right.</summary>
     public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// The rectangle fills the whole window, whatever its shape, instead of its place on the canvas:
+    /// a dimming backdrop or a tap-anywhere control reaches past the canvas's centred column.
+    /// </summary>
+    public bool coversWindow { get; set; }
+
     /// <summary>The rectangle on the canvas, scaled by the object's scale: (min corner, size).</summary>
     public (Vector2 min, Vector2 size) CanvasRect
     {
@@ -22,11 +28,20 @@ public sealed class UiRect : Component
         }
     }
 
-    public bool Contains(Vector2 canvasPoint)
+    /// <summary>The rectangle in window pixels (top-left origin), with a positive width and height whatever the scale's sign.</summary>
+    public GuiRect ScreenRect(int screenWidth, int screenHeight)
     {
+        if (coversWindow) return new GuiRect(0, 0, screenWidth, screenHeight);
         var (min, s) = CanvasRect;
-        float x0 = MathF.Min(min.X, min.X + s.X), x1 = MathF.Max(min.X, min.X + s.X);
-        float y0 = MathF.Min(min.Y, min.Y + s.Y), y1 = MathF.Max(min.Y, min.Y + s.Y);
-        return canvasPoint.X >= x0 && canvasPoint.X <= x1 && canvasPoint.Y >= y0 && canvasPoint.Y <= y1;
+        var a = UiSpace.CanvasToScreen(min, screenWidth, screenHeight);
+        var b = UiSpace.CanvasToScreen(min + s, screenWidth, screenHeight);
+        return new GuiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>True when the window point (pixels, top-left origin) lies on the rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint, int screenWidth, int screenHeight)
+    {
+        var r = ScreenRect(screenWidth, screenHeight);
+        return screenPoint.X >= r.x && screenPoint.X <= r.x + r.width && screenPoint.Y >= r.y && screenPoint.Y <= r.y + r.height;
     }
 }

@@ -24,6 +24,9 @@ public sealed class UiSystem
     /// </summary>
     public Func<string, Key[]?>? shortcuts { get; set; }
 
+    /// <summary>Called before a click made by code rather than by the input snapshot: a script's, the bot's (recordings write them down).</summary>
+    public Action<UiButton>? clickedByCode { get; set; }
+
     internal void Add(UiButton b)
     {
         if (b.keys.Length == 0 && shortcuts?.Invoke(b.name) is { } keys) b.keys = keys;
@@ -36,8 +39,8 @@ public sealed class UiSystem
     /// <summary>The topmost visible, interactable button under a window point, or null.</summary>
     public UiButton? HitTest(Vector2 screenPoint)
     {
-        var p = UiSpace.ScreenToCanvas(screenPoint, _world.screen.width, _world.screen.height);
-        return Topmost(p, static (b, point) => b.GetComponent<UiRect>() is { } rect && rect.Contains(point));
+        var at = (point: screenPoint, width: _world.screen.width, height: _world.screen.height);
+        return Topmost(at, static (b, at) => b.GetComponent<UiRect>() is { } rect && rect.ContainsScreenPoint(at.point, at.width, at.height));
     }
 
     /// <summary>Of the visible, interactable buttons that fit, the one on the canvas sorted on top, the newest on a tie.</summary>
@@ -89,7 +92,7 @@ public sealed class UiSystem
         var input = _world.input;
         if (!input.anyKeyDown || input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)) return;
         for (var k = Key.None + 1; k < Key.Count; k++)
-            if (input.GetKeyDown(k)) BoundTo(k)?.Click();
+            if (input.GetKeyDown(k)) BoundTo(k)?.ClickFromInput();
     }
 
     private UiButton? BoundTo(Key key) => Topmost(key, static (b, k) => Array.IndexOf(b.keys, k) >= 0);
@@ -107,7 +110,7 @@ public sealed class UiSystem
             var b = _pressed;
             _pressed = null;
             b.isPressed = false;
-            if (HitTest(input.pointerPosition) == b) b.Click();
+            if (HitTest(input.pointerPosition) == b) b.ClickFromInput();
         }
     }
 }

@@ -126,16 +126,22 @@ public sealed class AutoplayInput : IInputSource
         _sign = Vector3.Dot(Vector3.Transform(Vector3.UnitY, holder.rotation), _follower.transform.right) >= 0f ? 1f : -1f;
         float radius = Extent(body, Quaternion.Identity).across;
 
+        _planner = new RunPlanner(ReadTrack(world, path, radius), _movement.limitX, _follower.speed);
+        return true;
+    }
+
+    /// <summary>Every piece standing on the built track, where it touches a player of <paramref name="playerRadius"/>.</summary>
+    internal static List<TrackHazard> ReadTrack(World world, TrackPath path, float playerRadius)
+    {
         var volumes = new List<TriggerVolume>();
         world.FindObjectsOfType(volumes);
         var hazards = new List<TrackHazard>();
         foreach (var volume in volumes)
         {
             if (volume.isMover) continue;
-            if (Describe(volume, out var hazard)) hazards.Add(Place(hazard, volume, path, radius));
+            if (Describe(volume, out var hazard)) hazards.Add(Place(hazard, volume, path, playerRadius));
         }
-        _planner = new RunPlanner(hazards, _movement.limitX, _follower.speed);
-        return true;
+        return hazards;
     }
 
     private static bool Describe(TriggerVolume volume, out TrackHazard hazard)

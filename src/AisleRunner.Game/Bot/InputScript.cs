@@ -9,13 +9,19 @@ namespace AisleRunner.Game.Bot;
 /// <c>&lt;seconds&gt; &lt;command&gt; [arguments]</c>; the seconds count unscaled game time from
 /// the start, or from the activation of the scene named by the last <c>wait-scene</c>. An event
 /// happens in the first frame whose start time has reached it, so a run with a fixed frame time
-/// replays exactly.
+/// replays exactly. A recording (see <see cref="InputRecorder"/>) also carries its session: the
+/// seed, first scene, window size and saved state it started from, and every frame's time.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
-    private enum Command { Press, Move, Release, Key, KeyDown, KeyUp, Click, Wheel, Screenshot, AutoplayOn, AutoplayOff, WaitScene, Quit }
+    private enum Command
+    {
+        Press, Move, Release, Key, KeyDown, KeyUp, Click, Wheel, Screenshot, AutoplayOn, AutoplayOff, WaitScene, Quit, Resize,
+        // The session's own lines: read once when the file loads, not replayed.
+        Seed, Scene, Window, SavedInt, SavedFloat, FrameTime,
+    }
 
-    private readonly record struct Step(int Line, double Time, Command Command, Vector2 Point, Key Key, float Amount, string Text);
+    private readonly record struct Step(int Line, double Time, Command Command, Vector2 Point, Key Key, float Amount, string Text, double Value = 0);
 
     private const double Tolerance = 1e-6;
 
@@ -29,12 +35,22 @@ public sealed class InputScript : IInputSource
     private Scene? _scene;
     private double _sceneSince;
     private AutoplayInput? _bot;
+    private readonly float[] _frameTimes;
+    private int _nextFrame;
 
-    private InputScript(string file, Step[] steps)
+    private InputScript(string file, Step[] steps, float[] frameTimes, RecordedSession session)
     {
         _file = file;
         _steps = steps;
+        _frameTimes = frameTimes;
+        Session = session;
     }
+
+    /// <summary>What the file says about the session it was recorded in; all null for a hand-written script.</summary>
+    public RecordedSession Session { get; }
+
+    /// <summary>The recorded time of the next frame, in order, or null once there are no more (or none were recorded).</summary>
+    public float? NextFrameTime() => _nextFrame < _frameTimes.Length ? _frameTimes[_nextFrame++] : null;
 
     /// <summary>Reads a script file; a line that cannot be read throws an <see cref="InputScriptError"/>.</summary>
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
@@ -55,7 +71,34 @@ public sealed class InputScript : IInputSource
             previous = step.Command == Command.WaitScene ? 0 : step.Time;
             steps.Add(step);
         }
-        return new InputScript(file, steps.ToArray());
+        return Split(file, steps);
+    }
+
+    /// <summary>Takes the session's lines out of the replayed steps.</summary>
+    private static InputScript Split(string file, List<Step> all)
+    {
+        var steps = new List<Step>();
+        var frameTimes = new List<float>();
+        int? seed = null;
+        string? scene = null;
+        (int, int)? window = null;
+        SavedValues? saved = null;
+        foreach (var step in all)
+        {
+            switch (step.Command)
+            {
+                case Command.Seed: seed = (int)step.Value; break;
+                case Command.Scene: scene = step.Text; break;
+                case Command.Window: window = ((int)step.Point.X, (int)step.Point.Y); break;
+                case Command.SavedInt: (saved ??= new SavedValues()).Ints[step.Text] = (int)step.Value; break;
+                case Command.SavedFloat: (saved ??= new SavedValues()).Floats[step.Text] = (float)step.Value; break;
+                case Command.FrameTime: frameTimes.Add(step.Amount); break;
+                default: steps.Add(step); break;
+            }
+        }
+        // A recording (it has a window line) starts from the saved state it lists: none listed is a fresh one.
+        if (window is not null) saved ??= new SavedValues();
+        return new InputScript(file, steps.ToArray(), frameTimes.ToArray(), new RecordedSession(seed, scene, window, saved));
     }
 
     private static Step ParseLine(string[] words, string file, int line)
@@ -83,8 +126,32 @@ public sealed class InputScript : IInputSource
                 throw Fault($"'{ShownText.Of(words[index])}' is not a key (use names such as A, Space, Enter, Escape, LeftArrow, Alpha1, F1)");
             return k;
         }
-        Step Make(Command c, Vector2 point = default, Key key = Key.None, float amount = 0, string text = "") =>
-            new(line, time, c, point, key, amount, text);
+        Step Make(Command c, Vector2 point = default, Key key = Key.None, float amount = 0, string text = "", double value = 0) =>
+            new(line, time, c, point, key, amount, text, value);
+        int WholeNumber(int index, int least)
+        {
+            if (!int.TryParse(words[index], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < least)
+                throw Fault($"'{ShownText.Of(words[index])}' is not a whole number of {least} or more");
+            return n;
+        }
+        Step Size(Command c)
+        {
+            Arguments(2, $"a size in pixels: {name} WIDTH HEIGHT");
+            return Make(c, new Vector2(WholeNumber(2, 1), WholeNumber(3, 1)));
+        }
+        Step Saved(Command c)
+        {
+            Arguments(2, $"a saved key and its value: {name} KEY VALUE");
+            double value = c == Command.SavedInt ? WholeNumber(3, int.MinValue) : Number(3);
+            return Make(c, text: words[2], value: value);
+        }
+        Step FrameTime()
+        {
+            Arguments(1, "the frame's seconds: dt S");
+            float dt = Number(2);
+            if (dt <= 0) throw Fault($"a frame lasts more than 0 seconds, not {ShownText.Of(words[2])}");
+            return Make(Command.FrameTime, amount: dt);
+        }
         Step Bare(Command c)
         {
             Arguments(0, "nothing");
@@ -104,6 +171,12 @@ public sealed class InputScript : IInputSource
         {
             Arguments(1, $"{what}: {name} {placeholder}");
             return Make(c, text: words[2]);
+        }
+
+        Step OnWhole(Command c)
+        {
+            Arguments(1, $"a whole number: {name} N");
+            return Make(c, value: WholeNumber(2, int.MinValue));
         }
 
         Step Wheel()
@@ -136,7 +209,14 @@ public sealed class InputScript : IInputSource
             "autoplay" => Autoplay(),
             "wait-scene" => Named(Command.WaitScene, "a scene name"),
             "quit" => Bare(Command.Quit),
-            _ => throw Fault($"'{ShownText.Of(name)}' is not a command (use press, move, release, key, keydown, keyup, click, wheel, screenshot, autoplay, wait-scene or quit)"),
+            "resize" => Size(Command.Resize),
+            "seed" => OnWhole(Command.Seed),
+            "scene" => Named(Command.Scene, "a scene's build index or name"),
+            "window" => Size(Command.Window),
+            "saved-int" => Saved(Command.SavedInt),
+            "saved-float" => Saved(Command.SavedFloat),
+            "dt" => FrameTime(),
+            _ => throw Fault($"'{ShownText.Of(name)}' is not a command (use press, move, release, key, keydown, keyup, click, wheel, screenshot, autoplay, wait-scene, quit, or in a recording resize, seed, scene, window, saved-int, saved-float, dt)"),
         };
     }
 
@@ -205,6 +285,7 @@ public sealed class InputScript : IInputSource
                     world.log.Error($"Input script '{_file}', line {step.Line}: no visible button '{ShownText.Of(step.Text)}' to click.");
                 break;
             case Command.Screenshot: _screenshots.Enqueue(step.Text); break;
+            case Command.Resize: world.screen.Set((int)step.Point.X, (int)step.Point.Y); break;
             case Command.AutoplayOn: _bot = new AutoplayInput(_manual); break;
             case Command.AutoplayOff: _bot = null; break;
             case Command.Quit:
@@ -216,3 +297,6 @@ public sealed class InputScript : IInputSource
 
     private static string Show(double seconds) => seconds.ToString(CultureInfo.InvariantCulture);
 }
+
+/// <summary>The session a recording was made in: its seed, first scene, window size and starting saved state; null where not recorded.</summary>
+public sealed record RecordedSession(int? Seed, string? Scene, (int Width, int Height)? Window, SavedValues? Saved);

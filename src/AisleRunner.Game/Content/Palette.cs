@@ -18,8 +18,9 @@ public static class Palette
     public static readonly Color Gold = Color.Hex("#ffc83d");
     public static readonly Color Money = Color.Hex("#2fbf71");
 
-    public static readonly Color PanelDark = new(0.08f, 0.09f, 0.14f, 0.88f);
-    public static readonly Color PanelLight = new(1f, 1f, 1f, 0.95f);
+    // Panels are opaque: what lies under one is hidden, never half seen through it.
+    public static readonly Color PanelDark = new(0.08f, 0.09f, 0.14f);
+    public static readonly Color PanelLight = new(1f, 1f, 1f);
     public static readonly Color ButtonPrimary = Color.Hex("#ff9f1c");
     public static readonly Color ButtonSecondary = Color.Hex("#3d7eff");
     public static readonly Color ButtonDanger = Color.Hex("#ff4d5e");

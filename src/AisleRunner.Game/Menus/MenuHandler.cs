@@ -3,12 +3,14 @@ using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Menus;
 
-/// <summary>The main menu: switches between its three panels, quits, and starts the game.</summary>
+/// <summary>The main menu: switches between its three panels, quits, starts the game, and shows the way to the street.</summary>
 public sealed class MenuHandler : Component
 {
     public GameObject play = null!;
     public GameObject settings = null!;
     public GameObject store = null!;
+    /// <summary>The press-any-key card that leads to the street.</summary>
+    public GameObject streetCard = null!;
 
     /// <summary>Shows the panel named exactly "play", "settings" or "store"; "exit" quits.</summary>
     public void Panels(string panel)
@@ -27,4 +29,10 @@ public sealed class MenuHandler : Component
     }
 
     public void Play() => world.scenes.LoadScene(SceneIds.LevelIndex);
+
+    public void VisitStreet()
+    {
+        ClickSound.Play();
+        streetCard.SetActive(true);
+    }
 }

@@ -24,8 +24,7 @@ public sealed class PlayerCollisions : Component
     public ShoppingItems? _shoppingItems;
     public GameObject winButton = null!;
     public GameObject upgradeNowText = null!;
-    /// <summary>The bill panel; a level without the shopping HUD has none, and the finish goes on without it.</summary>
-    public GameObject? billPanel;
+    public GameObject billPanel = null!;
 
     private Animator playerAnim = null!;
     private TriggerVolume _ownVolume = null!;
@@ -42,7 +41,7 @@ public sealed class PlayerCollisions : Component
     {
         winButton.SetActive(false);
         upgradeNowText.SetActive(false);
-        billPanel?.SetActive(false);
+        billPanel.SetActive(false);
     }
 
     protected override void OnContactEnter(TriggerVolume other)
@@ -100,13 +99,13 @@ public sealed class PlayerCollisions : Component
         var sound = SoundManager.instance!;
         sound.StartRoutine(sound.PlayCoinCollectionSequence());
         upgradeNowText.SetActive(true);
-        billPanel?.SetActive(true);
+        billPanel.SetActive(true);
         sound.sfxSource.PlayOneShot(sound.buttonClickSound);
     }
 
     public void CloseBillPanel()
     {
-        billPanel?.SetActive(false);
+        billPanel.SetActive(false);
         ClickSound.Play();
     }
 }

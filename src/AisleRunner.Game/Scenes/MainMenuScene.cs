@@ -104,20 +104,17 @@ public static class MainMenuScene
     private static GameObject BuildPlayPanel(Transform canvas, MenuHandler menu, StoreHandler store)
     {
         var panel = UiKit.Screen(canvas, "PlayPanel");
-        var card = UiKit.Panel(canvas, "AnyKeyCard", new Vector2(540, 960), new Vector2(1080, 1920), Palette.PanelDark, ImageShape.Rectangle);
+        var card = UiKit.Backdrop(canvas, "AnyKeyCard", Palette.PanelDark);
         UiKit.Text(card.transform, "AnyKeyText", "Press any key to visit the street", new Vector2(0, 0), 64f, size: new Vector2(1000, 120));
         card.AddComponent<LoadLevel>();
         card.SetActive(false);
+        menu.streetCard = card;
         UiKit.Text(panel.transform, "MenuTitle", GameTitle.Text, new Vector2(540, 1700), 110f);
         var size = new Vector2(640, 130);
-        UiKit.Button(panel.transform, "PlayButton", "Play", new Vector2(540, 760), size, Palette.ButtonPrimary, () => { ClickSound.Play(); menu.Play(); });
+        UiKit.Button(panel.transform, "PlayButton", "Play", new Vector2(540, 760), size, Palette.ButtonPrimary, ClickSound.Play).onClick.AddListener(menu.Play);
         PanelButton(panel.transform, "SettingsButton", "Settings", new Vector2(540, 610), menu, "settings");
         PanelButton(panel.transform, "StoreButton", "Cart store", new Vector2(540, 460), menu, "store", store.ShowStoreView);
-        UiKit.Button(panel.transform, "StreetButton", "Visit the street", new Vector2(540, 310), size, Palette.Money, () =>
-        {
-            ClickSound.Play();
-            card.SetActive(true);
-        });
+        UiKit.Button(panel.transform, "StreetButton", "Visit the street", new Vector2(540, 310), size, Palette.Money, menu.VisitStreet);
         PanelButton(panel.transform, "ExitButton", "Exit", new Vector2(540, 160), menu, "exit", color: Palette.ButtonDanger);
 
         return panel;
@@ -132,7 +129,8 @@ public static class MainMenuScene
         volumes.effectsLabel = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
         var smoothing = panel.AddComponent<AntiAliasingSetting>();
         var smoothingButton = UiKit.Button(panel.transform, "AntiAliasingButton", "Anti-aliasing", new Vector2(0, -185), new Vector2(760, 100),
-            Palette.ButtonSecondary, () => { smoothing.Toggle(); ClickSound.Play(); }, 48f);
+            Palette.ButtonSecondary, smoothing.Toggle, 48f);
+        smoothingButton.onClick.AddListener(ClickSound.Play);
         smoothing.label = smoothingButton.GetComponentInChildren<UiText>();
         PanelButton(panel.transform, "SettingsBackButton", "Back", new Vector2(0, -320), menu, "play");
         return panel;
@@ -142,8 +140,8 @@ public static class MainMenuScene
     {
         var label = UiKit.Text(panel, name + "VolumeLabel", name, new Vector2(0, y), 60f, size: new Vector2(420, 90));
         var small = new Vector2(130, 110);
-        UiKit.Button(panel, name + "DownButton", "-", new Vector2(-320, y), small, Palette.ButtonSecondary, () => { down(); ClickSound.Play(); }, 72f);
-        UiKit.Button(panel, name + "UpButton", "+", new Vector2(320, y), small, Palette.ButtonSecondary, () => { up(); ClickSound.Play(); }, 72f);
+        UiKit.Button(panel, name + "DownButton", "-", new Vector2(-320, y), small, Palette.ButtonSecondary, down, 72f).onClick.AddListener(ClickSound.Play);
+        UiKit.Button(panel, name + "UpButton", "+", new Vector2(320, y), small, Palette.ButtonSecondary, up, 72f).onClick.AddListener(ClickSound.Play);
         return label;
     }
 
@@ -153,7 +151,8 @@ public static class MainMenuScene
         UiKit.Text(panel.transform, "StoreTitle", "Cart store", new Vector2(540, 1750), 90f);
         var size = new Vector2(440, 120);
         UiKit.Button(panel.transform, "CartsButton", "Carts", new Vector2(300, 420), size, Palette.ButtonPrimary, store.ToggleCartSection);
-        UiKit.Button(panel.transform, "ViewButton", "Switch view", new Vector2(780, 420), size, Palette.ButtonSecondary, () => { store.ToggleCamera(); ClickSound.Play(); });
+        UiKit.Button(panel.transform, "ViewButton", "Switch view", new Vector2(780, 420), size, Palette.ButtonSecondary, store.ToggleCamera)
+            .onClick.AddListener(ClickSound.Play);
         PanelButton(panel.transform, "StoreBackButton", "Back", new Vector2(540, 160), menu, "play", store.ShowPlayerView);
 
         var section = UiKit.Panel(panel.transform, "CartSection", new Vector2(540, 720), new Vector2(1000, 300), Palette.PanelDark);

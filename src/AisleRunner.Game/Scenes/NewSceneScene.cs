@@ -18,19 +18,28 @@ public static class NewSceneScene
     public const float RestaurantSpacing = 9f;
     private const float SignLean = 40f;
 
+    /// <summary>
+    /// How far the ground reaches past the street on every side: more than either camera sees around
+    /// its target, zoomed all the way out and turned any way, in windows up to twice as wide as tall.
+    /// </summary>
+    public const float GroundBeyondStreet = 45f;
+
     public static void Build(World world)
     {
         int owned = Math.Clamp(world.store.GetInt(SavedKeys.CurrentRestaurantIndex, 0), 0, RestaurantCatalog.Count - 1) + 1;
-        BuildStreet(owned);
+        var street = BuildStreet(owned);
         var writers = BuildSign(owned);
-        BuildCameraRig(owned);
+        BuildCameraRig(owned, street);
         BuildHud(writers);
     }
 
-    private static void BuildStreet(int owned)
+    /// <summary>The street with its restaurants and the ground around it; returns the street's extent on the ground (the sign to the last restaurant).</summary>
+    private static GroundArea BuildStreet(int owned)
     {
+        var street = new GroundArea(new Vector2(-10.5f, -6f), new Vector2(10.5f, 4f + (owned - 1) * RestaurantSpacing + 4f));
+        var ground = street.Grown(GroundBeyondStreet);
+        MeshKit.Part(null, "Grass", Shape.Cube, new Vector3(ground.Centre.X, -0.05f, ground.Centre.Y), new Vector3(ground.Size.X, 0.1f, ground.Size.Y), Palette.Ground);
         float length = owned * RestaurantSpacing + 20f;
-        MeshKit.Part(null, "Grass", Shape.Cube, new Vector3(0f, -0.05f, length / 2f - 10f), new Vector3(60f, 0.1f, length + 20f), Palette.Ground);
         MeshKit.Part(null, "Road", Shape.Cube, new Vector3(0f, 0f, length / 2f - 10f), new Vector3(6f, 0.1f, length), Palette.TextDark);
         MeshKit.Part(null, "LeftPavement", Shape.Cube, new Vector3(-4f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
         MeshKit.Part(null, "RightPavement", Shape.Cube, new Vector3(4f, 0.05f, length / 2f - 10f), new Vector3(2f, 0.2f, length), Palette.Track);
@@ -42,12 +51,13 @@ public static class NewSceneScene
             var rotation = EulerMath.FromEuler(0f, left ? -90f : 90f, 0f);
             RestaurantCatalog.Building(i, new Vector3(left ? -7.5f : 7.5f, 0f, 4f + i * RestaurantSpacing), rotation);
         }
+        return street;
     }
 
     private static AutoWriter[] BuildSign(int owned)
     {
         // The board leans back to face the cameras, which look down on the street; the lines lie on it.
-        var board = MeshKit.Part(null, "SignBoard", Shape.Cube, new Vector3(0f, 7.5f, -4f), new Vector3(10f, 5.5f, 0.3f), Palette.PanelDark.WithAlpha(1f));
+        var board = MeshKit.Part(null, "SignBoard", Shape.Cube, new Vector3(0f, 7.5f, -4f), new Vector3(10f, 5.5f, 0.3f), Palette.PanelDark);
         board.transform.rotation = EulerMath.FromEuler(SignLean, 0f, 0f);
         var up = board.transform.up;
         var front = -board.transform.forward;
@@ -94,7 +104,7 @@ public static class NewSceneScene
         return writers;
     }
 
-    private static void BuildCameraRig(int owned)
+    private static void BuildCameraRig(int owned, GroundArea street)
     {
         var target = MeshKit.Part(null, "CameraTarget", Shape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Gold);
         var first = new GameObject("FirstRestaurantSpot");
@@ -123,14 +133,17 @@ public static class NewSceneScene
         control.targetObjectTransform = target.transform;
         control.moveToLocation1 = first.transform;
         control.moveToLocation2 = last.transform;
+        control.targetArea = street;
     }
 
     private static void BuildHud(AutoWriter[] writers)
     {
         var canvas = UiKit.Canvas("StreetCanvas");
-        UiKit.Text(canvas.transform, "StreetHelp",
+        // On its own opaque bar, so the street's labels pass under the help instead of through it.
+        var bar = UiKit.Panel(canvas.transform, "StreetHelpBar", new Vector2(540, 1835), new Vector2(1080, 170), Palette.PanelDark, ImageShape.Rectangle);
+        UiKit.Text(bar.transform, "StreetHelp",
             "Tab camera  |  wheel zoom  |  WASD move, Shift faster\nSpace back to start  |  1, 2 jump  |  [ ] turn",
-            new Vector2(540, 1800), 34f, size: new Vector2(1040, 110));
+            Vector2.Zero, 34f, size: new Vector2(1040, 110));
         var controls = canvas.AddComponent(new StreetControls { writers = writers });
         var small = new Vector2(240, 120);
         UiKit.Button(canvas.transform, "SkipSignButton", "Skip", new Vector2(150, 120), small, Palette.ButtonSecondary, controls.SkipSign);

@@ -21,16 +21,17 @@ public static class SplashScene
 
         var canvas = UiKit.Canvas("SplashCanvas");
         var loading1 = UiKit.Screen(canvas.transform, "Loading1");
-        UiKit.Panel(loading1.transform, "Loading1Background", new Vector2(540, 960), new Vector2(1080, 1920), Palette.ButtonSecondary, ImageShape.Rectangle);
+        UiKit.Backdrop(loading1.transform, "Loading1Background", Palette.ButtonSecondary);
         var title = UiKit.Text(loading1.transform, "SplashTitle", GameTitle.Text, new Vector2(540, 1100), 120f);
         title.gameObject.AddComponent<typewriterUI>().leadingChar = "_";
-        var tagline = UiKit.Text(loading1.transform, "SplashTagline", "Grow, shop and sell your way to the finish", new Vector2(540, 940), 48f);
+        var tagline = UiKit.Text(loading1.transform, "SplashTagline", "Grow, shop and sell your way to the finish", new Vector2(540, 920), 48f,
+            size: new Vector2(900, 130));
         var typing = tagline.gameObject.AddComponent<typewriterUI>();
         typing.delayBeforeStart = 1.2f;
         typing.timeBtwChars = 0.03f;
 
         var loading2 = UiKit.Screen(canvas.transform, "Loading2");
-        UiKit.Panel(loading2.transform, "Loading2Background", new Vector2(540, 960), new Vector2(1080, 1920), Palette.PanelDark, ImageShape.Rectangle);
+        UiKit.Backdrop(loading2.transform, "Loading2Background", Palette.PanelDark);
         var dots = UiKit.Text(loading2.transform, "LoadingText", "Loading", new Vector2(540, 960), 80f, size: new Vector2(600, 120), align: TextAlign.Left);
         dots.gameObject.AddComponent<LoadingDot>().loadingText = dots;
         loading2.SetActive(false);

@@ -45,6 +45,14 @@ public static class UiKit
         return go;
     }
 
+    /// <summary>A full-screen rectangle that covers the whole window at any size (a dimming, a card behind everything).</summary>
+    public static GameObject Backdrop(Transform parent, string name, Color color)
+    {
+        var go = Panel(parent, name, new Vector2(540, 960), new Vector2(1080, 1920), color, ImageShape.Rectangle);
+        go.GetComponent<UiRect>()!.coversWindow = true;
+        return go;
+    }
+
     public static UiText Text(Transform parent, string name, string text, Vector2 center, float fontSize = 56f,
         Color? color = null, Vector2? size = null, TextAlign align = TextAlign.Center)
     {

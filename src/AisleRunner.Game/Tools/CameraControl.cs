@@ -7,7 +7,7 @@ namespace AisleRunner.Game.Tools;
 /// A keyboard-and-mouse free camera for looking around a scene: Tab swaps the orthographic main
 /// camera and the perspective second camera, the wheel zooms both, the movement axes move the
 /// target relative to the view (Shift runs), Space, 1 and 2 jump the target, and the bracket keys
-/// turn the view in quarter turns.
+/// turn the view in quarter turns. A target area keeps the target, and so the view, over the scene.
 /// </summary>
 public sealed class CameraControl : Component
 {
@@ -32,6 +32,9 @@ public sealed class CameraControl : Component
     public Vector3 defaultCameraRotation;
     public Transform moveToLocation1 = null!;
     public Transform moveToLocation2 = null!;
+
+    /// <summary>Where on the ground (x, z) the target may go, so the view stays over the scene; null leaves it free.</summary>
+    public GroundArea? targetArea;
 
     protected override void OnFirstFrame()
     {
@@ -71,7 +74,8 @@ public sealed class CameraControl : Component
             if (Input.GetKeyDown(Key.Alpha2)) targetObjectTransform.position = moveToLocation2.position;
         }
 
-        targetObjectTransform.position += move * speed * Time.deltaTime;
+        var target = targetObjectTransform.position + move * speed * Time.deltaTime;
+        targetObjectTransform.position = targetArea?.Clamp(target) ?? target;
         mainCameraTransform.position = targetObjectTransform.position + defaultCameraPosition;
 
         QuarterTurn(mainCameraTransform.eulerAngles.Y, cameraRotation.Y);

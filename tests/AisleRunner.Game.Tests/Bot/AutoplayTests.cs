@@ -38,6 +38,8 @@ public sealed class AutoplayTests
     [InlineData(5, 1f / 60f)]
     [InlineData(6, 1f / 60f)]
     [InlineData(6, 1f / 30f)]
+    [InlineData(44, 1f / 60f)]
+    [InlineData(151, 1f / 60f)]
     public void The_bot_closes_the_tutorial_starts_the_run_and_wins_the_layout(int level, float dt)
     {
         AutoplayInput bot = null!;
@@ -61,6 +63,8 @@ public sealed class AutoplayTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(44)]
+    [InlineData(151)]
     public void A_player_who_never_steers_loses_the_layout(int level)
     {
         using var host = new SceneHost("2", AtLevel(level));

@@ -101,10 +101,10 @@ public sealed class LayoutGeneratorTests
 
     private static readonly (string name, Func<GeneratedLevel, float> of)[] Measures =
     {
-        ("length", g => g.Layout.Pieces.OfType<FinishPiece>().Single().At),
+        ("length", g => g.Layout.FinishDistance()),
         ("speed", g => g.Layout.Speed),
-        ("traps", g => g.Traps),
-        ("gates side by side", g => g.Layout.Pieces.OfType<GatePiece>().GroupBy(p => p.At).Max(row => row.Count())),
+        ("traps", g => g.Layout.Traps()),
+        ("gates side by side", g => g.Layout.Choices().widest),
         ("saw legs per second", g => g.Layout.Pieces.OfType<SawPiece>().Average(p => p.LegsPerSecond)),
         ("saw gap", g => -g.Difficulty.SawGap),
         ("block share", g => g.Difficulty.BlockShare),

@@ -24,6 +24,7 @@ public sealed class UnlockAffordance : Component
     private ItemsCheck? _wallet;
     private UiImage _face = null!;
     private Color _faceColor, _priceColor;
+    private bool _priceOutline;
     private float _messageLeft;
 
     protected override void OnFirstFrame()
@@ -32,6 +33,7 @@ public sealed class UnlockAffordance : Component
         _face = button.GetComponent<UiImage>()!;
         _faceColor = _face.color;
         _priceColor = priceText.color;
+        _priceOutline = priceText.outline;
         button.onClick.AddListener(OnClick);
         Apply(Reaches());
     }
@@ -50,6 +52,8 @@ public sealed class UnlockAffordance : Component
         affordable = reaches;
         _face.color = reaches ? _faceColor : Dimmed(_faceColor);
         priceText.color = reaches ? _priceColor : MutedText;
+        // A muted price drops its outline too, so it reads flat rather than blurred.
+        priceText.outline = reaches && _priceOutline;
     }
 
     private static Color Dimmed(Color c) => new(0.35f + c.r * 0.3f, 0.35f + c.g * 0.3f, 0.35f + c.b * 0.3f, c.a);

@@ -14,8 +14,8 @@ namespace AisleRunner.Game.Scenes.Level;
 /// </summary>
 public static class CustomizationView
 {
-    private static readonly Vector2 SideCentre = new(540, 410);
-    private static readonly Vector2 SideSize = new(1020, 760);
+    private static readonly Vector2 SideCentre = new(540, 385);
+    private static readonly Vector2 SideSize = new(1020, 720);
 
     /// <summary>Builds the view hidden; the menu's "Upgrade" button and the win screen's upgrade prompt open it.</summary>
     public static void Build(LevelScreenParts screens, FigureParts figure)
@@ -23,8 +23,7 @@ public static class CustomizationView
         // The ladders live outside the (hidden) view so the character wears its items from the start.
         var canvas = UiKit.Canvas("CustomizationCanvas", sortOrder: 10);
         var view = UiKit.Screen(canvas.transform, "CustomizationView");
-        var backdrop = UiKit.Image(view.transform, "CustomizationBackdrop", new Vector2(540, 960), new Vector2(1080, 1920),
-            Palette.PanelDark.WithAlpha(0.6f), ImageShape.Rectangle);
+        var backdrop = UiKit.Backdrop(view.transform, "CustomizationBackdrop", Palette.PanelDark.WithAlpha(0.6f)).GetComponent<UiImage>()!;
         // The money and the close button share a row below the run's top bar, which stays in view.
         var moneyPill = UiKit.Panel(view.transform, "CustomizationMoneyPill", new Vector2(250, 1560), new Vector2(400, 100), Palette.PanelDark);
         var money = UiKit.Text(moneyPill.transform, "CustomizationMoney", "", Vector2.Zero, 64f, Palette.Money, new Vector2(380, 90));
@@ -84,11 +83,11 @@ public static class CustomizationView
         ladder.rungs = rungs;
         for (int i = 0; i < looks.Length; i++)
         {
-            var preview = Preview(side, kind + "Preview" + i, looks[i].name, new Vector2(-80, y));
+            var preview = Preview(side, kind + "Preview" + i, looks[i].name, new Vector2(-55, y));
             picture(preview.transform, kind + "Preview" + i, i, new Vector2(0, 25));
             ladder.previews.Add(preview);
         }
-        UiKit.Text(side, kind + "Title", title, new Vector2(-330, y), 52f, Palette.TextDark, new Vector2(320, 80));
+        UiKit.Text(side, kind + "Title", title, new Vector2(-355, y), 46f, Palette.TextDark, new Vector2(250, 80));
         (ladder.unlockButton, ladder.unlockCostText) = BuyButton(side, kind + "UnlockButton", y);
         Affordance(ladder, ladder.unlockButton, ladder.unlockCostText, shortOfMoney);
     }
@@ -97,7 +96,7 @@ public static class CustomizationView
     {
         var choices = side.root.gameObject.AddComponent<ChoiceHandler>();
         choices.choices = Wardrobe.Accessories(head, torso);
-        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-330, -250), 52f, Palette.TextDark, new Vector2(320, 80));
+        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-355, -250), 46f, Palette.TextDark, new Vector2(250, 80));
         UiKit.Button(side, "NextChoiceButton", "Next accessory", new Vector2(170, -250), new Vector2(520, 120), Palette.ButtonSecondary, choices.NextChoice, 48f);
     }
 

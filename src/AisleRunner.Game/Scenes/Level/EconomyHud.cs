@@ -60,9 +60,9 @@ public static class EconomyHud
     private static (Bill bill, UiButton close) BuildBillPanel()
     {
         var canvas = UiKit.Canvas("BillCanvas", sortOrder: 20);
-        // Below the win screen's title, so the bill reads as part of the win.
-        var panel = UiKit.Panel(canvas.transform, "BillPanel", new Vector2(540, 860), new Vector2(860, 900), Palette.PanelLight);
-        var t = panel.transform;
+        // The bill is a dialog over the dimmed win: what it covers does not show through or around it.
+        var panel = UiKit.Backdrop(canvas.transform, "BillPanel", Palette.PanelDark.WithAlpha(0.6f));
+        var t = UiKit.Panel(panel.transform, "BillCard", new Vector2(0, -100), new Vector2(860, 900), Palette.PanelLight).transform;
         UiKit.Text(t, "BillTitle", "Bill", new Vector2(0, 380), 80f, Palette.TextDark);
 
         var bill = panel.AddComponent<Bill>();

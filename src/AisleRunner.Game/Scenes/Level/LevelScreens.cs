@@ -27,7 +27,6 @@ public sealed record LevelScreenParts(
 /// </summary>
 public static class LevelScreens
 {
-    private static readonly Vector2 FullCanvas = new(1080, 1920);
     private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Vector2 WideButton = new(600, 160);
     private static readonly Vector2 SmallButton = new(460, 130);
@@ -96,7 +95,7 @@ public static class LevelScreens
     /// </summary>
     private static UiButton FillStartScreen(Transform screen)
     {
-        var button = UiKit.Panel(screen, "StartButton", CanvasCentre, FullCanvas, Color.Clear);
+        var button = UiKit.Backdrop(screen, "StartButton", Color.Clear);
         var control = button.AddComponent<UiButton>();
         control.onClick.AddListener(ClickSound.Play);
         var prompt = UiKit.Panel(button.transform, "StartPrompt", new Vector2(0, -400), new Vector2(640, 150), Palette.ButtonPrimary);
@@ -117,19 +116,21 @@ public static class LevelScreens
     private static WinScreenParts FillWinScreen(GameObject screen, UIManager screens)
     {
         var win = screen.transform;
-        UiKit.Panel(win, "WinBackdrop", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle);
-        UiKit.Text(win, "WinTitle", "LEVEL COMPLETE!", new Vector2(540, 1420), 104f, Palette.Gold, new Vector2(1040, 160));
-        var upgradeNow = UiKit.Button(win, "UpgradeNowButton", "Upgrade now!", new Vector2(540, 1060), new Vector2(560, 140), Palette.Money, fontSize: 60f);
-        var nextLevel = UiKit.Button(win, "NextLevelButton", "Next Level", new Vector2(540, 720), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject;
-        UiKit.Button(win, "ReplayButton", "Restart", new Vector2(540, 520), SmallButton, Palette.ButtonSecondary, screens.Restart);
+        UiKit.Backdrop(win, "WinBackdrop", Backdrop);
+        UiKit.Text(win, "WinTitle", "LEVEL COMPLETE!", new Vector2(540, 1460), 90f, Palette.Gold, new Vector2(1040, 130));
+        // The buttons stay low, so the character in the middle shows whole, with what it wears.
+        var upgradeNow = UiKit.Button(win, "UpgradeNowButton", "Upgrade now!", new Vector2(540, 760), new Vector2(560, 140), Palette.Money, fontSize: 60f);
+        var nextLevel = UiKit.Button(win, "NextLevelButton", "Next Level", new Vector2(540, 500), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject;
+        UiKit.Button(win, "ReplayButton", "Restart", new Vector2(540, 330), SmallButton, Palette.ButtonSecondary, screens.Restart);
         return new WinScreenParts(screen, nextLevel, upgradeNow);
     }
 
     private static UiText FillLoseScreen(Transform lose, UIManager screens)
     {
-        UiKit.Panel(lose, "LoseBackdrop", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle);
-        UiKit.Text(lose, "LoseTitle", "OH NO!", new Vector2(540, 1340), 140f, Palette.Negative, new Vector2(1000, 200));
-        var hint = UiKit.Text(lose, LoseHintName, "", new Vector2(540, 1180), 52f, size: new Vector2(1000, 80));
+        UiKit.Backdrop(lose, "LoseBackdrop", Backdrop);
+        var banner = TitleBanner(lose, "LoseBanner", 400f).transform;
+        UiKit.Text(banner, "LoseTitle", "OH NO!", new Vector2(0, 60), 140f, Palette.Negative, new Vector2(900, 180));
+        var hint = UiKit.Text(banner, LoseHintName, "", new Vector2(0, -100), 52f, size: new Vector2(900, 130));
         UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 780), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
         UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 580), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
         return hint;
@@ -137,12 +138,16 @@ public static class LevelScreens
 
     private static void FillPauseScreen(Transform pause, UIManager screens)
     {
-        UiKit.Panel(pause, "PauseBackdrop", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle);
-        UiKit.Text(pause, "PauseTitle", "PAUSED", new Vector2(540, 1340), 140f, Palette.TextLight, new Vector2(1000, 200));
+        UiKit.Backdrop(pause, "PauseBackdrop", Backdrop);
+        UiKit.Text(TitleBanner(pause, "PauseBanner", 240f).transform, "PauseTitle", "PAUSED", Vector2.Zero, 140f, Palette.TextLight, new Vector2(900, 180));
         UiKit.Button(pause, "ResumeButton", "Resume", new Vector2(540, 920), WideButton, Palette.ButtonPrimary, screens.GameResume, 70f);
         UiKit.Button(pause, "RestartButton", "Restart", new Vector2(540, 730), SmallButton, Palette.ButtonSecondary, screens.Restart);
         UiKit.Button(pause, "MainMenuButton", "Main Menu", new Vector2(540, 570), SmallButton, Palette.ButtonDanger, screens.MainMenu);
     }
+
+    /// <summary>An opaque banner for a screen's title, so the labels of the world behind never cross it.</summary>
+    private static GameObject TitleBanner(Transform screen, string name, float height) =>
+        UiKit.Panel(screen, name, new Vector2(540, 1340), new Vector2(960, height), Palette.PanelDark);
 
     /// <summary>
     /// The rules card, on its own canvas above everything: the menu's button opens it in place of the
@@ -151,7 +156,7 @@ public static class LevelScreens
     private static void HowToPlay(GameObject canvas, UIHandler panels, GameObject startScreen, GameObject gameScreen, Transform menuButtons)
     {
         var overlay = UiKit.Canvas("HowToPlayCanvas", sortOrder: 10);
-        var close = UiKit.Panel(overlay.transform, "HowToPlayCloseButton", CanvasCentre, FullCanvas, Backdrop, ImageShape.Rectangle).AddComponent<UiButton>();
+        var close = UiKit.Backdrop(overlay.transform, "HowToPlayCloseButton", Backdrop).AddComponent<UiButton>();
         var card = UiKit.Panel(close.transform, "HowToPlayCard", Vector2.Zero, new Vector2(920, 980), Palette.PanelLight);
         UiKit.Text(card.transform, "HowToPlayTitle", "How to play", new Vector2(0, 370), 84f, Palette.TextDark).outline = false;
         string[] rules =

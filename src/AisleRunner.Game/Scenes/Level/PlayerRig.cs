@@ -32,11 +32,18 @@ public sealed record PlayerParts(GameObject Player, PlayerCollisions Collisions,
 /// </summary>
 public static class PlayerRig
 {
-    /// <summary>Run camera positions in the rig: behind and above the player, backing off as it grows, and rising for the win.</summary>
-    public static readonly Vector3 NearCamera = new(0f, 5f, -8f);
-    public static readonly Vector3 FarCamera = new(0f, 14f, -24f);
-    public static readonly Vector3 WinCamera = new(0f, 6.5f, -10.5f);
-    private const float CameraPitch = 24f;
+    /// <summary>
+    /// Run camera positions in the rig: behind and above the player, backing off and rising as it grows, so
+    /// the whole figure and its badge stay in view at both edges of the widest track and, from size 20 up,
+    /// the track a piece ahead shows over the badge; and a win position that frames the whole character.
+    /// </summary>
+    public static readonly Vector3 NearCamera = new(0f, 6.5f, -7f);
+    public static readonly Vector3 FarCamera = new(0f, 38f, -20f);
+    public static readonly Vector3 WinCamera = new(0f, 13.5f, -19.5f);
+    private const float CameraPitch = 34f;
+    private const float RunFieldOfView = 70f;
+    /// <summary>How far the level's cameras see, fading into the sky: a longer track costs no more to draw.</summary>
+    public const float ViewDistance = 120f;
 
     /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
     private const float StartDistance = 1f;
@@ -74,7 +81,7 @@ public static class PlayerRig
         var figure = CharacterFigure.Build(model.transform);
         MeshKit.BlobShadow(model.transform, Vector3.Zero, 0.9f);
         var dust = Dust(model.transform);
-        figure.Root.AddComponent(new FigureAnimation { animator = animator, dust = dust });
+        figure.Root.AddComponent(new FigureAnimation { animator = animator, dust = dust, figure = figure });
         var sizeText = SizeBadge(model.transform);
         var blood = BloodParticles(player.transform);
 
@@ -172,11 +179,15 @@ public static class PlayerRig
 
     private static (GameObject waiting, GameObject run) Cameras(Transform runner)
     {
+        // In front of the character, short of the first pieces, framing it with its badge between the
+        // ready screen's labels above and its start prompt below.
         var waiting = new GameObject("WaitingCamera");
-        var chest = runner.position + new Vector3(0f, 1.15f, 0f);
-        waiting.transform.position = runner.position + runner.forward * 4.6f + new Vector3(0f, 2f, 0f);
-        waiting.transform.rotation = Rotations.LookRotation(chest - waiting.transform.position);
-        waiting.AddComponent<Camera>().fieldOfView = 55f;
+        var aim = runner.position + new Vector3(0f, 1.2f, 0f);
+        waiting.transform.position = runner.position + runner.forward * 8.5f + new Vector3(0f, 2.5f, 0f);
+        waiting.transform.rotation = Rotations.LookRotation(aim - waiting.transform.position);
+        var waitingCamera = waiting.AddComponent<Camera>();
+        waitingCamera.fieldOfView = 70f;
+        waitingCamera.farClip = ViewDistance;
 
         var rig = new GameObject("CameraRig");
         rig.transform.position = runner.position;
@@ -186,7 +197,9 @@ public static class PlayerRig
         run.transform.localPosition = NearCamera;
         run.transform.localRotation = EulerMath.FromEuler(CameraPitch, 0f, 0f);
         run.SetActive(false);
-        run.AddComponent<Camera>().fieldOfView = 60f;
+        var runCamera = run.AddComponent<Camera>();
+        runCamera.fieldOfView = RunFieldOfView;
+        runCamera.farClip = ViewDistance;
         run.AddComponent(new CameraController { minPosition = NearCamera, maxPosition = FarCamera, winPosition = WinCamera });
         return (waiting, run);
     }

@@ -25,8 +25,6 @@ public static class ProgressionScreens
 
     /// <summary>Where the unlocked item's model turns, left of the card that names it; the canvas there is free.</summary>
     private static readonly Vector2 UnlockIconPlace = new(170, 108);
-
-    private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
     /// <summary>
@@ -110,10 +108,11 @@ public static class ProgressionScreens
     /// <summary>Between the win screen's upgrade prompt and its next-level button: the points bar toward the next level.</summary>
     private static void WinProgress(Transform win, GameProgressionHandler progression)
     {
-        var strip = UiKit.Panel(win, "WinProgress", new Vector2(540, 895), new Vector2(600, 84), Palette.PanelDark.WithAlpha(1f));
-        UiKit.Image(strip.transform, "WinProgressBack", Vector2.Zero, new Vector2(580, 64), new Color(1f, 1f, 1f, 0.2f));
-        var bar = UiKit.Image(strip.transform, "WinProgressBar", Vector2.Zero, new Vector2(580, 64), Palette.Money);
-        var label = UiKit.Text(strip.transform, "WinProgressText", "", Vector2.Zero, 46f, Palette.TextLight, new Vector2(570, 64));
+        var strip = UiKit.Panel(win, "WinProgress", new Vector2(540, 640), new Vector2(600, 84), Palette.PanelDark);
+        // Back, bar and count nest, so the count reads on the bar that holds it.
+        var back = UiKit.Image(strip.transform, "WinProgressBack", Vector2.Zero, new Vector2(580, 64), new Color(1f, 1f, 1f, 0.2f));
+        var bar = UiKit.Image(back.transform, "WinProgressBar", Vector2.Zero, new Vector2(580, 64), Palette.Money);
+        var label = UiKit.Text(bar.transform, "WinProgressText", "", Vector2.Zero, 46f, Palette.TextLight, new Vector2(570, 64));
         strip.AddComponent(new WinProgressReadout { progression = progression, label = label, bar = bar });
     }
 
@@ -145,7 +144,7 @@ public static class ProgressionScreens
     /// <summary>A dimmed full-screen panel with a card that pops in: a title, a few lines and a close button.</summary>
     private static (GameObject panel, UiButton close) TutorialPanel(Transform canvas, string name, string title, string[] lines, string closeButton)
     {
-        var panel = UiKit.Panel(canvas, name, CanvasCentre, new Vector2(1080, 1920), Backdrop, ImageShape.Rectangle);
+        var panel = UiKit.Backdrop(canvas, name, Backdrop);
         var card = UiKit.Panel(panel.transform, name + "Card", Vector2.Zero, new Vector2(900, 820), Palette.PanelLight);
         UiKit.Text(card.transform, name + "Title", title, new Vector2(0, 300), 84f, Palette.ButtonPrimary, new Vector2(860, 110));
         for (int i = 0; i < lines.Length; i++)

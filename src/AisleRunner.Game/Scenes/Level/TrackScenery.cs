@@ -96,7 +96,10 @@ public static class TrackScenery
         }
     }
 
-    /// <summary>A pad behind the first point where the player waits, and a start gate over the track.</summary>
+    /// <summary>
+    /// A pad behind the first point where the player waits, and a start line painted across the track in
+    /// front of it: nothing stands over the track, so no camera ever passes through the start.
+    /// </summary>
     private static void StartArea(LevelTrack track, Transform root, SceneryMaterials m)
     {
         var start = new GameObject("StartArea", root).transform;
@@ -107,19 +110,13 @@ public static class TrackScenery
         Box(start, "StartPad", p0 - forward * (StartPadLength / 2f) + new Vector3(0, -0.08f, 0), rot,
             new Vector3(halfWidth * 2f + 1.2f, 0.2f, StartPadLength), m.Start);
 
-        var gateAt = track.PointOnTrack(4f, 0f);
-        var gateRot = track.RotationOnTrack(4f);
-        var gateRight = Vector3.Transform(Vector3.UnitX, gateRot);
-        const float height = 4.2f;
-        Box(start, "StartPostLeft", gateAt - gateRight * (halfWidth + 0.5f) + new Vector3(0, height / 2f, 0), gateRot,
-            new Vector3(0.4f, height, 0.4f), m.Rail);
-        Box(start, "StartPostRight", gateAt + gateRight * (halfWidth + 0.5f) + new Vector3(0, height / 2f, 0), gateRot,
-            new Vector3(0.4f, height, 0.4f), m.Rail);
-        Box(start, "StartBanner", gateAt + new Vector3(0, height, 0), gateRot,
-            new Vector3(halfWidth * 2f + 1.4f, 0.9f, 0.3f), m.Start);
-        var label = MeshKit.BoardLabel(start, "StartLabel", "START", Vector3.Zero, 0.7f, Palette.TextLight).transform;
-        label.position = gateAt + new Vector3(0, height, 0) - Vector3.Transform(Vector3.UnitZ, gateRot) * 0.2f;
-        label.rotation = gateRot;
+        const float lineAt = 2.2f, tile = 0.5f;
+        var lineRot = track.RotationOnTrack(lineAt);
+        int tiles = (int)MathF.Ceiling(2f * halfWidth / tile);
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < tiles; i++)
+                Box(start, "StartLineTile", track.PointOnTrack(lineAt + row * tile, -halfWidth + tile / 2f + i * tile, 0.02f), lineRot,
+                    new Vector3(tile, 0.02f, tile), (i + row) % 2 == 0 ? m.Start : m.Floor);
     }
 
     /// <summary>Supermarket shelving with rows of products, crates and ceiling lamps along both sides.</summary>

@@ -3,14 +3,7 @@ using AisleRunner.Game.Track.Layouts;
 namespace AisleRunner.Game.Track.Generation;
 
 /// <summary>A generated level: its layout, the difficulty it was made at, the proof that it can be won and which try it was.</summary>
-public sealed record GeneratedLevel(TrackLayout Layout, LevelDifficulty Difficulty, WinProof Proof, int Attempt)
-{
-    /// <summary>Rows of gates side by side.</summary>
-    public int ChoiceRows => Layout.Pieces.OfType<GatePiece>().Select(g => g.At).Distinct().Count();
-
-    /// <summary>Saws and danger pads.</summary>
-    public int Traps => Layout.Pieces.Count(p => p is SawPiece or TriggerPiece { Negative: true });
-}
+public sealed record GeneratedLevel(TrackLayout Layout, LevelDifficulty Difficulty, WinProof Proof, int Attempt);
 
 /// <summary>
 /// Makes level N's layout from N alone: the difficulty curve sets the knobs, <see cref="LevelRandom"/>

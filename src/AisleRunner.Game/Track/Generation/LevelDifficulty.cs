@@ -34,7 +34,7 @@ public sealed record LevelDifficulty(
     public static LevelDifficulty Of(int level)
     {
         int n = Math.Max(level, 1) - 1;
-        float ramp = n / (float)(n + RampHalfway);
+        float ramp = n / (n + (float)RampHalfway);
         bool breather = level % BreatherEvery == 0;
         return At(level, breather, breather ? ramp * BreatherShare : ramp);
     }

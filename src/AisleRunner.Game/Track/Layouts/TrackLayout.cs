@@ -24,6 +24,19 @@ public sealed record TrackLayout(
 
     public float SteeringLimit => HalfWidth - SteeringEdgeMargin;
 
+    /// <summary>How far along the path the finish stands (0 if there is none).</summary>
+    public float FinishDistance() => Pieces.OfType<FinishPiece>().Select(f => f.At).FirstOrDefault();
+
+    /// <summary>Rows of gates side by side: how many, and the most gates in one.</summary>
+    public (int rows, int widest) Choices()
+    {
+        var rows = Pieces.OfType<GatePiece>().GroupBy(g => g.At).ToList();
+        return (rows.Count, rows.Count == 0 ? 0 : rows.Max(r => r.Count()));
+    }
+
+    /// <summary>Saws and danger pads.</summary>
+    public int Traps() => Pieces.Count(p => p is SawPiece or TriggerPiece { Negative: true });
+
     /// <summary>A gate is half the track wide; three or more side by side share the track's width.</summary>
     public float GateWidth(GatePiece gate)
     {

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace AisleRunner.Engine;
+
+/// <summary>
+/// Where a camera puts the world in a window of a given size: vertical field of view (or the
+/// orthographic half-height), window pixels with the origin at the top-left.
+/// </summary>
+public readonly struct ScreenProjection
+{
+    private readonly Vector3 _position, _right, _up, _forward;
+    private readonly bool _orthographic;
+    private readonly float _focal;
+    private readonly int _width, _height;
+
+    public ScreenProjection(Camera camera, int screenWidth, int screenHeight)
+    {
+        var t = camera.transform;
+        _position = t.position;
+        _forward = Vector3.Normalize(t.forward);
+        _up = Vector3.Normalize(t.up);
+        _right = Vector3.Normalize(t.right);
+        _orthographic = camera.orthographic;
+        _width = screenWidth;
+        _height = screenHeight;
+        _focal = _orthographic
+            ? screenHeight / (2f * MathF.Max(camera.orthographicSize, 0.001f))
+            : screenHeight / (2f * MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f));
+    }
+
+    /// <summary>Distance in front of the camera along its view direction (negative behind it).</summary>
+    public float Depth(Vector3 world) => Vector3.Dot(world - _position, _forward);
+
+    /// <summary>Window pixels per world unit across the view at this depth.</summary>
+    public float PixelsPerUnit(float depth) => _orthographic ? _focal : _focal / depth;
+
+    /// <summary>The window pixel a point in front of the camera lands on.</summary>
+    public Vector2 ToScreen(Vector3 world)
+    {
+        var p = world - _position;
+        float ppu = PixelsPerUnit(Vector3.Dot(p, _forward));
+        return new Vector2(_width / 2f + Vector3.Dot(p, _right) * ppu, _height / 2f - Vector3.Dot(p, _up) * ppu);
+    }
+
+    /// <summary>The ray from the camera through a window pixel: its start and unit direction.</summary>
+    public (Vector3 origin, Vector3 direction) Ray(Vector2 screen)
+    {
+        float x = (screen.X - _width / 2f) / _focal, y = (_height / 2f - screen.Y) / _focal;
+        return _orthographic
+            ? (_position + _right * x + _up * y, _forward)
+            : (_position, Vector3.Normalize(_forward + _right * x + _up * y));
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.Player;
+using AisleRunner.Game.Track.Layouts;
+
+namespace AisleRunner.Game.Tests.Run;
+
+/// <summary>What the run camera shows: the whole runner with its badge, at every size and at both edges, and the track ahead of a big one.</summary>
+public class FramingTests
+{
+    private const int Width = 1080, Height = 1920;
+
+    /// <summary>The run's top bar (money, counts and profit) takes this much of the window's height.</summary>
+    private const float TopBar = 0.16f;
+
+    /// <summary>How far ahead the next piece of a track usually lies once the last one is passed.</summary>
+    private const float NextPiece = 12f;
+
+    /// <summary>The size at which the run camera reaches its far position.</summary>
+    private const int FarSize = 41;
+
+    /// <summary>A straight aisle as wide as the widest layout's, so the edges are as far out as a run takes them.</summary>
+    private static readonly TrackLayout WidestAisle = RunLevel.Layout() with { HalfWidth = 3f };
+
+    public static TheoryData<int, int> SizesAndEdges()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (int size in new[] { 1, 5, 12, 20, 24, 30, 41, 60 })
+            foreach (int edge in new[] { -1, 0, 1 })
+                data.Add(size, edge);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SizesAndEdges))]
+    public void The_runner_and_its_badge_are_whole_on_screen_and_a_big_one_sees_the_next_piece_over_them(int size, int edge)
+    {
+        using var host = RunLevel.Host(WidestAisle);
+        host.Start();
+        host.Step();
+        RunLevel.Hub.playerSize.Value = size;
+        if (edge != 0) host.HoldPointer(edge < 0 ? 0 : Width - 1, 1400);
+        host.StepSeconds(2.5f);
+
+        var view = new ScreenProjection(Camera.main!, Width, Height);
+        var figure = Outline(host);
+        foreach (var (name, point) in figure)
+        {
+            var p = view.ToScreen(point);
+            Assert.True(p.X >= 0.03f * Width && p.X <= 0.97f * Width && p.Y >= TopBar * Height && p.Y <= 0.97f * Height,
+                $"size {size}, edge {edge}: the {name} is at {p} of {Width}×{Height}");
+        }
+
+        // Past the size where the camera stops backing off, a growing figure rises into the view ahead.
+        if (size < 20 || size > FarSize) return;
+        var runner = host.Find("PlayerRunner").transform;
+        var ahead = view.ToScreen(runner.position + runner.forward * NextPiece);
+        float badgeTop = figure.Where(f => f.name.StartsWith("badge")).Min(f => view.ToScreen(f.point).Y);
+        Assert.True(ahead.Y < badgeTop, $"size {size}: the track {NextPiece} m ahead is at y {ahead.Y}, under the badge's top at {badgeTop}");
+    }
+
+    /// <summary>The runner's outermost points: feet, shoulders, the top of the head and the badge's rim.</summary>
+    private static (string name, Vector3 point)[] Outline(SceneHost host)
+    {
+        var model = host.Player().transform.GetChild(0);
+        float s = model.lossyScale.Y;
+        var up = Vector3.UnitY;
+        var right = Vector3.Normalize(Camera.main!.transform.right with { Y = 0f });
+        var head = host.Find("Head").transform.position;
+        var shoulders = host.Find("Torso").transform.position + up * 0.55f * s;
+        var badge = host.Find("SizeBadge").transform.position;
+        const float rim = 0.4f;
+        return new[]
+        {
+            ("left foot", model.position - right * 0.25f * s),
+            ("right foot", model.position + right * 0.25f * s),
+            ("left shoulder", shoulders - right * 0.45f * s),
+            ("right shoulder", shoulders + right * 0.45f * s),
+            ("head's top", head + up * (CharacterFigure.HeadRadius + 0.1f) * s),
+            ("badge's top", badge + up * rim * s),
+            ("badge's left", badge - right * rim * s),
+            ("badge's right", badge + right * rim * s),
+        };
+    }
+}

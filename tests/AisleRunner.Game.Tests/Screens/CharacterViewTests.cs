@@ -1,0 +1,76 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.State;
+
+namespace AisleRunner.Game.Tests.Screens;
+
+/// <summary>The win view and the upgrade view show the whole character, head and hair, with no panel over it.</summary>
+public sealed class CharacterViewTests
+{
+    private const int Width = 540, Height = 960;
+
+    public static TheoryData<string, int, int> Views()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (int size in new[] { 1, 8, 15, 21 })
+            foreach (int edge in new[] { -1, 0, 1 })
+            {
+                data.Add("won", size, edge);
+                data.Add("upgrade after the win", size, edge);
+            }
+        data.Add("ready", 1, 0);
+        data.Add("upgrade from the menu", 1, 0);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void The_whole_character_shows_clear_of_the_screens_panels(string view, int size, int edge)
+    {
+        var saved = new SavedValues();
+        foreach (var key in new[] { SavedKeys.BuyingTutorialShown, SavedKeys.SellingTutorialShown, SavedKeys.RestaurantTutorialShown })
+            saved.Ints[key] = 1;
+        using var host = new SceneHost("2", saved, width: Width, height: Height);
+        host.StepSeconds(1f);
+        if (view == "upgrade from the menu") host.Click("UpgradeButton");
+        else if (view != "ready")
+        {
+            host.Click("StartButton");
+            host.StepSeconds(0.3f);
+            GameEvents.instance!.playerSize.Value = size;
+            if (edge != 0) host.HoldPointer(edge < 0 ? 0 : Width - 1, 600);
+            host.StepSeconds(1.5f);
+            host.ReleasePointer();
+            GameEvents.instance.gameWon.OnNext(true);
+            // The finish line shows these with the win.
+            host.Find("NextLevelButton").SetActive(true);
+            host.Find("UpgradeNowButton").SetActive(true);
+            host.StepSeconds(2.5f);
+            if (view != "won") host.Click("UpgradeNowButton");
+        }
+        host.StepSeconds(1f);
+
+        var camera = new ScreenProjection(Camera.main!, Width, Height);
+        foreach (var part in new[] { "HeadMesh", "LeftArmHand", "RightArmHand", "LeftLegShoe", "RightLegShoe", "LeftArmMesh", "RightArmMesh", "TorsoMesh", "SizeBadgePlate" })
+        {
+            var t = host.Find(part).transform;
+            // The badge shrinks away at the end of a run.
+            if (t.lossyScale.Y < 1e-3f) continue;
+            foreach (var corner in Corners(t))
+            {
+                var p = camera.ToScreen(corner);
+                Assert.True(p.X >= 0 && p.X <= Width && p.Y >= 0 && p.Y <= Height, $"{view}, size {size}, edge {edge}: {part} is off the window at {p}");
+                var over = ScreenLayout.UiAt(host.World, p).ToArray();
+                Assert.True(over.Length == 0, $"{view}, size {size}, edge {edge}: {part} at {p} is under {string.Join(", ", over)}");
+            }
+        }
+    }
+
+    /// <summary>The eight corners of a unit part's box in the world.</summary>
+    private static IEnumerable<Vector3> Corners(Transform part)
+    {
+        var m = part.localToWorldMatrix;
+        for (int i = 0; i < 8; i++)
+            yield return Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), m);
+    }
+}

@@ -1,0 +1,107 @@
+using AisleRunner.Engine;
+using AisleRunner.Game.Bot;
+using AisleRunner.Game.Scenes;
+using AisleRunner.Game.State;
+
+namespace AisleRunner.Game.Tests.Screens;
+
+public sealed class ScreenOverlapTests
+{
+    private const float RunTimeout = 90f;
+
+    /// <summary>Each screen a player meets, reached through the real scenes as the player reaches it.</summary>
+    private static readonly Dictionary<string, Func<int, int, SceneHost>> Screens = new()
+    {
+        ["splash title"] = (w, h) => Boot("0", w, h, 2.9f),
+        ["splash loading"] = (w, h) => Boot("0", w, h, 4.5f),
+        ["menu"] = (w, h) => Boot("1", w, h, 1.5f),
+        ["menu settings"] = (w, h) => Then(Boot("1", w, h, 1.5f), "SettingsButton", 0.5f),
+        ["cart store"] = (w, h) => Then(Boot("1", w, h, 1.5f), "StoreButton", 1.7f),
+        ["cart store carts"] = (w, h) => Then(Then(Boot("1", w, h, 1.5f), "StoreButton", 1.7f), "CartsButton", 0.5f),
+        ["street card"] = (w, h) => Then(Boot("1", w, h, 1.5f), "StreetButton", 0.5f),
+        ["buying tutorial"] = (w, h) => Boot("2", w, h, 2.5f, tutorialsSeen: false),
+        ["ready"] = (w, h) => Boot("2", w, h, 1.5f),
+        ["how to play"] = (w, h) => Then(Boot("2", w, h, 1.5f), "HowToPlayButton", 0.5f),
+        ["running"] = (w, h) => Running(w, h),
+        ["paused"] = (w, h) => Then(Running(w, h), "PauseButton", 0.5f),
+        ["won with the bill"] = (w, h) => Won(w, h),
+        ["won after the bill"] = (w, h) => Then(Won(w, h), "CloseBillButton", 1f),
+        ["lost"] = (w, h) => Lost(w, h),
+        ["upgrade customization"] = (w, h) => Then(Boot("2", w, h, 1.5f), "UpgradeButton", 1f),
+        ["upgrade restaurants"] = (w, h) => Then(Then(Boot("2", w, h, 1.5f), "UpgradeButton", 1f), "RestaurantsTab", 1f),
+        ["restaurant tutorial"] = (w, h) => Then(Then(Boot("2", w, h, 1.5f, tutorialsSeen: false, buyingSeen: true), "UpgradeButton", 1f), "RestaurantsTab", 1f),
+        ["street"] = (w, h) => Boot("NewScene", w, h, 10f, restaurant: 1),
+        ["street, every restaurant"] = (w, h) => Boot("NewScene", w, h, 10f, restaurant: RestaurantCatalog.Count - 1),
+    };
+
+    public static TheoryData<string, int, int> ScreensAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in Screens.Keys)
+            foreach (var (w, h) in new[] { (540, 960), (1280, 800) })
+                data.Add(screen, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensAndWindows))]
+    public void No_two_texts_or_buttons_overlap_and_every_text_fits_its_box(string screen, int width, int height)
+    {
+        using var host = Screens[screen](width, height);
+        var faults = ScreenLayout.Faults(host.World);
+        Assert.True(faults.Count == 0, $"{screen} at {width}×{height}:\n  " + string.Join("\n  ", faults));
+    }
+
+    private static SceneHost Boot(string scene, int w, int h, float seconds, bool tutorialsSeen = true, bool buyingSeen = false,
+        Func<ManualInput, IInputSource>? input = null, int restaurant = 0)
+    {
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.CurrentRestaurantIndex] = restaurant;
+        if (tutorialsSeen || buyingSeen) saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
+        if (tutorialsSeen)
+        {
+            saved.Ints[SavedKeys.SellingTutorialShown] = 1;
+            saved.Ints[SavedKeys.RestaurantTutorialShown] = 1;
+        }
+        var host = new SceneHost(scene, saved, width: w, height: h, input: input);
+        host.StepSeconds(seconds);
+        return host;
+    }
+
+    private static SceneHost Then(SceneHost host, string button, float seconds)
+    {
+        host.Click(button);
+        host.StepSeconds(seconds);
+        return host;
+    }
+
+    /// <summary>The bot's run a few seconds in.</summary>
+    private static SceneHost Running(int w, int h)
+    {
+        var host = Boot("2", w, h, 0f, input: manual => new AutoplayInput(manual));
+        host.StepSeconds(6f);
+        Assert.True(GameEvents.instance!.gameStarted.Value && !GameEvents.instance.gameLost.Value);
+        return host;
+    }
+
+    private static SceneHost Won(int w, int h)
+    {
+        var host = Boot("2", w, h, 0f, input: manual => new AutoplayInput(manual));
+        var hub = GameEvents.instance!;
+        for (int frame = 0; frame < RunTimeout / SceneHost.FrameTime && !hub.gameWon.Value && !hub.gameLost.Value; frame++) host.Step();
+        Assert.True(hub.gameWon.Value, "the bot did not win the first level");
+        host.StepSeconds(2.5f);
+        return host;
+    }
+
+    /// <summary>A run lost a second in, with the lose screen settled.</summary>
+    private static SceneHost Lost(int w, int h)
+    {
+        var host = Boot("2", w, h, 1.5f);
+        host.Click("StartButton");
+        host.StepSeconds(1f);
+        GameEvents.instance!.gameLost.OnNext(true);
+        host.StepSeconds(1.5f);
+        return host;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.Scenes;
+using AisleRunner.Game.State;
+using AisleRunner.Game.Tools;
+
+namespace AisleRunner.Game.Tests.Tools;
+
+/// <summary>The street's free camera, driven as far as the keys go, always looks down on the street's ground.</summary>
+public class StreetViewTests
+{
+    private const float Dt = 0.1f;
+
+    [Theory]
+    [InlineData(540, 960, false, 0)]
+    [InlineData(540, 960, true, 0)]
+    [InlineData(1280, 800, false, 1)]
+    [InlineData(1280, 800, true, 3)]
+    [InlineData(1920, 1000, true, 4)]
+    public void Holding_each_direction_keeps_every_corner_of_the_view_on_the_ground(int width, int height, bool perspective, int restaurant)
+    {
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.CurrentRestaurantIndex] = restaurant;
+        using var host = new SceneHost("NewScene", saved, width: width, height: height);
+        host.Step(1, Dt);
+        var control = host.Get<CameraControl>();
+        var grass = host.Find("Grass").transform;
+        var street = control.targetArea!.Value;
+        if (perspective) Press(host, Key.Tab);
+
+        for (int turn = 0; turn < 4; turn++)
+        {
+            foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D })
+            {
+                host.Input.KeyDown(Key.LeftShift);
+                host.Input.KeyDown(key);
+                host.StepSeconds(40f, Dt);
+                host.Input.KeyUp(key);
+                host.Input.KeyUp(Key.LeftShift);
+                host.Step(1, Dt);
+
+                var target = control.targetObjectTransform.position;
+                Assert.Equal(target, street.Clamp(target));
+                AssertViewOnGround(Camera.main!, width, height, grass, $"turn {turn}, {key} held");
+            }
+            Press(host, Key.RightBracket);
+        }
+    }
+
+    [Fact]
+    public void The_target_moves_freely_inside_the_street_and_stops_at_its_edge()
+    {
+        using var host = new SceneHost("NewScene");
+        host.Step(1, Dt);
+        var control = host.Get<CameraControl>();
+        var start = control.targetObjectTransform.position;
+
+        host.Input.KeyDown(Key.D);
+        host.Step(2, Dt);
+        var moved = control.targetObjectTransform.position;
+        Assert.Equal(start.X - 2 * Dt * control.speed, moved.X, 3);
+
+        host.StepSeconds(30f, Dt);
+        Assert.Equal(control.targetArea!.Value.min.X, control.targetObjectTransform.position.X, 3);
+    }
+
+    private static void Press(SceneHost host, Key key)
+    {
+        host.Input.KeyDown(key);
+        host.Step(1, Dt);
+        host.Input.KeyUp(key);
+        host.Step(1, Dt);
+    }
+
+    /// <summary>The rays through the window's four corners meet the ground inside the grass.</summary>
+    private static void AssertViewOnGround(Camera camera, int width, int height, Transform grass, string when)
+    {
+        var view = new ScreenProjection(camera, width, height);
+        var half = grass.localScale / 2f;
+        foreach (var corner in new[] { new Vector2(0, 0), new Vector2(width, 0), new Vector2(0, height), new Vector2(width, height) })
+        {
+            var (origin, direction) = view.Ray(corner);
+            Assert.True(direction.Y < 0f, $"{when}: the corner {corner} looks at the sky");
+            var hit = origin + direction * (-origin.Y / direction.Y);
+            Assert.True(MathF.Abs(hit.X - grass.position.X) <= half.X && MathF.Abs(hit.Z - grass.position.Z) <= half.Z,
+                $"{when}: the corner {corner} sees past the ground at {hit}");
+        }
+    }
+}
