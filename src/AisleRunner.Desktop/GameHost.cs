@@ -228,6 +228,7 @@ public static class GameHost
             while (script?.TakeScreenshotRequest() is { } requested) TakeScreenshot(requested, renderer is not null, world.log);
             if (renderer is not null) Raylib.EndDrawing();
             long shown = Stopwatch.GetTimestamp();
+            if (frame == 1 && stats is not null) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0);

@@ -57,7 +57,8 @@ public sealed class SceneRenderer : IDisposable
             _cellsInView.Clear();
             world.rendering.Collect(frustum, _cellsInView);
             Raylib.ClearBackground(Colors.ToRaylib(camera.background.WithAlpha(1f)));
-            Draw3D(world, frustum, view);
+            _shading.SetView(camera.background, view.farClip, view.orthographic);
+            Draw3D(frustum, view);
             primitivesDrawn = _meshPass.primitivesDrawn + _particlePass.particlesDrawn;
             labelsDrawn = _worldTextPass.labelsDrawn;
         }
@@ -71,14 +72,14 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Draw3D(World world, in ViewFrustum frustum, in CameraView view)
+    private void Draw3D(in ViewFrustum frustum, in CameraView view)
     {
         Rlgl.SetClipPlanes(view.nearClip, view.farClip);
         Raylib.BeginMode3D(view.raylib);
         // Negating Z mirrors the triangles' winding, so faces are drawn from both sides.
         Rlgl.DisableBackfaceCulling();
         _meshPass.Draw(_cellsInView, frustum, view);
-        _particlePass.Draw(world);
+        _particlePass.Draw(_cellsInView, frustum);
         _worldTextPass.Draw(_cellsInView, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

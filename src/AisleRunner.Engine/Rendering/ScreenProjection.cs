@@ -6,14 +6,14 @@ namespace AisleRunner.Engine;
 /// Where a camera puts the world in a window of a given size: vertical field of view (or the
 /// orthographic half-height), window pixels with the origin at the top-left.
 /// </summary>
-public readonly struct CameraProjection
+public readonly struct ScreenProjection
 {
     private readonly Vector3 _position, _right, _up, _forward;
     private readonly bool _orthographic;
     private readonly float _focal;
     private readonly int _width, _height;
 
-    public CameraProjection(Camera camera, int screenWidth, int screenHeight)
+    public ScreenProjection(Camera camera, int screenWidth, int screenHeight)
     {
         var t = camera.transform;
         _position = t.position;
