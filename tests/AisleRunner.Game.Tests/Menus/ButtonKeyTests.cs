@@ -35,6 +35,8 @@ public class ButtonKeyTests
     [InlineData("paused", Key.Enter, "ResumeButton")]
     [InlineData("lost", Key.Enter, "RetryButton")]
     [InlineData("lost", Key.Escape, null)]
+    [InlineData("bill", Key.Escape, "CloseBillButton")]
+    [InlineData("bill", Key.Enter, "CloseBillButton")]
     [InlineData("won", Key.Enter, "RewardButton")]
     [InlineData("won, collected", Key.Enter, "NextLevelButton")]
     [InlineData("street", Key.Escape, "BackToMenuButton")]
@@ -108,6 +110,7 @@ public class ButtonKeyTests
             case "upgrade view" or "restaurant tutorial": host.Click("UpgradeButton"); break;
             case "running" or "paused" or "lost" or "won": host.Enter(screen); break;
             case "won, collected": host.Enter("won"); host.Click("RewardButton"); break;
+            case "bill": host.Enter("won"); host.Find("BillPanel").SetActive(true); break;
         }
         host.Step(3);
         return host;

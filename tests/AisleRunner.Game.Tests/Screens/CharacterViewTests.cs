@@ -50,7 +50,7 @@ public sealed class CharacterViewTests
         }
         host.StepSeconds(1f);
 
-        var camera = new CameraProjection(Camera.main!, Width, Height);
+        var camera = new ScreenProjection(Camera.main!, Width, Height);
         foreach (var part in new[] { "HeadMesh", "LeftArmHand", "RightArmHand", "LeftLegShoe", "RightLegShoe", "LeftArmMesh", "RightArmMesh", "TorsoMesh", "SizeBadgePlate" })
         {
             var t = host.Find(part).transform;

@@ -81,7 +81,7 @@ public static class PlayerRig
         var figure = CharacterFigure.Build(model.transform);
         MeshKit.BlobShadow(model.transform, Vector3.Zero, 0.9f);
         var dust = Dust(model.transform);
-        figure.Root.AddComponent(new FigureAnimation { animator = animator, dust = dust });
+        figure.Root.AddComponent(new FigureAnimation { animator = animator, dust = dust, figure = figure });
         var sizeText = SizeBadge(model.transform);
         var blood = BloodParticles(player.transform);
 
