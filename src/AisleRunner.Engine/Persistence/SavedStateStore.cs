@@ -120,7 +120,7 @@ public sealed class SavedStateStore
         string kept = _backend.KeepCopy() is { } copy ? $"the file was copied aside to {copy}" : "no copy of the file could be kept";
         foreach (var (key, value, range) in refused)
         {
-            _log.Error($"Saved key \"{ShownText.Of(key)}\" holds {value}, outside {range}; {kept}, and the default is used.");
+            _log.Error($"Saved key \"{ShownText.Of(key)}\" holds {value}, but must be {range}; {kept}, and the default is used.");
             DeleteKey(key);
         }
     }
