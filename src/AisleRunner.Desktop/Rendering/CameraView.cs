@@ -26,8 +26,8 @@ public readonly struct CameraView
         _projection = new ScreenProjection(camera, screenWidth, screenHeight);
 
         // raylib's orthographic "fovy" is the visible height in world units.
-        float orthoSize = MathF.Max(camera.orthographicSize, 0.001f);
-        float fovy = orthographic ? orthoSize * 2f : Math.Clamp(camera.fieldOfView, 1f, 179f);
+        float aspect = screenWidth / (float)Math.Max(screenHeight, 1);
+        float fovy = orthographic ? camera.OrthographicSizeFor(aspect) * 2f : camera.FieldOfViewFor(aspect);
         raylib = new Camera3D
         {
             Position = LeftHanded.ToRaylib(position),

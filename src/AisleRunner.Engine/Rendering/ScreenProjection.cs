@@ -23,9 +23,10 @@ public readonly struct ScreenProjection
         _orthographic = camera.orthographic;
         _width = screenWidth;
         _height = screenHeight;
+        float aspect = screenWidth / (float)Math.Max(screenHeight, 1);
         _focal = _orthographic
-            ? screenHeight / (2f * MathF.Max(camera.orthographicSize, 0.001f))
-            : screenHeight / (2f * MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f));
+            ? screenHeight / (2f * camera.OrthographicSizeFor(aspect))
+            : screenHeight / (2f * MathF.Tan(camera.FieldOfViewFor(aspect) * MathF.PI / 360f));
     }
 
     /// <summary>Distance in front of the camera along its view direction (negative behind it).</summary>
