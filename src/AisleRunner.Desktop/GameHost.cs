@@ -67,6 +67,8 @@ public static class GameHost
         bool windowed = !options.Headless;
         bool antiAliased = false;
         var saved = storage.Store.Load(log);
+        // The font's atlases are made while the window opens; they need no GPU until they are uploaded.
+        var font = windowed ? GameFont.StartLoading() : null;
         if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options, saved, replaying, log, out antiAliased)))
         {
             Console.Error.WriteLine($"{problem ?? "No window could be opened."} Run the game on a desktop, under xvfb-run, or with --headless.");
@@ -83,7 +85,7 @@ public static class GameHost
         {
             if (windowed)
             {
-                renderer = new SceneRenderer(log);
+                renderer = new SceneRenderer(log, font);
                 audio = RaylibAudioBackend.Open(log);
             }
             if (windowed && script is null) windowInput = new RaylibInput(log);

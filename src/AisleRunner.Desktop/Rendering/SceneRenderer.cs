@@ -25,9 +25,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<RenderCell> _cellsInView = new(64);
     private int _framesSincePrune;
 
-    public SceneRenderer(GameLog log)
+    /// <param name="font">The font's atlases if already being made (<see cref="GameFont.StartLoading"/>); null makes them now.</param>
+    public SceneRenderer(GameLog log, Task<GameFont.Images?>? font = null)
     {
-        _font = GameFont.Load(log);
+        _font = GameFont.Load(log, font);
         var block = new TextBlock(_font);
         _meshPass = new MeshPass(_meshes, _shading);
         _worldTextPass = new WorldTextPass(_font);
