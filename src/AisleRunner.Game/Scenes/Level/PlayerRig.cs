@@ -39,7 +39,7 @@ public static class PlayerRig
     /// </summary>
     public static readonly Vector3 NearCamera = new(0f, 6.5f, -7f);
     public static readonly Vector3 FarCamera = new(0f, 38f, -20f);
-    public static readonly Vector3 WinCamera = new(0f, 13.5f, -19.5f);
+    public static readonly Vector3 WinCamera = new(0f, 15f, -21f);
     private const float CameraPitch = 34f;
     private const float RunFieldOfView = 70f;
     /// <summary>How far the level's cameras see, fading into the sky: a longer track costs no more to draw.</summary>
