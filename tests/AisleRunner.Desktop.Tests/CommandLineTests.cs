@@ -154,4 +154,20 @@ public class CommandLineTests
         Assert.Equal(known, problem is null);
         if (!known) Assert.Contains(scene, problem);
     }
+
+    [Fact]
+    public void A_word_starting_with_at_is_not_read_as_a_file_of_more_arguments()
+    {
+        string file = Path.GetTempFileName();
+        File.WriteAllText(file, "--headless --frames 5");
+        try
+        {
+            var (exit, options, stderr) = Parse("@" + file);
+
+            Assert.Equal(2, exit);
+            Assert.False(options.Headless);
+            Assert.Contains("@" + file, stderr);
+        }
+        finally { File.Delete(file); }
+    }
 }
