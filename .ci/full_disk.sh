@@ -45,7 +45,7 @@ if grep -q "Unhandled exception" "$out/stderr"; then
     echo "full disk: an exception escaped" >&2
     exit 1
 fi
-if grep -q "Progress saved" "$out/stderr" || ! grep -q "Progress kept in memory" "$out/stderr"; then
+if grep -q "Progress saved" "$out/stderr" || ! grep -q "Progress kept in memory, not written to disk" "$out/stderr"; then
     echo "full disk: the won run's progress was reported as saved" >&2
     exit 1
 fi

@@ -4,7 +4,8 @@ namespace AisleRunner.Desktop;
 
 /// <summary>
 /// Per-frame figures summarised at exit for --stats: update, draw and whole-frame time
-/// (update, draw and showing the picture), bytes allocated, and the shapes and labels drawn.
+/// (update, draw and showing the picture), bytes allocated, the shapes and labels drawn, and how
+/// long after the process started the first frame was shown.
 /// The frames are kept in a fixed-size reservoir, an even random sample of all of them, so a
 /// run of any length takes the same memory and no frame allocates.
 /// </summary>
@@ -31,6 +32,9 @@ public sealed class FrameStats
 
     /// <summary>Frames in the reservoir.</summary>
     public int Kept { get; private set; }
+
+    /// <summary>Seconds from the start of the process until the first frame was shown.</summary>
+    public double FirstFrameSeconds { get; set; }
 
     public void Add(double updateMs, double drawMs, double frameMs, long allocatedBytes, int primitives, int labels)
     {
@@ -72,6 +76,7 @@ public sealed class FrameStats
         output.WriteLine(Line("allocated bytes per frame", Allocated, "F0"));
         output.WriteLine(string.Format(c, "primitives: median {0}", Percentile(Sample(Primitives), 50).ToString("F0", c)));
         output.WriteLine(string.Format(c, "labels: median {0}", Percentile(Sample(Labels), 50).ToString("F0", c)));
+        output.WriteLine(string.Format(c, "first frame: {0} s after start", FirstFrameSeconds.ToString("F3", c)));
     }
 
     private ArraySegment<double> Sample(int figure) => new(_samples[figure], 0, Kept);

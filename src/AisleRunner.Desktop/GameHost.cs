@@ -67,6 +67,8 @@ public static class GameHost
         bool windowed = !options.Headless;
         bool antiAliased = false;
         var saved = storage.Store.Load(log);
+        // The font's atlases are made while the window opens; they need no GPU until they are uploaded.
+        var font = windowed ? GameFont.StartLoading() : null;
         if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options, saved, replaying, log, out antiAliased)))
         {
             Console.Error.WriteLine($"{problem ?? "No window could be opened."} Run the game on a desktop, under xvfb-run, or with --headless.");
@@ -83,7 +85,7 @@ public static class GameHost
         {
             if (windowed)
             {
-                renderer = new SceneRenderer(log);
+                renderer = new SceneRenderer(log, font);
                 audio = RaylibAudioBackend.Open(log);
             }
             if (windowed && script is null) windowInput = new RaylibInput(log);
@@ -228,6 +230,7 @@ public static class GameHost
             while (script?.TakeScreenshotRequest() is { } requested) TakeScreenshot(requested, renderer is not null, world.log);
             if (renderer is not null) Raylib.EndDrawing();
             long shown = Stopwatch.GetTimestamp();
+            if (frame == 1 && stats is not null) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0);

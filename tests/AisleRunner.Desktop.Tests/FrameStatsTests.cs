@@ -22,6 +22,7 @@ public class FrameStatsTests
         stats.Add(0.25, 1.5, 4.0, 0, 300, 19);
         stats.Add(0.75, 2.5, 6.5, 128, 310, 21);
         stats.Add(0.5, 2.0, 5.25, 0, 305, 20);
+        stats.FirstFrameSeconds = 0.4321;
         var output = new StringWriter();
 
         stats.WriteSummary(output);
@@ -35,6 +36,7 @@ public class FrameStatsTests
             "allocated bytes per frame: median 0 p95 128 p99 128",
             "primitives: median 305",
             "labels: median 20",
+            "first frame: 0.432 s after start",
         ], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 

@@ -23,7 +23,7 @@ public class ProjectionTests
         camera.fieldOfView = fovOrSize;
         camera.orthographicSize = fovOrSize;
 
-        var engine = new CameraProjection(camera, w, h);
+        var engine = new ScreenProjection(camera, w, h);
         var renderer = new CameraView(camera, w, h);
         foreach (var p in new[] { new Vector3(0f, 0f, 0f), new Vector3(3f, 1.5f, 4f), new Vector3(-2f, 0.3f, 10f) })
         {

@@ -4,11 +4,11 @@ namespace AisleRunner.Engine.Tests;
 
 public class CanvasAnchorTests
 {
-    /// <summary>Where a world point shows in the window, for a perspective camera with a vertical field of view.</summary>
+    /// <summary>Where a world point shows in the window, for a perspective camera with the vertical field of view it draws with there.</summary>
     private static Vector2 OnScreen(Camera camera, Vector3 point, int w, int h)
     {
         var local = Vector3.Transform(point - camera.transform.position, Quaternion.Inverse(camera.transform.rotation));
-        float tanY = MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+        float tanY = MathF.Tan(camera.FieldOfViewFor(w / (float)h) * MathF.PI / 360f);
         float ndcX = local.X / (local.Z * tanY * w / h), ndcY = local.Y / (local.Z * tanY);
         return new Vector2((ndcX + 1f) / 2f * w, (1f - ndcY) / 2f * h);
     }
@@ -32,8 +32,7 @@ public class CanvasAnchorTests
 
         var expected = UiSpace.CanvasToScreen(anchor.canvasPoint, w, h);
         var shown = OnScreen(camera, icon.transform.position, w, h);
-        Assert.Equal(expected.X, shown.X, 2);
-        Assert.Equal(expected.Y, shown.Y, 2);
+        Assert.True(Vector2.Distance(expected, shown) < 0.01f, $"expected {expected}, shown at {shown}");
         Assert.Equal(2f, Vector3.Dot(icon.transform.position - eye.transform.position, eye.transform.forward), 3);
     }
 }

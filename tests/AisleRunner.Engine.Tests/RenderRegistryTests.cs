@@ -65,6 +65,26 @@ public class RenderRegistryTests
         return cells.Any(c => c.staticRenderers.Contains(r));
     }
 
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(-30f, false)]
+    [InlineData(700f, false)]
+    public void A_particle_system_and_a_label_are_offered_by_where_they_stand(float z, bool inView)
+    {
+        using var t = new TestWorld();
+        var go = new GameObject("Effect");
+        go.transform.position = new Vector3(0f, 0f, z);
+        var system = go.AddComponent<ParticleSystem>();
+        system.speed = 2f;
+        var label = go.AddComponent<WorldText>();
+        label.text = "+1";
+        var cells = new List<RenderCell>();
+        t.World.rendering.Collect(LookingDownZ, cells);
+
+        Assert.Equal(inView, cells.Any(c => c.particleSystems.Contains(system)) && LookingDownZ.Intersects(system.worldBounds));
+        Assert.Equal(inView, cells.Any(c => c.labels.Contains(label)));
+    }
+
     [Fact]
     public void A_long_row_of_cubes_offers_only_the_cells_near_the_view()
     {

@@ -175,7 +175,7 @@ public sealed class SavedStateTests : IDisposable
         store.Enforce(Rules);
 
         var error = Assert.Single(Errors);
-        Assert.StartsWith($"Saved key \"{key}\" holds {value}, outside ", error);
+        Assert.StartsWith($"Saved key \"{key}\" holds {value}, but must be ", error);
         Assert.EndsWith("and the default is used.", error);
         Assert.False(store.HasKey(key));
         Assert.True(store.HasKey("Other"));

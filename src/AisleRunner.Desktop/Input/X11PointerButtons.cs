@@ -84,6 +84,8 @@ public sealed unsafe class X11PointerButtons : IDisposable
         NativeMemory.Free(_event);
     }
 
+    // The X structures' layouts: fields the game never reads still hold their place.
+#pragma warning disable CS0649
     private struct EventMask { public int DeviceId; public int Length; public byte* Bits; }
 
     private struct Cookie
@@ -97,6 +99,8 @@ public sealed unsafe class X11PointerButtons : IDisposable
         public int Type; public nuint Serial; public int SendEvent; public nint Display;
         public int Extension; public int EvType; public nuint Time; public int DeviceId; public int SourceId; public int Detail;
     }
+
+#pragma warning restore CS0649
 
     private const string X11 = "libX11.so.6", Xi = "libXi.so.6";
     [DllImport(X11)] private static extern nint XOpenDisplay(nint name);

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using Camera = AisleRunner.Engine.Camera;
+using ScreenProjection = AisleRunner.Engine.ScreenProjection;
 
 namespace AisleRunner.Desktop.Rendering;
 
 /// <summary>The live camera as this frame draws it: the raylib camera and what world labels need to size themselves.</summary>
 public readonly struct CameraView
 {
+    private readonly ScreenProjection _projection;
+
     public CameraView(Camera camera, int screenWidth, int screenHeight)
     {
         var t = camera.transform;
@@ -20,12 +23,11 @@ public readonly struct CameraView
         this.screenWidth = screenWidth;
         this.screenHeight = screenHeight;
 
+        _projection = new ScreenProjection(camera, screenWidth, screenHeight);
+
         // raylib's orthographic "fovy" is the visible height in world units.
-        float orthoSize = MathF.Max(camera.orthographicSize, 0.001f);
-        float fovy = orthographic ? orthoSize * 2f : Math.Clamp(camera.fieldOfView, 1f, 179f);
-        pixelsPerUnitAtOneMetre = orthographic
-            ? screenHeight / (2f * orthoSize)
-            : screenHeight / (2f * MathF.Tan(fovy * MathF.PI / 360f));
+        float aspect = screenWidth / (float)Math.Max(screenHeight, 1);
+        float fovy = orthographic ? camera.OrthographicSizeFor(aspect) * 2f : camera.FieldOfViewFor(aspect);
         raylib = new Camera3D
         {
             Position = LeftHanded.ToRaylib(position),
@@ -47,14 +49,11 @@ public readonly struct CameraView
     public int screenHeight { get; }
     public Camera3D raylib { get; }
 
-    /// <summary>Window pixels per world unit at distance 1 (perspective) or at any distance (orthographic).</summary>
-    public float pixelsPerUnitAtOneMetre { get; }
-
     /// <summary>Distance along the view direction; at or below the near plane the point is behind the camera.</summary>
-    public float Depth(Vector3 worldPoint) => Vector3.Dot(worldPoint - position, forward);
+    public float Depth(Vector3 worldPoint) => _projection.Depth(worldPoint);
 
     /// <summary>How many window pixels a length of one world unit covers at this depth.</summary>
-    public float PixelsPerUnit(float depth) => orthographic ? pixelsPerUnitAtOneMetre : pixelsPerUnitAtOneMetre / depth;
+    public float PixelsPerUnit(float depth) => _projection.PixelsPerUnit(depth);
 
     public Vector2 ToScreen(Vector3 worldPoint) =>
         Raylib.GetWorldToScreenEx(LeftHanded.ToRaylib(worldPoint), raylib, screenWidth, screenHeight);

@@ -6,7 +6,8 @@ namespace AisleRunner.Desktop.Rendering;
 /// <summary>
 /// The look of every mesh: its colour (the material's times the vertices') lit by a fixed sun and
 /// a soft sky, per face, so the low-poly shapes read clearly. Unlit materials skip the shading
-/// and draw at full colour.
+/// and draw at full colour. Towards the far end of a perspective view the colours fade into the
+/// sky, so what the far plane cuts off does not pop out of nothing.
 /// </summary>
 public sealed unsafe class FlatShading : IDisposable
 {
@@ -19,11 +20,13 @@ public sealed unsafe class FlatShading : IDisposable
         uniform mat4 matNormal;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragDepth;
         void main()
         {
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragDepth = gl_Position.w;
         }
         """;
 
@@ -31,9 +34,12 @@ public sealed unsafe class FlatShading : IDisposable
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragDepth;
         uniform vec4 colDiffuse;
         uniform vec3 towardSun;
         uniform float lit;
+        uniform vec3 hazeColor;
+        uniform vec2 hazeRange;
         out vec4 finalColor;
         void main()
         {
@@ -42,14 +48,18 @@ public sealed unsafe class FlatShading : IDisposable
             float sky = 0.5 + 0.5 * n.y;
             float shade = 0.52 + 0.38 * sun + 0.18 * sky;
             vec4 color = colDiffuse * fragColor;
-            finalColor = vec4(color.rgb * mix(1.0, shade, lit), color.a);
+            float haze = clamp((fragDepth - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(color.rgb * mix(1.0, shade, lit), hazeColor, haze * haze), color.a);
         }
         """;
 
     // From above, behind the viewer's right shoulder (engine space, before the Z flip).
     private static readonly Vector3 TowardSunEngine = Vector3.Normalize(new Vector3(0.45f, 1f, -0.6f));
 
-    private readonly int _litLocation;
+    /// <summary>Where the fade into the sky begins, as a share of the far clip distance.</summary>
+    public const float HazeFrom = 0.7f;
+
+    private readonly int _litLocation, _hazeColorLocation, _hazeRangeLocation;
     private float _lit = -1;
     private Material _material;
 
@@ -57,9 +67,19 @@ public sealed unsafe class FlatShading : IDisposable
     {
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _litLocation = Raylib.GetShaderLocation(shader, "lit");
+        _hazeColorLocation = Raylib.GetShaderLocation(shader, "hazeColor");
+        _hazeRangeLocation = Raylib.GetShaderLocation(shader, "hazeRange");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "towardSun"), LeftHanded.ToRaylib(TowardSunEngine), ShaderUniformDataType.Vec3);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
+    }
+
+    /// <summary>Sets this frame's view: the sky colour and the far clip distance (an orthographic view has no fade).</summary>
+    public void SetView(AisleRunner.Engine.Color sky, float farClip, bool orthographic)
+    {
+        Raylib.SetShaderValue(_material.Shader, _hazeColorLocation, new Vector3(sky.r, sky.g, sky.b), ShaderUniformDataType.Vec3);
+        var range = orthographic ? new Vector2(float.MaxValue / 2f, float.MaxValue) : new Vector2(farClip * HazeFrom, farClip);
+        Raylib.SetShaderValue(_material.Shader, _hazeRangeLocation, range, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Draws a mesh posed by a raylib model matrix, its vertex colours tinted by <paramref name="color"/>.</summary>

@@ -58,47 +58,66 @@ public sealed unsafe class GameFont : IGlyphWidths, IDisposable
     /// <summary>The same glyphs with their rim (the font's only when the shipped file is missing).</summary>
     public Font Outlined { get; }
 
-    /// <summary>Loads the shipped font, or raylib's built-in one (with a log line) when the file is missing.</summary>
-    public static GameFont Load(GameLog log)
+    /// <summary>The glyphs and both atlases of the shipped font, made off the main thread while the window opens.</summary>
+    public sealed class Images
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "Fonts", FileName);
-        if (!File.Exists(path))
+        internal Font font;
+        internal Image plain, rimmed;
+    }
+
+    /// <summary>Starts making the shipped font's glyphs and atlases (no GPU needed); null when the file is missing.</summary>
+    public static Task<Images?> StartLoading() => Task.Run(LoadImages);
+
+    /// <summary>Loads the shipped font, or raylib's built-in one (with a log line) when the file is missing.</summary>
+    public static GameFont Load(GameLog log, Task<Images?>? loading = null)
+    {
+        var images = (loading ?? StartLoading()).GetAwaiter().GetResult();
+        if (images is null)
         {
-            log.Error($"Font {path} is missing; texts use raylib's built-in font, which lacks some symbols.");
+            log.Error($"Font {FontPath} is missing; texts use raylib's built-in font, which lacks some symbols.");
             var builtIn = Raylib.GetFontDefault();
             return new GameFont(builtIn, builtIn, owned: false);
         }
+        var font = images.font;
+        font.Texture = SmoothTexture(images.plain);
+        var outlined = font;
+        outlined.Texture = SmoothTexture(images.rimmed);
+        Raylib.UnloadImage(images.plain);
+        Raylib.UnloadImage(images.rimmed);
+        return new GameFont(font, outlined, owned: true);
+    }
+
+    private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", FileName);
+
+    private static Images? LoadImages()
+    {
+        if (!File.Exists(FontPath)) return null;
         var codepoints = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) codepoints.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
         codepoints.AddRange(ExtraCodepoints);
         var array = codepoints.ToArray();
-        var file = File.ReadAllBytes(path);
+        var file = File.ReadAllBytes(FontPath);
 
-        var font = new Font { BaseSize = LoadSize, GlyphCount = array.Length, GlyphPadding = GlyphPadding };
-        Image atlas;
+        var images = new Images { font = new Font { BaseSize = LoadSize, GlyphCount = array.Length, GlyphPadding = GlyphPadding } };
         fixed (byte* data = file)
         fixed (int* wanted = array)
         {
-            font.Glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, wanted, array.Length, FontType.Default);
+            images.font.Glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, wanted, array.Length, FontType.Default);
             Rectangle* recs = null;
-            atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, array.Length, LoadSize, GlyphPadding, 0);
-            font.Recs = recs;
+            images.plain = Raylib.GenImageFontAtlas(images.font.Glyphs, &recs, array.Length, LoadSize, GlyphPadding, 0);
+            images.font.Recs = recs;
         }
-        var rimmed = OutlinedAtlas.Build(atlas, OutlineShare * LoadSize);
-        font.Texture = SmoothTexture(atlas);
-        var outlined = font;
-        outlined.Texture = SmoothTexture(rimmed);
-        Raylib.UnloadImage(atlas);
-        Raylib.UnloadImage(rimmed);
-        return new GameFont(font, outlined, owned: true);
+        images.rimmed = OutlinedAtlas.Build(images.plain, OutlineShare * LoadSize);
+        // Mipmaps keep small text smooth, the atlas being drawn far below its loaded size; made here, before the upload.
+        Raylib.ImageMipmaps(ref images.plain);
+        Raylib.ImageMipmaps(ref images.rimmed);
+        return images;
     }
 
-    /// <summary>Mipmaps keep small text smooth; the atlas is drawn far below its loaded size.</summary>
     private static Texture2D SmoothTexture(Image image)
     {
         var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -6,17 +6,20 @@ namespace AisleRunner.Desktop.Rendering;
 
 /// <summary>
 /// Draws the renderers of the cells in view: each cell's static scenery as its merged mesh, the
-/// moving and unmergeable ones one by one when their bounds are in view. Opaque ones first, then
+/// moving and unmergeable ones one by one when their bounds are in view. Opaque ones first, the
+/// nearest cells first so hidden pixels are rejected by depth before they are shaded; then
 /// see-through ones from the farthest to the nearest so they blend over what is behind them.
 /// </summary>
 public sealed class MeshPass : IDisposable
 {
     private static readonly Comparison<(float depth, Matrix4x4 toWorld, MeshRenderer renderer)> FarthestFirst = static (a, b) => b.depth.CompareTo(a.depth);
+    private static readonly Comparison<(float distance, RenderCell cell)> NearestFirst = static (a, b) => a.distance.CompareTo(b.distance);
 
     private readonly List<(float depth, Matrix4x4 toWorld, MeshRenderer renderer)> _transparent = new(32);
     private readonly ShapeMeshes _meshes;
     private readonly FlatShading _shading;
     private readonly StaticBatches _batches = new();
+    private readonly List<(float distance, RenderCell cell)> _cells = new(64);
 
     public MeshPass(ShapeMeshes meshes, FlatShading shading)
     {
@@ -31,9 +34,12 @@ public sealed class MeshPass : IDisposable
     {
         primitivesDrawn = 0;
         _transparent.Clear();
-        for (int c = 0; c < cells.Count; c++)
+        _cells.Clear();
+        for (int c = 0; c < cells.Count; c++) _cells.Add((Vector3.DistanceSquared(cells[c].bounds.center, view.position), cells[c]));
+        _cells.Sort(NearestFirst);
+        for (int c = 0; c < _cells.Count; c++)
         {
-            var cell = cells[c];
+            var cell = _cells[c].cell;
             var batch = _batches.For(cell);
             if (batch.hasMesh)
             {

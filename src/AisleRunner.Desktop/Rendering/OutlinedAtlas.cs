@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace AisleRunner.Desktop.Rendering;
@@ -17,6 +18,8 @@ public static unsafe class OutlinedAtlas
     /// Builds the outlined copy of a gray-alpha atlas (white glyphs, coverage in alpha) as an RGBA
     /// image: white glyphs over the rim, <paramref name="radius"/> pixels wide.
     /// </summary>
+    // Runs once at start, over millions of pixels: compiled optimised at once rather than in the first, slow tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Image Build(Image atlas, float radius)
     {
         int w = atlas.Width, h = atlas.Height;
@@ -49,6 +52,7 @@ public static unsafe class OutlinedAtlas
     /// Distance in pixels from each pixel to the nearest glyph edge (0 inside a glyph), by two
     /// chamfer sweeps; a half-covered pixel starts at its coverage's share of a pixel.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] DistanceToGlyphs(float[] coverage, int w, int h)
     {
         const float Straight = 1f, Diagonal = 1.41421356f;

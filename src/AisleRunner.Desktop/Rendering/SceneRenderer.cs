@@ -25,9 +25,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<RenderCell> _cellsInView = new(64);
     private int _framesSincePrune;
 
-    public SceneRenderer(GameLog log)
+    /// <param name="font">The font's atlases if already being made (<see cref="GameFont.StartLoading"/>); null makes them now.</param>
+    public SceneRenderer(GameLog log, Task<GameFont.Images?>? font = null)
     {
-        _font = GameFont.Load(log);
+        _font = GameFont.Load(log, font);
         var block = new TextBlock(_font);
         _meshPass = new MeshPass(_meshes, _shading);
         _worldTextPass = new WorldTextPass(_font);
@@ -57,7 +58,8 @@ public sealed class SceneRenderer : IDisposable
             _cellsInView.Clear();
             world.rendering.Collect(frustum, _cellsInView);
             Raylib.ClearBackground(Colors.ToRaylib(camera.background.WithAlpha(1f)));
-            Draw3D(world, frustum, view);
+            _shading.SetView(camera.background, view.farClip, view.orthographic);
+            Draw3D(frustum, view);
             primitivesDrawn = _meshPass.primitivesDrawn + _particlePass.particlesDrawn;
             labelsDrawn = _worldTextPass.labelsDrawn;
         }
@@ -71,14 +73,14 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Draw3D(World world, in ViewFrustum frustum, in CameraView view)
+    private void Draw3D(in ViewFrustum frustum, in CameraView view)
     {
         Rlgl.SetClipPlanes(view.nearClip, view.farClip);
         Raylib.BeginMode3D(view.raylib);
         // Negating Z mirrors the triangles' winding, so faces are drawn from both sides.
         Rlgl.DisableBackfaceCulling();
         _meshPass.Draw(_cellsInView, frustum, view);
-        _particlePass.Draw(world);
+        _particlePass.Draw(_cellsInView, frustum);
         _worldTextPass.Draw(_cellsInView, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

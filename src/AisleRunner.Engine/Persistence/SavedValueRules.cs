@@ -19,9 +19,9 @@ public sealed class SavedValueRules
     {
         range = "";
         if (!_ranges.TryGetValue(key, out var r) || (value >= r.min && value <= r.max)) return false;
-        range = string.Create(CultureInfo.InvariantCulture, $"{Show(r.min)} to {Show(r.max)}");
+        range = r.max >= float.MaxValue ? $"a finite number of {Show(r.min)} or more" : $"{Show(r.min)} to {Show(r.max)}";
         return true;
     }
 
-    private static string Show(double v) => v >= float.MaxValue ? "the largest number" : v.ToString("#,0.##", CultureInfo.InvariantCulture);
+    private static string Show(double v) => v.ToString("#,0.##", CultureInfo.InvariantCulture);
 }

@@ -21,6 +21,24 @@ public sealed class Camera : Component
     /// </summary>
     public DepthTextureMode depthTextureMode { get; set; }
 
+    /// <summary>
+    /// The vertical field of view drawn in a window of this width-to-height ratio: the one set, widened in a window
+    /// narrower than the UI's reference canvas so the view keeps the canvas's width. The screens are
+    /// laid out on that canvas, so what the camera frames stays where they leave room for it.
+    /// </summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        float fov = Math.Clamp(fieldOfView, 1f, 179f);
+        float narrowing = NarrowingOf(aspect);
+        return narrowing <= 1f ? fov : 2f * MathF.Atan(MathF.Tan(fov * MathF.PI / 360f) * narrowing) * 180f / MathF.PI;
+    }
+
+    /// <summary>The orthographic half-height drawn in a window of this width-to-height ratio, widened like <see cref="FieldOfViewFor"/>.</summary>
+    public float OrthographicSizeFor(float aspect) => MathF.Max(orthographicSize, 0.001f) * MathF.Max(1f, NarrowingOf(aspect));
+
+    /// <summary>How much narrower than the reference canvas a window of this width-to-height ratio is (above 1 when narrower).</summary>
+    private static float NarrowingOf(float aspect) => UiSpace.ReferenceWidth / UiSpace.ReferenceHeight / MathF.Max(aspect, 1e-3f);
+
     /// <summary>The live camera of the current world, or null.</summary>
     public static Camera? main => World.Current.cameras.Live;
 

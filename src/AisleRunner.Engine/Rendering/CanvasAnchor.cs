@@ -23,13 +23,9 @@ public sealed class CanvasAnchor : Component
         var cam = camera ?? Camera.main;
         if (cam is null) return;
         int w = Screen.width, h = Screen.height;
-        var screen = UiSpace.CanvasToScreen(canvasPoint, w, h);
-        float tanY = MathF.Tan(cam.fieldOfView * MathF.PI / 360f);
-        float ndcX = screen.X / w * 2f - 1f;
-        float ndcY = 1f - screen.Y / h * 2f;
-        var local = new Vector3(ndcX * tanY * w / h * distance, ndcY * tanY * distance, distance);
+        var (origin, direction) = new ScreenProjection(cam, w, h).Ray(UiSpace.CanvasToScreen(canvasPoint, w, h));
         var eye = cam.transform;
-        transform.position = eye.position + Vector3.Transform(local, eye.rotation);
+        transform.position = origin + direction * (distance / Vector3.Dot(direction, eye.forward));
         transform.rotation = eye.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -tilt * MathF.PI / 180f);
     }
 }

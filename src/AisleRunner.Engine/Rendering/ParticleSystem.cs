@@ -51,14 +51,34 @@ public sealed class ParticleSystem : Component
         if (playOnCreate) Play(false);
     }
 
+    internal readonly RenderSlot slot;
+
+    /// <summary>The world box where its particles can be, as last placed in the registry.</summary>
+    public WorldBounds worldBounds => slot.bounds;
+
+    public ParticleSystem() => slot = new RenderSlot(this);
+
+    /// <summary>A box sure to hold the particles of one burst from where the system stands, for culling.</summary>
+    internal WorldBounds ReachBounds()
+    {
+        float scale = MathF.Abs(transform.lossyScale.Y);
+        float reach = speed * 1.2f * scale * lifetime + 0.5f * MathF.Abs(gravity) * lifetime * lifetime + size;
+        return WorldBounds.Around(transform.position, reach);
+    }
+
     protected internal override void OnEnable()
     {
         world.particles.Add(this);
+        world.rendering.Add(slot);
         if (!playOnEnable) return;
         Clear(false);
         Play(false);
     }
-    protected internal override void OnDisable() => world.particles.Remove(this);
+    protected internal override void OnDisable()
+    {
+        world.particles.Remove(this);
+        world.rendering.Remove(slot);
+    }
 
     public void Play(bool withChildren = true)
     {
@@ -145,9 +165,6 @@ public sealed class ParticleSystem : Component
 public sealed class ParticleRunner
 {
     private readonly List<ParticleSystem> _systems = new();
-
-    /// <summary>The systems enabled on active objects, for the renderer.</summary>
-    public IReadOnlyList<ParticleSystem> systems => _systems;
 
     internal void Add(ParticleSystem p) { if (!_systems.Contains(p)) _systems.Add(p); }
     internal void Remove(ParticleSystem p) => _systems.Remove(p);

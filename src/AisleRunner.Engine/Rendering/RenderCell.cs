@@ -2,13 +2,14 @@ namespace AisleRunner.Engine;
 
 /// <summary>
 /// One square of the ground grid and what stands on it (by the centre of its bounds): the renderers
-/// that have kept still since they settled, the ones that move, and the world labels.
+/// that have kept still since they settled, the ones that move, the world labels and the particle systems.
 /// </summary>
 public sealed class RenderCell
 {
     internal readonly List<MeshRenderer> statics = new();
     internal readonly List<MeshRenderer> movers = new();
     internal readonly List<WorldText> labelList = new();
+    internal readonly List<ParticleSystem> systemList = new();
     private WorldBounds _bounds = WorldBounds.Empty;
     internal bool boundsStale;
 
@@ -25,11 +26,12 @@ public sealed class RenderCell
     public IReadOnlyList<MeshRenderer> staticRenderers => statics;
     public IReadOnlyList<MeshRenderer> movingRenderers => movers;
     public IReadOnlyList<WorldText> labels => labelList;
+    public IReadOnlyList<ParticleSystem> particleSystems => systemList;
 
     /// <summary>Goes up whenever a renderer joins or leaves <see cref="staticRenderers"/>.</summary>
     public int staticVersion { get; internal set; }
 
-    internal bool IsEmpty => statics.Count == 0 && movers.Count == 0 && labelList.Count == 0;
+    internal bool IsEmpty => statics.Count == 0 && movers.Count == 0 && labelList.Count == 0 && systemList.Count == 0;
 
     /// <summary>The box around everything in the cell, which may reach past the cell's square.</summary>
     public WorldBounds bounds
@@ -41,6 +43,7 @@ public sealed class RenderCell
             for (int i = 0; i < statics.Count; i++) b = b.Union(statics[i].slot.bounds);
             for (int i = 0; i < movers.Count; i++) b = b.Union(movers[i].slot.bounds);
             for (int i = 0; i < labelList.Count; i++) b = b.Union(labelList[i].slot.bounds);
+            for (int i = 0; i < systemList.Count; i++) b = b.Union(systemList[i].slot.bounds);
             _bounds = b;
             boundsStale = false;
             return b;

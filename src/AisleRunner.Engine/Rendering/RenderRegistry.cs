@@ -1,7 +1,7 @@
 namespace AisleRunner.Engine;
 
 /// <summary>
-/// Every enabled <see cref="MeshRenderer"/> and <see cref="WorldText"/> on an active object,
+/// Every enabled <see cref="MeshRenderer"/>, <see cref="WorldText"/> and <see cref="ParticleSystem"/> on an active object,
 /// registered when it appears and kept in a grid of ground cells, so a renderer finds what a
 /// camera sees from the few cells in view instead of walking the world.
 ///
@@ -94,19 +94,20 @@ public sealed class RenderRegistry
         for (int i = _restless.Count - 1; i >= 0; i--)
         {
             var slot = _restless[i];
+            // Bounds are taken afresh until the slot settles: a system or label set up after it appeared gets its real reach.
+            slot.bounds = BoundsOf(slot.owner);
+            var target = CellAt(slot.bounds);
+            if (target != slot.cell)
+            {
+                Unplace(slot);
+                Place(slot, target);
+            }
+            else target.boundsStale = true;
+            NoteReach(target, slot.bounds);
             if (slot.moved)
             {
                 slot.moved = false;
                 slot.stillFrames = 0;
-                slot.bounds = BoundsOf(slot.owner);
-                var target = CellAt(slot.bounds);
-                if (target != slot.cell)
-                {
-                    Unplace(slot);
-                    Place(slot, target);
-                }
-                else target.boundsStale = true;
-                NoteReach(target, slot.bounds);
             }
             else if (++slot.stillFrames >= SettleFrames)
             {
@@ -125,8 +126,12 @@ public sealed class RenderRegistry
     private void Place(RenderSlot slot, RenderCell cell)
     {
         slot.cell = cell;
-        if (slot.owner is WorldText label) cell.labelList.Add(label);
-        else cell.movers.Add((MeshRenderer)slot.owner);
+        switch (slot.owner)
+        {
+            case WorldText label: cell.labelList.Add(label); break;
+            case ParticleSystem system: cell.systemList.Add(system); break;
+            default: cell.movers.Add((MeshRenderer)slot.owner); break;
+        }
         cell.boundsStale = true;
         NoteReach(cell, slot.bounds);
     }
@@ -135,6 +140,7 @@ public sealed class RenderRegistry
     {
         if (slot.cell is not { } cell) return;
         if (slot.owner is WorldText label) RemoveLatest(cell.labelList, label);
+        else if (slot.owner is ParticleSystem system) RemoveLatest(cell.systemList, system);
         else if (slot.isStatic)
         {
             RemoveLatest(cell.statics, (MeshRenderer)slot.owner);
@@ -198,6 +204,7 @@ public sealed class RenderRegistry
     {
         MeshRenderer r => WorldBounds.OfUnitShape(r.transform.localToWorldMatrix),
         WorldText label => label.ReachBounds(),
+        ParticleSystem system => system.ReachBounds(),
         _ => WorldBounds.Empty,
     };
 }

@@ -58,7 +58,7 @@ public readonly struct ViewFrustum
     {
         var t = camera.transform;
         float near = MathF.Max(camera.nearClip, 0.001f);
-        return new ViewFrustum(t.position, t.rotation, camera.orthographic, camera.fieldOfView, MathF.Max(camera.orthographicSize, 0.001f),
+        return new ViewFrustum(t.position, t.rotation, camera.orthographic, camera.FieldOfViewFor(aspect), camera.OrthographicSizeFor(aspect),
             near, MathF.Max(camera.farClip, near + 0.01f), aspect);
     }
 

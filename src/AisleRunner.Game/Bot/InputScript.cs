@@ -149,7 +149,8 @@ public sealed class InputScript : IInputSource
         {
             Arguments(1, "the frame's seconds: dt S");
             float dt = Number(2);
-            if (dt <= 0) throw Fault($"a frame lasts more than 0 seconds, not {ShownText.Of(words[2])}");
+            // The first measured frame of a session lasts 0 s.
+            if (dt < 0) throw Fault($"a frame lasts 0 seconds or more, not {ShownText.Of(words[2])}");
             return Make(Command.FrameTime, amount: dt);
         }
         Step Bare(Command c)

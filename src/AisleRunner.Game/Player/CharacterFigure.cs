@@ -11,8 +11,9 @@ namespace AisleRunner.Game.Player;
 /// shoulders, "LeftLeg"/"RightLeg" at the hips) are unscaled pivots, so the animation turns them
 /// and hairstyles (under "Head") and outfits (under "Torso") can be placed in plain units.
 /// </summary>
-/// <summary>The built figure and the two joints that wear hairstyles and outfits.</summary>
-public sealed record FigureParts(GameObject Root, Transform Head, Transform Torso);
+/// <summary>The built figure and its joints: the head and torso wear hairstyles and outfits, all of them move.</summary>
+public sealed record FigureParts(GameObject Root, Transform Head, Transform Torso,
+    Transform LeftArm, Transform RightArm, Transform LeftLeg, Transform RightLeg);
 
 public static class CharacterFigure
 {
@@ -43,11 +44,11 @@ public static class CharacterFigure
         MeshKit.Part(head, "RightEye", Shape.Sphere, new Vector3(0.07f, 0.03f, 0.17f), new Vector3(0.06f), eyes);
         MeshKit.Part(head, "Nose", Shape.Sphere, new Vector3(0, -0.03f, 0.2f), new Vector3(0.05f), skin);
 
-        Limb(torso, "LeftArm", new Vector3(-0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
-        Limb(torso, "RightArm", new Vector3(0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
-        Limb(figure.transform, "LeftLeg", new Vector3(-0.13f, HipHeight, 0), 0.78f, 0.18f, trousers, shoes);
-        Limb(figure.transform, "RightLeg", new Vector3(0.13f, HipHeight, 0), 0.78f, 0.18f, trousers, shoes);
-        return new FigureParts(figure, head, torso);
+        var leftArm = Limb(torso, "LeftArm", new Vector3(-0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
+        var rightArm = Limb(torso, "RightArm", new Vector3(0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
+        var leftLeg = Limb(figure.transform, "LeftLeg", new Vector3(-0.13f, HipHeight, 0), 0.78f, 0.18f, trousers, shoes);
+        var rightLeg = Limb(figure.transform, "RightLeg", new Vector3(0.13f, HipHeight, 0), 0.78f, 0.18f, trousers, shoes);
+        return new FigureParts(figure, head, torso, leftArm, rightArm, leftLeg, rightLeg);
     }
 
     private static Transform Joint(Transform parent, string name, Vector3 at)
@@ -58,12 +59,13 @@ public static class CharacterFigure
     }
 
     /// <summary>An arm or leg hanging from its joint, with a hand or shoe at its end.</summary>
-    private static void Limb(Transform parent, string name, Vector3 joint, float length, float thickness, Material sleeve, Material end)
+    private static Transform Limb(Transform parent, string name, Vector3 joint, float length, float thickness, Material sleeve, Material end)
     {
         var pivot = Joint(parent, name, joint);
         MeshKit.Part(pivot, name + "Mesh", Shape.Cube, new Vector3(0, -length / 2f, 0), new Vector3(thickness, length, thickness), sleeve);
         bool leg = name.EndsWith("Leg", StringComparison.Ordinal);
         if (leg) MeshKit.Part(pivot, name + "Shoe", Shape.Cube, new Vector3(0, -length, 0.05f), new Vector3(thickness + 0.04f, 0.1f, 0.3f), end);
         else MeshKit.Part(pivot, name + "Hand", Shape.Sphere, new Vector3(0, -length - 0.04f, 0), new Vector3(thickness * 1.2f), end);
+        return pivot;
     }
 }

@@ -28,8 +28,9 @@ public sealed class FigureAnimation : Component
 
     public Animator animator = null!;
     public DustSplash? dust;
+    /// <summary>The joints it turns.</summary>
+    public FigureParts figure = null!;
 
-    private Transform _torso = null!, _leftArm = null!, _rightArm = null!, _leftLeg = null!, _rightLeg = null!;
     private Mood _mood;
     private float _phase, _clock, _kickLeft;
     private Pose _pose;
@@ -39,18 +40,6 @@ public sealed class FigureAnimation : Component
     {
         public float torsoX, leftArmX, rightArmX, leftArmZ, rightArmZ, leftLegX, rightLegX, lift, tilt;
     }
-
-    protected override void OnCreate()
-    {
-        _torso = Find("Torso");
-        _leftArm = Find("LeftArm");
-        _rightArm = Find("RightArm");
-        _leftLeg = Find("LeftLeg");
-        _rightLeg = Find("RightLeg");
-    }
-
-    private Transform Find(string part) =>
-        gameObject.FindChild(part)?.transform ?? throw new InvalidOperationException($"The figure '{name}' has no '{part}'.");
 
     protected override void OnUpdate()
     {
@@ -158,10 +147,10 @@ public sealed class FigureAnimation : Component
     {
         transform.localPosition = new Vector3(0f, _pose.lift, 0f);
         transform.localRotation = EulerMath.FromEuler(_pose.tilt, 0f, 0f);
-        _torso.localRotation = EulerMath.FromEuler(_pose.torsoX, 0f, 0f);
-        _leftArm.localRotation = EulerMath.FromEuler(_pose.leftArmX, 0f, _pose.leftArmZ);
-        _rightArm.localRotation = EulerMath.FromEuler(_pose.rightArmX, 0f, _pose.rightArmZ);
-        _leftLeg.localRotation = EulerMath.FromEuler(_pose.leftLegX, 0f, 0f);
-        _rightLeg.localRotation = EulerMath.FromEuler(_pose.rightLegX, 0f, 0f);
+        figure.Torso.localRotation = EulerMath.FromEuler(_pose.torsoX, 0f, 0f);
+        figure.LeftArm.localRotation = EulerMath.FromEuler(_pose.leftArmX, 0f, _pose.leftArmZ);
+        figure.RightArm.localRotation = EulerMath.FromEuler(_pose.rightArmX, 0f, _pose.rightArmZ);
+        figure.LeftLeg.localRotation = EulerMath.FromEuler(_pose.leftLegX, 0f, 0f);
+        figure.RightLeg.localRotation = EulerMath.FromEuler(_pose.rightLegX, 0f, 0f);
     }
 }

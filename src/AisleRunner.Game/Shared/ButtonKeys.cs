@@ -25,7 +25,8 @@ public static class ButtonKeys
         ["NextLevelButton"] = Main,
         ["RetryButton"] = Main,
         ["RewardButton"] = Main,
-        ["CloseBillButton"] = Back,
+        // The bill lies over the win screen: its Close is the main button until it is closed.
+        ["CloseBillButton"] = MainOrBack,
         ["HowToPlayCloseButton"] = Back,
         ["CloseCustomizationButton"] = Back,
         // Tutorials: "Got it!" is both their main button and their close.

@@ -64,31 +64,34 @@ public sealed class GlWindow : IDisposable
         _xvfb.Dispose();
     }
 
-    /// <summary>Starts Xvfb on a free display number and points this process at it; null when there is no Xvfb.</summary>
+    /// <summary>Starts Xvfb on a display number it picks itself and points this process at it; null when there is no Xvfb.</summary>
     private static Process? StartXvfb()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        for (int display = 90; display < 140; display++)
+        Process xvfb;
+        try
         {
-            if (File.Exists($"/tmp/.X{display}-lock")) continue;
-            Process xvfb;
-            try
+            // -displayfd 1: Xvfb takes the first free display and prints its number on standard output.
+            xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 640x480x24 -nolisten tcp")
             {
-                xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{display} -screen 0 640x480x24 -nolisten tcp")
-                {
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                })!;
-            }
-            catch (System.ComponentModel.Win32Exception) { return null; }
-            for (int wait = 0; wait < 100 && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{display}"); wait++) Thread.Sleep(20);
-            if (xvfb.HasExited) { xvfb.Dispose(); continue; }
-            // The window layer reads the process environment, not .NET's copy of it.
-            SetEnv("DISPLAY", $":{display}", 1);
-            Environment.SetEnvironmentVariable("DISPLAY", $":{display}");
-            return xvfb;
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
         }
-        return null;
+        catch (System.ComponentModel.Win32Exception) { return null; }
+        xvfb.ErrorDataReceived += static (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int display))
+        {
+            if (!xvfb.HasExited) xvfb.Kill();
+            xvfb.Dispose();
+            return null;
+        }
+        // The window layer reads the process environment, not .NET's copy of it.
+        SetEnv("DISPLAY", $":{display}", 1);
+        Environment.SetEnvironmentVariable("DISPLAY", $":{display}");
+        return xvfb;
     }
 
     [DllImport("libc", EntryPoint = "setenv")]

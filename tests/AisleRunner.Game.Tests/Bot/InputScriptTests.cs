@@ -37,7 +37,38 @@ public sealed class InputScriptTests : IDisposable
         { "3", 1, "a command must follow the time" },
         { "0 ju\u0000mp\u001b[2J", 1, "'ju\\x00mp\\x1B[2J' is not a command" },
         { "0 key " + new string('Q', 300), 1, "'" + new string('Q', 80) + "…' is not a key" },
+        // A recording's own lines.
+        { "0 seed many", 1, "'many' is not a whole number" },
+        { "0 window 540", 1, "'window' takes a size in pixels" },
+        { "0 resize 0 960", 1, "'0' is not a whole number of 1 or more" },
+        { "0 saved-int CurrentLevel 1.5", 1, "'1.5' is not a whole number" },
+        { "0 dt -0.01", 1, "a frame lasts 0 seconds or more" },
     };
+
+    [Fact]
+    public void A_recording_carries_its_session_and_frame_times_apart_from_the_replayed_events()
+    {
+        var script = InputScript.Parse("""
+            0 seed -42
+            0 scene 2
+            0 window 540 960
+            0 saved-int CurrentLevel 3
+            0 saved-float UserMoney 12.5
+            0 dt 0
+            0 dt 0.0166
+            0.0166 press 10 20
+            0.0166 dt 0.02
+            """, "rec.txt");
+
+        Assert.Equal(new RecordedSession(-42, "2", (540, 960), script.Session.Saved), script.Session);
+        Assert.Equal(3, script.Session.Saved!.Ints["CurrentLevel"]);
+        Assert.Equal(12.5f, script.Session.Saved.Floats["UserMoney"]);
+        Assert.Equal(new float?[] { 0f, 0.0166f, 0.02f, null }, new[] { script.NextFrameTime(), script.NextFrameTime(), script.NextFrameTime(), script.NextFrameTime() });
+        // A hand-written script is no recording: no session, no frame times.
+        var plain = InputScript.Parse("0 press 1 1", "plain.txt");
+        Assert.Equal(new RecordedSession(null, null, null, null), plain.Session);
+        Assert.Null(plain.NextFrameTime());
+    }
 
     [Theory]
     [MemberData(nameof(BadScripts))]

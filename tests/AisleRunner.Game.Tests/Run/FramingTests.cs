@@ -42,7 +42,7 @@ public class FramingTests
         if (edge != 0) host.HoldPointer(edge < 0 ? 0 : Width - 1, 1400);
         host.StepSeconds(2.5f);
 
-        var view = new CameraProjection(Camera.main!, Width, Height);
+        var view = new ScreenProjection(Camera.main!, Width, Height);
         var figure = Outline(host);
         foreach (var (name, point) in figure)
         {

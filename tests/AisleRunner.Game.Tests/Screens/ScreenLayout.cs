@@ -39,7 +39,7 @@ internal sealed class ScreenLayout
         _width = world.screen.width;
         _height = world.screen.height;
         _scale = UiSpace.Scale(_width, _height);
-        if (world.cameras.Live is { } camera) AddWorldLabels(world, new CameraProjection(camera, _width, _height), camera);
+        if (world.cameras.Live is { } camera) AddWorldLabels(world, new ScreenProjection(camera, _width, _height), camera);
 
         var canvases = new List<Canvas>();
         world.FindObjectsOfType(canvases);
@@ -65,7 +65,7 @@ internal sealed class ScreenLayout
         return false;
     }
 
-    private void AddWorldLabels(World world, CameraProjection view, Camera camera)
+    private void AddWorldLabels(World world, ScreenProjection view, Camera camera)
     {
         var labels = new List<WorldText>();
         world.FindObjectsOfType(labels);

@@ -32,7 +32,7 @@ public sealed class SavedBoundsTests
         host.Step(2);
 
         var error = Assert.Single(host.Log.Lines, l => l.level == LogLevel.Error);
-        Assert.StartsWith($"Saved key \"{key}\" holds {shown}, outside ", error.message);
+        Assert.StartsWith($"Saved key \"{key}\" holds {shown}, but must be ", error.message);
         string where = key == SavedKeys.UserMoney ? "MoneyLabel" : key == SavedKeys.CurrentLevel ? "LevelText" : "PointsText";
         var shownLabel = host.Find(where);
         Assert.Equal(label, shownLabel.GetComponent<UiText>()?.text ?? shownLabel.GetComponent<TextLabel>()!.text);

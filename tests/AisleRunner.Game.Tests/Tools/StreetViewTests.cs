@@ -75,7 +75,7 @@ public class StreetViewTests
     /// <summary>The rays through the window's four corners meet the ground inside the grass.</summary>
     private static void AssertViewOnGround(Camera camera, int width, int height, Transform grass, string when)
     {
-        var view = new CameraProjection(camera, width, height);
+        var view = new ScreenProjection(camera, width, height);
         var half = grass.localScale / 2f;
         foreach (var corner in new[] { new Vector2(0, 0), new Vector2(width, 0), new Vector2(0, height), new Vector2(width, height) })
         {

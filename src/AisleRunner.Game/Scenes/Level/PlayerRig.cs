@@ -39,9 +39,11 @@ public static class PlayerRig
     /// </summary>
     public static readonly Vector3 NearCamera = new(0f, 6.5f, -7f);
     public static readonly Vector3 FarCamera = new(0f, 38f, -20f);
-    public static readonly Vector3 WinCamera = new(0f, 13.5f, -19.5f);
+    public static readonly Vector3 WinCamera = new(0f, 15f, -21f);
     private const float CameraPitch = 34f;
     private const float RunFieldOfView = 70f;
+    /// <summary>How far the level's cameras see, fading into the sky: a longer track costs no more to draw.</summary>
+    public const float ViewDistance = 120f;
 
     /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
     private const float StartDistance = 1f;
@@ -79,7 +81,7 @@ public static class PlayerRig
         var figure = CharacterFigure.Build(model.transform);
         MeshKit.BlobShadow(model.transform, Vector3.Zero, 0.9f);
         var dust = Dust(model.transform);
-        figure.Root.AddComponent(new FigureAnimation { animator = animator, dust = dust });
+        figure.Root.AddComponent(new FigureAnimation { animator = animator, dust = dust, figure = figure });
         var sizeText = SizeBadge(model.transform);
         var blood = BloodParticles(player.transform);
 
@@ -183,7 +185,9 @@ public static class PlayerRig
         var aim = runner.position + new Vector3(0f, 1.2f, 0f);
         waiting.transform.position = runner.position + runner.forward * 8.5f + new Vector3(0f, 2.5f, 0f);
         waiting.transform.rotation = Rotations.LookRotation(aim - waiting.transform.position);
-        waiting.AddComponent<Camera>().fieldOfView = 70f;
+        var waitingCamera = waiting.AddComponent<Camera>();
+        waitingCamera.fieldOfView = 70f;
+        waitingCamera.farClip = ViewDistance;
 
         var rig = new GameObject("CameraRig");
         rig.transform.position = runner.position;
@@ -193,7 +197,9 @@ public static class PlayerRig
         run.transform.localPosition = NearCamera;
         run.transform.localRotation = EulerMath.FromEuler(CameraPitch, 0f, 0f);
         run.SetActive(false);
-        run.AddComponent<Camera>().fieldOfView = RunFieldOfView;
+        var runCamera = run.AddComponent<Camera>();
+        runCamera.fieldOfView = RunFieldOfView;
+        runCamera.farClip = ViewDistance;
         run.AddComponent(new CameraController { minPosition = NearCamera, maxPosition = FarCamera, winPosition = WinCamera });
         return (waiting, run);
     }

@@ -6,14 +6,14 @@ namespace AisleRunner.Engine;
 /// Where a camera puts the world in a window of a given size: vertical field of view (or the
 /// orthographic half-height), window pixels with the origin at the top-left.
 /// </summary>
-public readonly struct CameraProjection
+public readonly struct ScreenProjection
 {
     private readonly Vector3 _position, _right, _up, _forward;
     private readonly bool _orthographic;
     private readonly float _focal;
     private readonly int _width, _height;
 
-    public CameraProjection(Camera camera, int screenWidth, int screenHeight)
+    public ScreenProjection(Camera camera, int screenWidth, int screenHeight)
     {
         var t = camera.transform;
         _position = t.position;
@@ -23,9 +23,10 @@ public readonly struct CameraProjection
         _orthographic = camera.orthographic;
         _width = screenWidth;
         _height = screenHeight;
+        float aspect = screenWidth / (float)Math.Max(screenHeight, 1);
         _focal = _orthographic
-            ? screenHeight / (2f * MathF.Max(camera.orthographicSize, 0.001f))
-            : screenHeight / (2f * MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f));
+            ? screenHeight / (2f * camera.OrthographicSizeFor(aspect))
+            : screenHeight / (2f * MathF.Tan(camera.FieldOfViewFor(aspect) * MathF.PI / 360f));
     }
 
     /// <summary>Distance in front of the camera along its view direction (negative behind it).</summary>
