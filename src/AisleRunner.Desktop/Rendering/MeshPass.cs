@@ -37,6 +37,8 @@ public sealed class MeshPass : IDisposable
         _cells.Clear();
         for (int c = 0; c < cells.Count; c++) _cells.Add((Vector3.DistanceSquared(cells[c].bounds.center, view.position), cells[c]));
         _cells.Sort(NearestFirst);
+        // Opaque pixels replace what is under them; blending them would only cost a read of the picture each.
+        Rlgl.DisableColorBlend();
         for (int c = 0; c < _cells.Count; c++)
         {
             var cell = _cells[c].cell;
@@ -50,6 +52,7 @@ public sealed class MeshPass : IDisposable
             var movers = cell.movingRenderers;
             for (int i = 0; i < movers.Count; i++) Consider(movers[i], frustum, view);
         }
+        Rlgl.EnableColorBlend();
         if (_transparent.Count == 0) return;
 
         _transparent.Sort(FarthestFirst);
