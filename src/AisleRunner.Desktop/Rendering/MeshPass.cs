@@ -42,13 +42,16 @@ public sealed class MeshPass : IDisposable
         for (int c = 0; c < _cells.Count; c++)
         {
             var cell = _cells[c].cell;
-            var batch = _batches.For(cell);
-            if (batch.hasMesh)
+            if (cell.staticRenderers.Count > 0)
             {
-                _shading.Draw(batch.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, unlit: false);
-                primitivesDrawn += batch.merged;
+                var batch = _batches.For(cell);
+                if (batch.hasMesh)
+                {
+                    _shading.Draw(batch.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, unlit: false);
+                    primitivesDrawn += batch.merged;
+                }
+                for (int i = 0; i < batch.loose.Count; i++) Consider(batch.loose[i], frustum, view);
             }
-            for (int i = 0; i < batch.loose.Count; i++) Consider(batch.loose[i], frustum, view);
             var movers = cell.movingRenderers;
             for (int i = 0; i < movers.Count; i++) Consider(movers[i], frustum, view);
         }
