@@ -46,8 +46,9 @@ public static class PlayerRig
     public const float ViewDistance = 120f;
 
     /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
-    private const float StartDistance = 1f;
-    private const float SteeringEase = 10f;
+    internal const float StartDistance = 1f;
+    internal const float SteeringEase = 10f;
+    internal const float BodyRadius = 0.45f;
     public const float BadgeHeight = 2.3f;
 
     /// <param name="startButton">The start control, which starts the run.</param>
@@ -71,7 +72,7 @@ public static class PlayerRig
         player.AddComponent(new TriggerVolume
         {
             shape = VolumeShape.Sphere,
-            radius = 0.45f,
+            radius = BodyRadius,
             center = new Vector3(0f, 0.9f, 0f),
             isMover = true,
         });
