@@ -5,9 +5,9 @@ using BenchmarkDotNet.Attributes;
 namespace AisleRunner.Benchmarks;
 
 /// <summary>
-/// Making a level's layout as the game does when the level loads: every try the generator needs
-/// and the proof of each, for an early level, a breather and two of the hardest; and the proof
-/// alone of the finished layout.
+/// Making a level's layout as the game does when the level loads: every try the generator needs,
+/// with the proof and the bot's rehearsal of each; and the proof alone of the finished layout. An
+/// early level, two breathers (50, 200) and one of the hardest (123).
 /// </summary>
 [MemoryDiagnoser]
 public class LayoutGenerationBenchmarks

@@ -53,6 +53,9 @@ public static class HostCommandLine
 
     private static readonly RootCommand Command = BuildCommand();
 
+    // A word starting with @ is refused like any other stray word, not read as a file of more words.
+    private static readonly ParserConfiguration ParserSettings = new() { ResponseFileTokenReplacer = null };
+
     private static RootCommand BuildCommand()
     {
         var root = new RootCommand(GameTitle.Text + ": a 3D runner through a grocery store.")
@@ -136,7 +139,7 @@ public static class HostCommandLine
     public static int? Parse(string[] args, TextWriter output, TextWriter error, out HostOptions options)
     {
         options = new HostOptions();
-        var result = Command.Parse(args);
+        var result = Command.Parse(args, ParserSettings);
         if (result.Errors.Count > 0) return Usage(error, result.Errors.Select(e => e.Message), args);
         // --help and --version have their own actions; our options leave the action empty.
         if (result.Action is not null) return result.Invoke(new InvocationConfiguration { Output = output, Error = error });

@@ -48,7 +48,7 @@ public sealed class HostStorage : IDisposable
         if (Directory.Exists(statePath))
         {
             log.Error($"Saved state {statePath} is a folder, not a file; this session's progress will not be saved.");
-            return new HostStorage(folder, false, new MemorySavedStateBackend(), analytics, sinks, fileLog);
+            return new HostStorage(folder, false, new MemorySavedStateBackend(writable: false), analytics, sinks, fileLog);
         }
         return new HostStorage(folder, true, new JsonFileSavedStateBackend(statePath), analytics, sinks, fileLog);
     }
@@ -62,7 +62,7 @@ public sealed class HostStorage : IDisposable
         var values = found ? saved.Load(new GameLog([consoleLog])) : new SavedValues();
         string read = found ? "the saved progress was read, but " : "";
         consoleLog.Write(LogLevel.Error, $"Data folder {folder} cannot be written ({problem}); {read}this session's progress will not be saved.");
-        return new HostStorage(folder, false, new MemorySavedStateBackend(values), new MemoryAnalyticsSink(), [consoleLog], null);
+        return new HostStorage(folder, false, new MemorySavedStateBackend(values, writable: false), new MemoryAnalyticsSink(), [consoleLog], null);
     }
 
     private static TextLogSink? OpenLogFile(string folder, ILogSink consoleLog, TextWriter console)

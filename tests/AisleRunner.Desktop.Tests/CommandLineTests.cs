@@ -71,6 +71,8 @@ public class CommandLineTests
         Assert.False(o.Uncapped);
         Assert.Null(o.Msaa);
         Assert.Null(o.PrintLayout);
+        Assert.Null(o.Record);
+        Assert.False(o.WindowGiven);
     }
 
     [Fact]
@@ -81,7 +83,7 @@ public class CommandLineTests
         {
             var (exit, o, _) = Parse("--headless", "--frames", "600", "--fixed-dt", "0.0166667", "--seed", "-7",
                 "--data-dir", "/tmp/ar", "--scene", "Level", "--autoplay", "--input-script", script,
-                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats", "--uncapped", "--msaa", "OFF", "--print-layout", "12");
+                "--screenshot", "out/shot.png", "--screenshot-frame", "400", "--window", "720X1280", "--stats", "--uncapped", "--msaa", "OFF", "--print-layout", "12", "--record", "out/session.rec");
 
             Assert.Null(exit);
             Assert.True(o.Headless && o.Autoplay && o.Stats && o.Uncapped);
@@ -96,6 +98,8 @@ public class CommandLineTests
             Assert.Equal(400, o.ScreenshotFrame);
             Assert.Equal(new WindowSize(720, 1280), o.Window);
             Assert.Equal(12, o.PrintLayout);
+            Assert.Equal("out/session.rec", o.Record);
+            Assert.True(o.WindowGiven);
         }
         finally
         {
@@ -149,5 +153,21 @@ public class CommandLineTests
 
         Assert.Equal(known, problem is null);
         if (!known) Assert.Contains(scene, problem);
+    }
+
+    [Fact]
+    public void A_word_starting_with_at_is_not_read_as_a_file_of_more_arguments()
+    {
+        string file = Path.GetTempFileName();
+        File.WriteAllText(file, "--headless --frames 5");
+        try
+        {
+            var (exit, options, stderr) = Parse("@" + file);
+
+            Assert.Equal(2, exit);
+            Assert.False(options.Headless);
+            Assert.Contains("@" + file, stderr);
+        }
+        finally { File.Delete(file); }
     }
 }

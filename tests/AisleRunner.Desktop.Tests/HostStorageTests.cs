@@ -71,7 +71,7 @@ public sealed class HostStorageTests : IDisposable
         using var storage = HostStorage.Unwritable(dir, "Read-only file system", console);
         var store = new SavedStateStore(storage.Store, new GameLog(storage.LogSinks));
         store.SetInt("CurrentLevel", 6);
-        store.Save();
+        Assert.False(store.Save());
 
         Assert.False(storage.Writable);
         Assert.Equal(6, store.GetInt("CurrentLevel"));
@@ -93,8 +93,8 @@ public sealed class HostStorageTests : IDisposable
             Assert.False(storage.Writable);
             var store = new SavedStateStore(storage.Store, new GameLog(storage.LogSinks));
             store.SetInt("CurrentLevel", 2);
-            store.Save();
-            Assert.False(store.IsDirty);
+            Assert.False(store.Save());
+            Assert.Equal(2, store.GetInt("CurrentLevel"));
         }
 
         var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));

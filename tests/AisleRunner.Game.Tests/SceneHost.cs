@@ -14,9 +14,10 @@ public sealed class SceneHost : IDisposable
 
     /// <param name="input">Wraps the scripted input in another source (the autoplay bot); null uses it as it is.</param>
     public SceneHost(string scene = "2", SavedValues? saved = null, int seed = 1, int width = 1080, int height = 1920,
-        Func<ManualInput, IInputSource>? input = null, bool antiAliasing = false)
+        Func<ManualInput, IInputSource>? input = null, bool antiAliasing = false, bool storeWritable = true)
     {
-        Backend = new MemorySavedStateBackend(saved);
+        // An unwritable store stands for a data folder that cannot be written: every save fails.
+        Backend = new MemorySavedStateBackend(saved, storeWritable);
         World = new World(new WorldServices
         {
             Input = input?.Invoke(Input) ?? Input,

@@ -156,12 +156,21 @@ public static class SavedState
     public static bool Save() => Store.Save();
 }
 
-/// <summary>A store that lives only as long as the process (tests, or an unwritable data folder).</summary>
+/// <summary>
+/// A store that lives only as long as the process (tests, or a data folder that cannot be
+/// written). An unwritable one holds what it was given but refuses every save, so the game
+/// never reports progress as saved when it is not.
+/// </summary>
 public sealed class MemorySavedStateBackend : ISavedStateBackend
 {
     private SavedValues _saved;
+    private readonly bool _writable;
 
-    public MemorySavedStateBackend(SavedValues? initial = null) => _saved = initial?.Clone() ?? new SavedValues();
+    public MemorySavedStateBackend(SavedValues? initial = null, bool writable = true)
+    {
+        _saved = initial?.Clone() ?? new SavedValues();
+        _writable = writable;
+    }
 
     public SavedValues Saved => _saved;
 
@@ -169,6 +178,7 @@ public sealed class MemorySavedStateBackend : ISavedStateBackend
 
     public bool Save(SavedValues values, GameLog log)
     {
+        if (!_writable) return false;
         _saved = values.Clone();
         return true;
     }

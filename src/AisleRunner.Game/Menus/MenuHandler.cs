@@ -33,6 +33,8 @@ public sealed class MenuHandler : Component
     public void VisitStreet()
     {
         ClickSound.Play();
+        // The card stands alone: the play panel's buttons under it must not answer its key too.
+        play.SetActive(false);
         streetCard.SetActive(true);
     }
 }

@@ -75,7 +75,7 @@ public sealed class GameProgressionHandler : Component
         SavedState.SetInt(SavedKeys.CurrentLevel, currentLevel);
         SavedState.SetInt(SavedKeys.CurrentPoints, currentPoints);
         SavedState.SetInt(SavedKeys.PointsRequiredForNextLevel, pointsRequiredForNextLevel);
-        Log.Info(SavedState.Save() ? "Progress saved." : "Progress kept in memory; it is saved as soon as the file can be written.");
+        Log.Info(SavedState.Save() ? "Progress saved." : "Progress kept in memory, not written to disk.");
         var analytics = AnalyticsInitializer.Analytics;
         if (analytics.Exists()) analytics!.LevelProgression(currentLevel - 1, "LevelCompleted");
     }

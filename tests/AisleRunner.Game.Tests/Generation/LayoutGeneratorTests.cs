@@ -24,10 +24,10 @@ public sealed class LayoutGeneratorTests
     [Theory]
     // SHA-256 of the layout file each level prints. A change here changes every player's levels:
     // make it on purpose, and update the hashes with it.
-    [InlineData(7, "9132AD1124216D0FB42A1DF6ACBC164F4B595ACF534280BE75EF9647279229E1")]
-    [InlineData(50, "1199EF83F5FFBC628427D7685457578A2722AFD6FD1B6A6DE6BB2CEEA1FD1A06")]
-    [InlineData(123, "9457B02C4A011263961C372DB698B26111961CFE7D994FAC3F83413DB6DA7172")]
-    [InlineData(200, "09A1DB167D347EA6356ECD0D20C91898F9EB960C4917643DE257C73A0B3F9F33")]
+    [InlineData(7, "590E4D652C0F8A73F4BCE94D754088E1849022EDD489B78499326AEA7C4A14D7")]
+    [InlineData(50, "2B7D8E2477ACD54520E0F2E38F56C06F6DDEEAE6CFA4D5FD559357152C4E1521")]
+    [InlineData(123, "38802D2506CE7EBEBE714B17CA526B6C5A80B5F67ACA5DDE62CD0830047C3814")]
+    [InlineData(200, "74A9E49F36A1DE58C68F4B2CF8C4781179D9C2862AC7C26380AA4A6DA70297FA")]
     public void A_level_is_the_same_layout_in_every_process_and_on_every_machine(int level, string sha256)
     {
         Assert.Equal(Json(level), Json(level));
@@ -84,7 +84,15 @@ public sealed class LayoutGeneratorTests
     }
 
     [Fact]
-    public void A_try_the_proof_cannot_win_is_made_again_from_a_derived_seed()
+    public void No_line_grows_the_figure_far_past_the_sizes_of_the_hand_made_levels()
+    {
+        // The figure grows a tenth per step of size; the hand-made levels end between 2 and 26.
+        foreach (int level in Sampled)
+            Assert.InRange(LayoutGenerator.Generate(level).Proof.FinalSize, 1, 80);
+    }
+
+    [Fact]
+    public void A_try_the_proof_or_the_bots_rehearsal_cannot_win_is_made_again_from_a_derived_seed()
     {
         var retried = Sampled.Select(LayoutGenerator.Generate).Where(g => g.Attempt > 0).ToList();
 
@@ -93,7 +101,7 @@ public sealed class LayoutGeneratorTests
         {
             int level = generated.Difficulty.Level;
             for (int attempt = 0; attempt < generated.Attempt; attempt++)
-                Assert.False(WinProof.Check(LayoutGenerator.Try(level, attempt).layout).Winnable, $"level {level}, try {attempt}");
+                Assert.False(LayoutGenerator.Playable(LayoutGenerator.Try(level, attempt).layout, out _), $"level {level}, try {attempt}");
             Assert.Equal(LayoutWriter.Write(LayoutGenerator.Try(level, generated.Attempt).layout), LayoutWriter.Write(generated.Layout));
             Assert.True(generated.Proof.Winnable);
         }

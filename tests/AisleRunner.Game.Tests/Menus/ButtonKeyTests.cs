@@ -70,6 +70,19 @@ public class ButtonKeyTests
     }
 
     [Fact]
+    public void Enter_on_the_street_card_leads_to_the_street_and_presses_nothing_under_it()
+    {
+        using var host = Open("street card");
+        int clicks = host.Audio.Count("ButtonClick");
+        host.Input.KeyDown(Key.Enter);
+        host.Step();
+        Assert.Equal("Loading", host.World.scenes.activeScene.name);
+        host.Step(5);
+        Assert.Equal("Loading", host.World.scenes.activeScene.name);
+        Assert.Equal(clicks, host.Audio.Count("ButtonClick"));
+    }
+
+    [Fact]
     public void A_key_held_with_alt_presses_no_button()
     {
         using var host = Open("main menu");
@@ -96,7 +109,7 @@ public class ButtonKeyTests
         if (screen != "restaurant tutorial") saved.Ints[SavedKeys.RestaurantTutorialShown] = 1;
         var host = new SceneHost(screen switch
         {
-            "main menu" or "settings" or "store" or "cart section" => "1",
+            "main menu" or "settings" or "store" or "cart section" or "street card" => "1",
             "street" => "NewScene",
             _ => "2",
         }, saved);
@@ -104,6 +117,7 @@ public class ButtonKeyTests
         switch (screen)
         {
             case "settings": host.Click("SettingsButton"); break;
+            case "street card": host.Click("StreetButton"); break;
             case "store": host.Click("StoreButton"); break;
             case "cart section": host.Click("StoreButton"); host.Step(); host.Click("CartsButton"); break;
             case "how to play": host.Click("HowToPlayButton"); break;

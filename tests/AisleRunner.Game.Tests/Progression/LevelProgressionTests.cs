@@ -156,4 +156,20 @@ public class LevelProgressionTests
         Assert.Equal("Sell Grocery", host.Label("BuyAndSellText"));
         Assert.False(RunLevel.Hub.gameWon.Value);
     }
+
+    [Fact]
+    public void AWonRunWhoseProgressCannotBeWrittenSaysItIsKeptInMemoryNotSaved()
+    {
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
+        using var host = new SceneHost(Shared.SceneIds.NewSceneName, saved, storeWritable: false);
+        RunLevel.Load(host, ShortRun);
+        host.Start();
+        host.StepUntil(() => RunLevel.Hub.gameWon.Value, 5f);
+
+        Assert.True(host.Log.Contains("Progress kept in memory, not written to disk."));
+        Assert.False(host.Log.Contains("Progress saved."));
+        Assert.Equal(2, host.Store.GetInt(SavedKeys.CurrentLevel));
+        Assert.Equal("2", host.Label("LevelText"));
+    }
 }

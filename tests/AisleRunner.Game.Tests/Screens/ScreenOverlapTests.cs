@@ -18,6 +18,7 @@ public sealed class ScreenOverlapTests
         ["menu settings"] = (w, h) => Then(Boot("1", w, h, 1.5f), "SettingsButton", 0.5f),
         ["cart store"] = (w, h) => Then(Boot("1", w, h, 1.5f), "StoreButton", 1.7f),
         ["cart store carts"] = (w, h) => Then(Then(Boot("1", w, h, 1.5f), "StoreButton", 1.7f), "CartsButton", 0.5f),
+        ["cart store, shopper view"] = (w, h) => Then(Then(Boot("1", w, h, 1.5f), "StoreButton", 1.7f), "ViewButton", 1.7f),
         ["street card"] = (w, h) => Then(Boot("1", w, h, 1.5f), "StreetButton", 0.5f),
         ["buying tutorial"] = (w, h) => Boot("2", w, h, 2.5f, tutorialsSeen: false),
         ["ready"] = (w, h) => Boot("2", w, h, 1.5f),

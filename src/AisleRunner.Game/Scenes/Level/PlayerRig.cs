@@ -39,15 +39,16 @@ public static class PlayerRig
     /// </summary>
     public static readonly Vector3 NearCamera = new(0f, 6.5f, -7f);
     public static readonly Vector3 FarCamera = new(0f, 38f, -20f);
-    public static readonly Vector3 WinCamera = new(0f, 13.5f, -19.5f);
+    public static readonly Vector3 WinCamera = new(0f, 15f, -21f);
     private const float CameraPitch = 34f;
     private const float RunFieldOfView = 70f;
     /// <summary>How far the level's cameras see, fading into the sky: a longer track costs no more to draw.</summary>
     public const float ViewDistance = 120f;
 
     /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
-    private const float StartDistance = 1f;
-    private const float SteeringEase = 10f;
+    internal const float StartDistance = 1f;
+    internal const float SteeringEase = 10f;
+    internal const float BodyRadius = 0.45f;
     public const float BadgeHeight = 2.3f;
 
     /// <param name="startButton">The start control, which starts the run.</param>
@@ -71,7 +72,7 @@ public static class PlayerRig
         player.AddComponent(new TriggerVolume
         {
             shape = VolumeShape.Sphere,
-            radius = 0.45f,
+            radius = BodyRadius,
             center = new Vector3(0f, 0.9f, 0f),
             isMover = true,
         });

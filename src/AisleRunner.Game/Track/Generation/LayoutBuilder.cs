@@ -16,6 +16,11 @@ internal sealed class LayoutBuilder
     private const float PickupSpacing = 4f;
     private const float PathRunOut = 25f;
     private const int PathStep = 40;
+    /// <summary>
+    /// Past this size every row of gates shrinks: the figure grows a tenth per step of size, so
+    /// the size stays about where the hand-made levels take it and the figure never hides the track.
+    /// </summary>
+    private const int ShrinkAbove = 14;
 
     private enum Beat { Gates, Pickups, Shop, Blocks, Saw, Pads }
 
@@ -33,6 +38,8 @@ internal sealed class LayoutBuilder
     private float _at = FirstBeat;
     /// <summary>The size of a player who takes the better gate each time, as the generator reckons it.</summary>
     private int _size = 1;
+    /// <summary>The largest size any line can have here: what keeps the figure from outgrowing the track.</summary>
+    private int _most = 1;
     /// <summary>Some row already stops a player who never steers.</summary>
     private bool _centreClosed;
     private bool _sawNext;
@@ -125,11 +132,11 @@ internal sealed class LayoutBuilder
     {
         int count = _d.Choices;
         var options = new (int op, int value)[count];
-        bool shrink = _size >= 8 && (_size > 120 || _random.Chance(_d.ShrinkPercent));
+        bool shrink = _most > 2 * ShrinkAbove || _size >= 8 && (_size > ShrinkAbove || _random.Chance(_d.ShrinkPercent));
         if (!shrink)
         {
             // Adding a against multiplying by m: the better one turns at size a / (m - 1), near the size now.
-            int m = _size > 40 ? 2 : _random.Range(2, 3);
+            int m = _most > ShrinkAbove ? 2 : _random.Range(2, 3);
             options[0] = (0, Math.Max(2, _size * (m - 1) * _random.Range(70, 130) / 100));
             options[1] = (2, m);
             if (count > 2) options[2] = _random.Chance(50) ? (1, Math.Max(1, _size / 3 + 1)) : (3, 2);
@@ -144,16 +151,29 @@ internal sealed class LayoutBuilder
         }
         Shuffle(options);
 
-        int best = int.MinValue;
-        float width = 2f * _half / Math.Max(2, count);
+        int best = int.MinValue, most = int.MinValue;
+        float width = TrackLayout.GateWidth(_half, count);
         for (int i = 0; i < count; i++)
         {
-            float offset = count == 2 ? (i == 0 ? -_half / 2f : _half / 2f) : -_half + width * (i + 0.5f);
+            float offset = count == 2 ? (i == 0 ? -_half / 2f : _half / 2f) : -_half + width / 2f + i * (width + TrackLayout.GateGap);
             _pieces.Add(new GatePiece(_at, Round(offset), options[i].op, options[i].value));
-            best = Math.Max(best, Gate.Apply((Gate.OperationType)options[i].op, _size, options[i].value));
+            best = Math.Max(best, After(_size, options[i]));
+            most = Math.Max(most, After(_most, options[i]));
+        }
+        // Two gates half the track wide meet in the middle, where a player runs through both.
+        if (count == 2)
+        {
+            best = Math.Max(best, Both(_size, options[0], options[1]));
+            most = Math.Max(most, Both(_most, options[0], options[1]));
         }
         _size = Math.Max(1, best);
+        _most = Math.Max(_size, most);
     }
+
+    private static int After(int size, (int op, int value) gate) => Gate.Apply((Gate.OperationType)gate.op, size, gate.value);
+
+    private static int Both(int size, (int op, int value) a, (int op, int value) b) =>
+        Math.Max(After(After(size, a), b), After(After(size, b), a));
 
     private void Shuffle<T>(T[] items)
     {
@@ -171,6 +191,7 @@ internal sealed class LayoutBuilder
         for (int i = 0; i < count; i++) _pieces.Add(new SizePickupPiece(_at + i * PickupSpacing, offset));
         _at += (count - 1) * PickupSpacing;
         _size += count;
+        _most += count;
     }
 
     /// <summary>A shelf (or selling point) on one side and a pickup on the other: the shop costs the size the pickup gives.</summary>
@@ -181,6 +202,7 @@ internal sealed class LayoutBuilder
         float offset = Round(side * _half * 0.6f);
         _pieces.Add(_mode == LevelMode.Buy ? new ShelfPiece(_at, offset, item) : new SellPointPiece(_at, offset, item));
         _pieces.Add(new SizePickupPiece(_at, -offset));
+        _most++;
     }
 
     /// <summary>Three blocks across the track: one the player can break for a share of the size, the others too big.</summary>
@@ -210,6 +232,7 @@ internal sealed class LayoutBuilder
         float spread = Round(_half * 0.55f);
         for (int i = 0; i < 3; i++) _pieces.Add(new BlockPiece(_at, (i - 1) * spread, sizes[i]));
         _size -= breakable;
+        _most = Math.Max(_size, _most - breakable);
     }
 
     /// <summary>A saw sweeping from one edge over the middle, leaving the other side free; harder levels add a second, mirrored.</summary>

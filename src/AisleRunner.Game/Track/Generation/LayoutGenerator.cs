@@ -7,8 +7,9 @@ public sealed record GeneratedLevel(TrackLayout Layout, LevelDifficulty Difficul
 
 /// <summary>
 /// Makes level N's layout from N alone: the difficulty curve sets the knobs, <see cref="LevelRandom"/>
-/// seeded by N places the pieces, and <see cref="WinProof"/> must find a line to the finish. A layout
-/// it cannot prove is made again from a seed derived from N and the try; the last tries ease off.
+/// seeded by N places the pieces, <see cref="WinProof"/> must find a line to the finish and the bot
+/// must win a rehearsal. A layout that fails either is made again from a seed derived from N and the
+/// try; the last tries ease off.
 /// </summary>
 public static class LayoutGenerator
 {
@@ -25,10 +26,16 @@ public static class LayoutGenerator
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             var (layout, difficulty) = Try(level, attempt);
-            var proof = WinProof.Check(layout);
-            if (proof.Winnable) return new GeneratedLevel(layout, difficulty, proof, attempt);
+            if (Playable(layout, out var proof)) return new GeneratedLevel(layout, difficulty, proof, attempt);
         }
         throw new InvalidOperationException($"No winnable layout for level {level} in {Attempts} tries.");
+    }
+
+    /// <summary>The proof finds a line to the finish, and the autoplay bot, rehearsed on the layout, wins it.</summary>
+    public static bool Playable(TrackLayout layout, out WinProof proof)
+    {
+        proof = WinProof.Check(layout);
+        return proof.Winnable && BotRehearsal.Wins(layout);
     }
 
     /// <summary>The layout of one try at level <paramref name="level"/>, before its proof.</summary>

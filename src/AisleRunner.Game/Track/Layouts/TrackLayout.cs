@@ -37,14 +37,20 @@ public sealed record TrackLayout(
     /// <summary>Saws and danger pads.</summary>
     public int Traps() => Pieces.Count(p => p is SawPiece or TriggerPiece { Negative: true });
 
-    /// <summary>A gate is half the track wide; three or more side by side share the track's width.</summary>
+    /// <summary>Between three or more gates side by side, wider than the player, so no one runs through two at once.</summary>
+    public const float GateGap = 1f;
+
+    /// <summary>One or two gates side by side are each half the track wide; three or more share its width, a gap apart.</summary>
     public float GateWidth(GatePiece gate)
     {
         int beside = 0;
         foreach (var piece in Pieces)
             if (piece is GatePiece other && other.At == gate.At) beside++;
-        return 2f * HalfWidth / Math.Max(2, beside);
+        return GateWidth(HalfWidth, beside);
     }
+
+    public static float GateWidth(float halfWidth, int beside) =>
+        beside <= 2 ? halfWidth : (2f * halfWidth - (beside - 1) * GateGap) / beside;
 }
 
 public abstract record TrackPiece(float At, float Offset);
