@@ -12,7 +12,7 @@ public sealed class CharacterViewTests
     public static TheoryData<string, int, int> Views()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (int size in new[] { 1, 8, 15, 21, 26 })
+        foreach (int size in new[] { 1, 8, 15, 21, 26, 41, 84, 120 })
             foreach (int edge in new[] { -1, 0, 1 })
             {
                 data.Add("won", size, edge);
