@@ -53,7 +53,7 @@ public sealed unsafe class StaticBatches : IDisposable
         return batch;
     }
 
-    public static bool CanMerge(MeshRenderer r)
+    private static bool CanMerge(MeshRenderer r)
     {
         var m = r.material;
         return m is null || (!m.unlit && m.color.a >= 1f);

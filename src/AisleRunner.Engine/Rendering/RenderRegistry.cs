@@ -29,8 +29,6 @@ public sealed class RenderRegistry
     // How far any cell's contents reach past its square; cells that far outside the view are looked at too.
     private float _reach;
 
-    public int cellCount => _cellList.Count;
-
     internal void Add(RenderSlot slot)
     {
         if (slot.registry is not null) return;
