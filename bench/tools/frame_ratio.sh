@@ -12,8 +12,7 @@ rounds="${3:-5}"
 frames="${4:-900}"
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
-x() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@" 2>/dev/null; }
-median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+source "$(dirname "$0")/measuring.sh"
 
 game_ms=() base_ms=()
 for ((i = 1; i <= rounds; i++)); do
@@ -27,6 +26,4 @@ for ((i = 1; i <= rounds; i++)); do
     echo "round $i: game $g ms ($shapes shapes, $labels labels), baseline $b ms"
     game_ms+=("$g") base_ms+=("$b")
 done
-gm="$(printf '%s\n' "${game_ms[@]}" | median)"
-bm="$(printf '%s\n' "${base_ms[@]}" | median)"
-echo "median: game $gm ms, baseline $bm ms, ratio $(awk -v g="$gm" -v b="$bm" 'BEGIN { printf "%.2f", g / b }')"
+report baseline base_ms game game_ms

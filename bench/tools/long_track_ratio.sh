@@ -15,8 +15,7 @@ cp -r "$1" "$work/long"
 layout="$(ls "$work"/long/Content/levels/01-*.json)"
 python3 "$here/long_track.py" "$layout" "$work/long.json" --times 10
 cp "$work/long.json" "$layout"
-x() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@" 2>/dev/null; }
-median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+source "$here/measuring.sh"
 run() {
     rm -rf "$work/data"
     x "$work/$1/AisleRunner.Desktop" --scene 2 --autoplay --fixed-dt 0.0166667 --seed 1 --frames "$frames" --window 540x960 \
@@ -29,6 +28,4 @@ for ((i = 1; i <= rounds; i++)); do
     echo "round $i: normal $n ms ($np shapes), long $l ms ($lp shapes)"
     normal+=("$n") long+=("$l")
 done
-nm="$(printf '%s\n' "${normal[@]}" | median)"
-lm="$(printf '%s\n' "${long[@]}" | median)"
-echo "median: normal $nm ms, long $lm ms, ratio $(awk -v l="$lm" -v n="$nm" 'BEGIN { printf "%.2f", l / n }')"
+report normal normal long long

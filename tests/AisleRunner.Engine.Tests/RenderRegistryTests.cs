@@ -133,6 +133,26 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void A_floor_under_the_whole_track_neither_widens_a_cell_nor_draws_its_neighbours()
+    {
+        using var t = new TestWorld();
+        var floor = Cube(new Vector3(0f, -1f, 1000f));
+        floor.transform.localScale = new Vector3(40f, 0.1f, 2000f);
+        var farAway = Cube(new Vector3(0f, 0f, 1000f));
+        var near = Cube(new Vector3(0f, 0f, 10f));
+        Settle(t.World);
+        var cells = new List<RenderCell>();
+
+        t.World.rendering.Collect(LookingDownZ, cells);
+
+        var offered = cells.SelectMany(c => c.staticRenderers).ToList();
+        Assert.Contains(floor, offered);
+        Assert.Contains(near, offered);
+        Assert.DoesNotContain(farAway, offered);
+        Assert.DoesNotContain(cells, c => c.staticRenderers.Contains(floor) && c.staticRenderers.Count > 1);
+    }
+
+    [Fact]
     public void A_child_moves_with_its_parent_into_another_cell()
     {
         using var t = new TestWorld();

@@ -11,6 +11,8 @@ namespace AisleRunner.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class FlatShading : IDisposable
 {
+    // A face's normal is the same at its three corners, so the light is worked out per vertex and the
+    // pixels only blend in the haze: the software rasteriser spends its time on pixels.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -18,13 +20,19 @@ public sealed unsafe class FlatShading : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 towardSun;
+        uniform float lit;
         out vec4 fragColor;
         out float fragDepth;
         void main()
         {
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragColor = vertexColor;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float sun = max(dot(n, towardSun), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            float shade = 0.52 + 0.38 * sun + 0.18 * sky;
+            vec4 color = colDiffuse * vertexColor;
+            fragColor = vec4(color.rgb * mix(1.0, shade, lit), color.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             fragDepth = gl_Position.w;
         }
@@ -32,24 +40,15 @@ public sealed unsafe class FlatShading : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
         in float fragDepth;
-        uniform vec4 colDiffuse;
-        uniform vec3 towardSun;
-        uniform float lit;
         uniform vec3 hazeColor;
         uniform vec2 hazeRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, towardSun), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            float shade = 0.52 + 0.38 * sun + 0.18 * sky;
-            vec4 color = colDiffuse * fragColor;
             float haze = clamp((fragDepth - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(color.rgb * mix(1.0, shade, lit), hazeColor, haze * haze), color.a);
+            finalColor = vec4(mix(fragColor.rgb, hazeColor, haze * haze), fragColor.a);
         }
         """;
 

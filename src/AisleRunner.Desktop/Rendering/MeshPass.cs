@@ -37,19 +37,25 @@ public sealed class MeshPass : IDisposable
         _cells.Clear();
         for (int c = 0; c < cells.Count; c++) _cells.Add((Vector3.DistanceSquared(cells[c].bounds.center, view.position), cells[c]));
         _cells.Sort(NearestFirst);
+        // Opaque pixels replace what is under them; blending them would only cost a read of the picture each.
+        Rlgl.DisableColorBlend();
         for (int c = 0; c < _cells.Count; c++)
         {
             var cell = _cells[c].cell;
-            var batch = _batches.For(cell);
-            if (batch.hasMesh)
+            if (cell.staticRenderers.Count > 0)
             {
-                _shading.Draw(batch.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, unlit: false);
-                primitivesDrawn += batch.merged;
+                var batch = _batches.For(cell);
+                if (batch.hasMesh)
+                {
+                    _shading.Draw(batch.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, unlit: false);
+                    primitivesDrawn += batch.merged;
+                }
+                for (int i = 0; i < batch.loose.Count; i++) Consider(batch.loose[i], frustum, view);
             }
-            for (int i = 0; i < batch.loose.Count; i++) Consider(batch.loose[i], frustum, view);
             var movers = cell.movingRenderers;
             for (int i = 0; i < movers.Count; i++) Consider(movers[i], frustum, view);
         }
+        Rlgl.EnableColorBlend();
         if (_transparent.Count == 0) return;
 
         _transparent.Sort(FarthestFirst);

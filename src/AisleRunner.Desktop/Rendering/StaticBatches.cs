@@ -53,7 +53,7 @@ public sealed unsafe class StaticBatches : IDisposable
         return batch;
     }
 
-    public static bool CanMerge(MeshRenderer r)
+    private static bool CanMerge(MeshRenderer r)
     {
         var m = r.material;
         return m is null || (!m.unlit && m.color.a >= 1f);
@@ -115,15 +115,14 @@ public sealed unsafe class StaticBatches : IDisposable
         batch.hasMesh = true;
     }
 
-    /// <summary>Frees the meshes of cells left without static renderers (after a scene change, say).</summary>
+    /// <summary>Forgets the batches of cells left without static renderers (after a scene change, say), freeing their meshes.</summary>
     public void Prune()
     {
         foreach (var (cell, batch) in _batches)
         {
-            if (!batch.hasMesh || cell.staticRenderers.Count > 0) continue;
-            Raylib.UnloadMesh(batch.mesh);
-            batch.hasMesh = false;
-            batch.version = -1;
+            if (cell.staticRenderers.Count > 0) continue;
+            if (batch.hasMesh) Raylib.UnloadMesh(batch.mesh);
+            _batches.Remove(cell);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class RenderCell
     private WorldBounds _bounds = WorldBounds.Empty;
     internal bool boundsStale;
 
+    /// <summary>The cell of one large piece, outside the grid (its x and z mean nothing).</summary>
+    internal bool large;
+
     internal RenderCell(int x, int z)
     {
         this.x = x;

@@ -15,16 +15,19 @@ public sealed class RenderRegistry
     /// <summary>Side of a ground cell in world units.</summary>
     public const float CellSize = 16f;
 
+    /// <summary>A piece wider or deeper than this (a floor under the whole track) gets a cell of its own, outside the grid.</summary>
+    public const float LargeExtent = 2f * CellSize;
+
     /// <summary>Refreshes a renderer must stay unchanged before it counts as static.</summary>
     public const int SettleFrames = 10;
 
     private readonly Dictionary<(int, int), RenderCell> _cells = new();
     private readonly List<RenderCell> _cellList = new();
     private readonly List<RenderSlot> _restless = new();
+    // Cells of one large piece each: looked at every time, so they neither widen a grid cell nor its reach.
+    private readonly List<RenderCell> _largeCells = new();
     // How far any cell's contents reach past its square; cells that far outside the view are looked at too.
     private float _reach;
-
-    public int cellCount => _cellList.Count;
 
     internal void Add(RenderSlot slot)
     {
@@ -34,7 +37,7 @@ public sealed class RenderRegistry
         slot.isStatic = false;
         slot.moved = false;
         slot.stillFrames = 0;
-        Place(slot, CellAt(slot.bounds));
+        Place(slot, CellFor(slot));
         Watch(slot);
         slot.owner.gameObject.AddPoseWatcher(slot);
     }
@@ -82,6 +85,7 @@ public sealed class RenderRegistry
         {
             for (int i = 0; i < _cellList.Count; i++) Consider(_cellList[i], view, visible);
         }
+        for (int i = 0; i < _largeCells.Count; i++) Consider(_largeCells[i], view, visible);
     }
 
     private static void Consider(RenderCell cell, in ViewFrustum view, List<RenderCell> visible)
@@ -96,7 +100,7 @@ public sealed class RenderRegistry
             var slot = _restless[i];
             // Bounds are taken afresh until the slot settles: a system or label set up after it appeared gets its real reach.
             slot.bounds = BoundsOf(slot.owner);
-            var target = CellAt(slot.bounds);
+            var target = CellFor(slot);
             if (target != slot.cell)
             {
                 Unplace(slot);
@@ -136,7 +140,7 @@ public sealed class RenderRegistry
         NoteReach(cell, slot.bounds);
     }
 
-    private static void Unplace(RenderSlot slot)
+    private void Unplace(RenderSlot slot)
     {
         if (slot.cell is not { } cell) return;
         if (slot.owner is WorldText label) RemoveLatest(cell.labelList, label);
@@ -150,6 +154,7 @@ public sealed class RenderRegistry
         slot.isStatic = false;
         slot.cell = null;
         cell.boundsStale = true;
+        if (cell.large) _largeCells.Remove(cell);
     }
 
     // Renderers are made at the origin's cell and leave it newest first (when the first refresh
@@ -180,9 +185,21 @@ public sealed class RenderRegistry
 
     private void NoteReach(RenderCell cell, in WorldBounds b)
     {
+        if (cell.large) return;
         float cx0 = cell.x * CellSize, cz0 = cell.z * CellSize;
         float reach = MathF.Max(MathF.Max(cx0 - b.min.X, b.max.X - (cx0 + CellSize)), MathF.Max(cz0 - b.min.Z, b.max.Z - (cz0 + CellSize)));
         if (reach > _reach) _reach = reach;
+    }
+
+    private RenderCell CellFor(RenderSlot slot)
+    {
+        var b = slot.bounds;
+        var size = b.max - b.min;
+        if (MathF.Max(size.X, size.Z) <= LargeExtent) return CellAt(b);
+        if (slot.cell is { large: true } own) return own;
+        var cell = new RenderCell(int.MinValue, int.MinValue) { large = true };
+        _largeCells.Add(cell);
+        return cell;
     }
 
     private RenderCell CellAt(in WorldBounds b)

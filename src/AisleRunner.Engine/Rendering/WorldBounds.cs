@@ -7,8 +7,6 @@ public readonly record struct WorldBounds(Vector3 min, Vector3 max)
 {
     public static readonly WorldBounds Empty = new(new Vector3(float.MaxValue), new Vector3(float.MinValue));
 
-    public bool IsEmpty => min.X > max.X;
-
     public Vector3 center => (min + max) * 0.5f;
 
     /// <summary>The box around a unit cube (−0.5 … 0.5 on each axis) posed by a world matrix: every unit shape fits in it.</summary>

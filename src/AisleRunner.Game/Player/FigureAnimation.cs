@@ -120,9 +120,10 @@ public sealed class FigureAnimation : Component
         p.lift = 0.35f * hop;
     }
 
+    /// <summary>Face down ahead, away from the run camera, so a big runner still lies inside its view.</summary>
     private static void Fall(ref Pose p)
     {
-        p.tilt = -90f;
+        p.tilt = 90f;
         p.lift = 0.16f;
         p.leftArmZ = -70f;
         p.rightArmZ = 70f;

@@ -8,7 +8,8 @@ namespace AisleRunner.Game.Player;
 
 /// <summary>
 /// Shows the size counter on the badge and in the model's scale (a tenth per step); the badge
-/// shrinks away when the run ends. The model is this object's first child.
+/// shrinks away when the run ends. The model is this object's first child; it grows no bigger
+/// than <see cref="maxModelScale"/>, while the badge goes on counting.
 /// </summary>
 public sealed class PlayerSize : Component
 {
@@ -18,6 +19,8 @@ public sealed class PlayerSize : Component
 
     public TextLabel sizeText = null!;
     public float currentSize = 1f;
+    /// <summary>The largest scale the model is shown at, so the cameras still frame it and see past it.</summary>
+    public float maxModelScale = float.PositiveInfinity;
 
     private Transform Badge => sizeText.transform.parent!;
 
@@ -39,7 +42,7 @@ public sealed class PlayerSize : Component
 
         sizeText.text = v.ToString(CultureInfo.InvariantCulture);
         Badge.PunchScale(PunchStrength, 0.25f, 10, 1f);
-        transform.GetChild(0).TweenScale(new Vector3(scale), 0.5f).SetEase(Ease.OutBack);
+        transform.GetChild(0).TweenScale(new Vector3(MathF.Min(scale, maxModelScale)), 0.5f).SetEase(Ease.OutBack);
         currentSize = scale;
     }
 

@@ -106,7 +106,9 @@ public static class NewSceneScene
 
     private static void BuildCameraRig(int owned, GroundArea street)
     {
-        var target = MeshKit.Part(null, "CameraTarget", Shape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Gold);
+        // The point the free camera looks at and moves; nothing is drawn there.
+        var target = new GameObject("CameraTarget");
+        target.transform.position = new Vector3(0f, 0.5f, 0f);
         var first = new GameObject("FirstRestaurantSpot");
         first.transform.position = new Vector3(-3f, 0.5f, 4f);
         var last = new GameObject("LastRestaurantSpot");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Player;
+using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Tests.Run;
@@ -16,8 +17,8 @@ public class FramingTests
     /// <summary>How far ahead the next piece of a track usually lies once the last one is passed.</summary>
     private const float NextPiece = 12f;
 
-    /// <summary>The size at which the run camera reaches its far position.</summary>
-    private const int FarSize = 41;
+    /// <summary>How far ahead a block's label top must still show over the badge as the runner closes on it.</summary>
+    private const float JustAhead = 5f;
 
     /// <summary>A straight aisle as wide as the widest layout's, so the edges are as far out as a run takes them.</summary>
     private static readonly TrackLayout WidestAisle = RunLevel.Layout() with { HalfWidth = 3f };
@@ -25,7 +26,7 @@ public class FramingTests
     public static TheoryData<int, int> SizesAndEdges()
     {
         var data = new TheoryData<int, int>();
-        foreach (int size in new[] { 1, 5, 12, 20, 24, 30, 41, 60 })
+        foreach (int size in new[] { 1, 5, 12, 20, 24, 30, 41, 60, 84, 120 })
             foreach (int edge in new[] { -1, 0, 1 })
                 data.Add(size, edge);
         return data;
@@ -51,12 +52,13 @@ public class FramingTests
                 $"size {size}, edge {edge}: the {name} is at {p} of {Width}×{Height}");
         }
 
-        // Past the size where the camera stops backing off, a growing figure rises into the view ahead.
-        if (size < 20 || size > FarSize) return;
+        if (size < 20) return;
         var runner = host.Find("PlayerRunner").transform;
-        var ahead = view.ToScreen(runner.position + runner.forward * NextPiece);
         float badgeTop = figure.Where(f => f.name.StartsWith("badge")).Min(f => view.ToScreen(f.point).Y);
+        var ahead = view.ToScreen(runner.position + runner.forward * NextPiece);
         Assert.True(ahead.Y < badgeTop, $"size {size}: the track {NextPiece} m ahead is at y {ahead.Y}, under the badge's top at {badgeTop}");
+        var blockTop = view.ToScreen(runner.position + runner.forward * JustAhead + Vector3.UnitY * (HazardPieces.BlockEdge + 0.6f));
+        Assert.True(blockTop.Y < badgeTop, $"size {size}: a block {JustAhead} m ahead shows its top at y {blockTop.Y}, under the badge's top at {badgeTop}");
     }
 
     /// <summary>The runner's outermost points: feet, shoulders, the top of the head and the badge's rim.</summary>

@@ -22,6 +22,9 @@ public class PlayerSizeTests
     [InlineData(new[] { 0 }, "0", 0.9f)]
     [InlineData(new[] { -9 }, "-9", 0f)]
     [InlineData(new[] { -10 }, "-10", -0.1f)]
+    [InlineData(new[] { 2, 26 }, "26", 3.5f)]
+    [InlineData(new[] { 2, 84 }, "84", 3.5f)]
+    [InlineData(new[] { 84, 120 }, "120", 3.5f)]
     public void BadgeAndModelFollowTheSize(int[] sizes, string text, float scale)
     {
         using var host = Scene();

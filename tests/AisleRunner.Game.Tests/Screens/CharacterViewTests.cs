@@ -4,7 +4,7 @@ using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.Screens;
 
-/// <summary>The win view and the upgrade view show the whole character, head and hair, with no panel over it.</summary>
+/// <summary>The win, upgrade and lose views show the whole character, head and hair, with no panel over it.</summary>
 public sealed class CharacterViewTests
 {
     private const int Width = 540, Height = 960;
@@ -12,12 +12,14 @@ public sealed class CharacterViewTests
     public static TheoryData<string, int, int> Views()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (int size in new[] { 1, 8, 15, 21, 26 })
+        foreach (int size in new[] { 1, 8, 15, 21, 26, 41, 84, 120 })
             foreach (int edge in new[] { -1, 0, 1 })
             {
                 data.Add("won", size, edge);
                 data.Add("upgrade after the win", size, edge);
+                data.Add("lost", size, edge);
             }
+        data.Add("lost", 0, 0);
         data.Add("ready", 1, 0);
         data.Add("upgrade from the menu", 1, 0);
         return data;
@@ -41,12 +43,22 @@ public sealed class CharacterViewTests
             if (edge != 0) host.HoldPointer(edge < 0 ? 0 : Width - 1, 600);
             host.StepSeconds(1.5f);
             host.ReleasePointer();
-            GameEvents.instance.gameWon.OnNext(true);
-            // The finish line shows these with the win.
-            host.Find("NextLevelButton").SetActive(true);
-            host.Find("UpgradeNowButton").SetActive(true);
-            host.StepSeconds(2.5f);
-            if (view != "won") host.Click("UpgradeNowButton");
+            if (view == "lost")
+            {
+                // A size of 0 loses by itself; at any other size a saw or a block ends the run.
+                if (!GameEvents.instance.gameLost.Value) GameEvents.instance.gameLost.OnNext(true);
+                host.StepSeconds(2.5f);
+                Assert.True(host.Find("RetryButton").activeInHierarchy, "the lose screen is not showing");
+            }
+            else
+            {
+                GameEvents.instance.gameWon.OnNext(true);
+                // The finish line shows these with the win.
+                host.Find("NextLevelButton").SetActive(true);
+                host.Find("UpgradeNowButton").SetActive(true);
+                host.StepSeconds(2.5f);
+                if (view != "won") host.Click("UpgradeNowButton");
+            }
         }
         host.StepSeconds(1f);
 

@@ -154,8 +154,9 @@ public static class LevelScreens
         var banner = TitleBanner(lose, "LoseBanner", 400f).transform;
         UiKit.Text(banner, "LoseTitle", "OH NO!", new Vector2(0, 60), 140f, Palette.Negative, new Vector2(900, 180));
         var hint = UiKit.Text(banner, LoseHintName, "", new Vector2(0, -100), 52f, size: new Vector2(900, 130));
-        UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 780), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
-        UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 580), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
+        // The buttons sit under the banner, so the fallen runner shows below them.
+        UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 1020), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
+        UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 850), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
         return hint;
     }
 

@@ -35,19 +35,25 @@ public static class PlayerRig
     /// <summary>
     /// Run camera positions in the rig: behind and above the player, backing off and rising as it grows, so
     /// the whole figure and its badge stay in view at both edges of the widest track and, from size 20 up,
-    /// the track a piece ahead shows over the badge; and a win position that frames the whole character.
+    /// the track just ahead shows over the badge; and a win position that frames the whole character.
     /// </summary>
-    public static readonly Vector3 NearCamera = new(0f, 6.5f, -7f);
-    public static readonly Vector3 FarCamera = new(0f, 38f, -20f);
+    public static readonly Vector3 NearCamera = new(0f, 8.5f, -7f);
+    public static readonly Vector3 FarCamera = new(0f, 42f, -18f);
     public static readonly Vector3 WinCamera = new(0f, 15f, -21f);
     private const float CameraPitch = 34f;
+    /// <summary>
+    /// The figure stops growing at the scale of size 26: bigger, it would fill the win view and, once the run
+    /// camera has backed off as far as it goes, hide the track ahead. The badge still shows every size.
+    /// </summary>
+    public const float MaxFigureScale = 3.5f;
     private const float RunFieldOfView = 70f;
     /// <summary>How far the level's cameras see, fading into the sky: a longer track costs no more to draw.</summary>
     public const float ViewDistance = 120f;
 
     /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
-    private const float StartDistance = 1f;
-    private const float SteeringEase = 10f;
+    internal const float StartDistance = 1f;
+    internal const float SteeringEase = 10f;
+    internal const float BodyRadius = 0.45f;
     public const float BadgeHeight = 2.3f;
 
     /// <param name="startButton">The start control, which starts the run.</param>
@@ -71,7 +77,7 @@ public static class PlayerRig
         player.AddComponent(new TriggerVolume
         {
             shape = VolumeShape.Sphere,
-            radius = 0.45f,
+            radius = BodyRadius,
             center = new Vector3(0f, 0.9f, 0f),
             isMover = true,
         });
@@ -92,7 +98,7 @@ public static class PlayerRig
             sidewaySpeed = SteeringEase,
             playerModel = player.transform,
         });
-        player.AddComponent(new PlayerSize { sizeText = sizeText });
+        player.AddComponent(new PlayerSize { sizeText = sizeText, maxModelScale = MaxFigureScale });
         player.AddComponent<PlayerAnimations>();
         player.AddComponent(new RunFeedback
         {

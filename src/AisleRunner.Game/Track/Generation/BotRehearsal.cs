@@ -1,4 +1,5 @@
 using AisleRunner.Game.Bot;
+using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Track.Generation;
@@ -11,8 +12,6 @@ namespace AisleRunner.Game.Track.Generation;
 internal static class BotRehearsal
 {
     private const float FrameTime = 1f / 60f;
-    /// <summary>How quickly the steering closes on its target, per second, as the player's rig sets it.</summary>
-    private const float SteeringEase = 10f;
 
     public static bool Wins(TrackLayout layout)
     {
@@ -27,7 +26,7 @@ internal static class BotRehearsal
         while (distance < end)
         {
             float target = planner.Target(distance, lateral, size);
-            lateral = Math.Clamp(lateral + (target - lateral) * FrameTime * SteeringEase, -limit, limit);
+            lateral = Math.Clamp(lateral + (target - lateral) * FrameTime * PlayerRig.SteeringEase, -limit, limit);
             distance += speed * FrameTime;
             while (first < hazards.Count && hazards[first].to < distance) first++;
             for (int i = first; i < hazards.Count && hazards[i].from <= distance; i++)

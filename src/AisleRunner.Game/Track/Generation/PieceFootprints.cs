@@ -1,4 +1,5 @@
 using AisleRunner.Game.Bot;
+using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Track.Generation;
@@ -10,9 +11,9 @@ namespace AisleRunner.Game.Track.Generation;
 /// </summary>
 internal static class PieceFootprints
 {
-    public const float PlayerRadius = 0.45f;
+    public const float PlayerRadius = PlayerRig.BodyRadius;
     private const float GateDepth = 0.5f;
-    private const float BlockEdge = 1.4f;
+    private const float BlockEdge = HazardPieces.BlockEdge;
     private const float PickupRadius = 0.6f;
     private const float SawRadius = 0.55f;
     private const float PadEdge = 1.6f;
