@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace AisleRunner.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of a world into the window through its live camera: the 3D meshes and
-/// particles, then the world labels in the same 3D scene, then the screen UI, then the immediate-mode GUI. The
-/// caller owns BeginDrawing / EndDrawing, so it can read the finished picture in between.
+/// Draws one frame of a world into the window through its live camera: of the ground cells in
+/// view, the meshes, particles and world labels in one 3D pass; then the screen UI, then the
+/// immediate-mode GUI. The caller owns BeginDrawing / EndDrawing, so it can read the finished
+/// picture in between.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {

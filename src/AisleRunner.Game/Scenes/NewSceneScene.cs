@@ -107,8 +107,10 @@ public static class NewSceneScene
 
     private static void BuildCameraRig(int owned, GroundArea street)
     {
-        // Left of the road and a little up it, so the first view holds the sign and the first restaurant whole.
-        var target = MeshKit.Part(null, "CameraTarget", Shape.Sphere, StartTarget, new Vector3(0.6f, 0.6f, 0.6f), Palette.Gold);
+        // The point the free camera looks at and moves; nothing is drawn there. It starts left of the road
+        // and a little up it, so the first view holds the sign and the first restaurant whole.
+        var target = new GameObject("CameraTarget");
+        target.transform.position = StartTarget;
         var first = new GameObject("FirstRestaurantSpot");
         first.transform.position = new Vector3(-3f, 0.5f, 4f);
         var last = new GameObject("LastRestaurantSpot");

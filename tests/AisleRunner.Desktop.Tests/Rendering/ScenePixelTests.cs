@@ -83,6 +83,20 @@ public sealed class ScenePixelTests(GlWindow gl)
         Assert.True(Near(after[115, 80], Sky, 8), "the hidden cube is gone");
     }
 
+    [Fact]
+    public void A_merged_piece_shows_its_materials_new_colour_in_the_next_frame()
+    {
+        using var world = CameraWorld();
+        var cube = Part(Shape.Cube, new Vector3(0f, 0f, 6f), Vector3.One, AisleRunner.Engine.Color.Hex("#ff2020"));
+        Settle(world, gl);
+        Assert.True(IsRed(gl.Draw(world)[80, 80]), "drawn red from its cell's merged mesh");
+
+        cube.material!.color = AisleRunner.Engine.Color.Hex("#2020ff");
+        var after = gl.Draw(world)[80, 80];
+
+        Assert.True(after.B > 120 && after.R < after.B / 3, $"blue after the change, not {after}");
+    }
+
     [Theory]
     [InlineData(12f, false)] // behind the cube
     [InlineData(4f, true)]   // in front of it

@@ -34,6 +34,8 @@ public sealed class TrackSceneryTests
         Assert.InRange(renderers.Count, 100, 400);
         int slabs = renderers.Count(r => r.name == "Slab");
         Assert.Equal((int)MathF.Ceiling(path.length / 6f), slabs);
+        // Overlapping slabs of one colour leave no patches where they meet.
+        Assert.Single(renderers.Where(r => r.name == "Slab").Select(r => r.material).Distinct());
     }
 
     [Theory]

@@ -55,6 +55,8 @@ public class StreetViewTests
         host.Step(1, Dt);
         var control = host.Get<CameraControl>();
         var start = control.targetObjectTransform.position;
+        // The camera's focus is a point, not a thing in the road.
+        Assert.Null(control.targetObjectTransform.gameObject.GetComponentInChildren<MeshRenderer>());
 
         host.Input.KeyDown(Key.D);
         host.Step(2, Dt);

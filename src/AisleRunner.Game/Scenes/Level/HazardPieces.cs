@@ -21,6 +21,8 @@ public static class HazardPieces
     private static readonly Color BonusGlow = Color.Hex("#3dffb0");
     /// <summary>The pale metal of the gate and finish posts.</summary>
     private static readonly Color PostMetal = Color.Hex("#e8e8f0");
+    /// <summary>The dark edge that sets each block apart from its neighbours in a wall.</summary>
+    private static readonly Color BlockTrim = Color.Hex("#3a2e2a");
     private static readonly Color GrowField = Palette.Positive.WithAlpha(0.45f);
     private static readonly Color ShrinkField = Palette.Negative.WithAlpha(0.45f);
     private static readonly Color[] BlockBands =
@@ -71,6 +73,7 @@ public static class HazardPieces
         var block = track.Place("Block", HazardTags.Obstacle, piece);
         var complete = new GameObject("CompleteBlock", block.transform);
         var mesh = MeshKit.Part(complete.transform, "BlockMesh", Shape.Cube, new Vector3(0f, BlockEdge / 2f, 0f), new Vector3(BlockEdge), null);
+        Trim(complete.transform);
         MeshKit.BlobShadow(complete.transform, Vector3.Zero, BlockEdge * 1.35f);
 
         var broken = new GameObject("BrokenBlock", block.transform);
@@ -97,6 +100,21 @@ public static class HazardPieces
         return block;
     }
 
+    /// <summary>Dark bars along the block's upright and top edges, so two blocks side by side read as two.</summary>
+    private static void Trim(Transform block)
+    {
+        const float bar = 0.1f, half = BlockEdge / 2f;
+        var trim = Palette.Mat("BlockTrim", BlockTrim);
+        for (int x = -1; x <= 1; x += 2)
+        for (int z = -1; z <= 1; z += 2)
+            MeshKit.Part(block, "TrimUpright", Shape.Cube, new Vector3(x * half, half, z * half), new Vector3(bar, BlockEdge + bar, bar), trim);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            MeshKit.Part(block, "TrimTop", Shape.Cube, new Vector3(side * half, BlockEdge, 0f), new Vector3(bar, bar, BlockEdge), trim);
+            MeshKit.Part(block, "TrimTop", Shape.Cube, new Vector3(0f, BlockEdge, side * half), new Vector3(BlockEdge, bar, bar), trim);
+        }
+    }
+
     public static GameObject SizePickup(LevelTrack track, SizePickupPiece piece)
     {
         var pickup = track.Place("SizePickup", HazardTags.SizePickup, piece);
@@ -114,9 +132,11 @@ public static class HazardPieces
     public static GameObject Saw(LevelTrack track, SawPiece piece)
     {
         var saw = track.Place("Saw", HazardTags.Saw, piece);
-        const float height = 0.6f;
-        var steel = Palette.Mat("Steel", Color.Hex("#c9d1d9"));
-        var teeth = Palette.Mat("SawTeeth", Palette.Negative);
+        const float height = 0.6f, radius = 0.55f;
+        const int teethCount = 12;
+        var steel = Palette.Mat("SawSteel", Color.Hex("#4a5563"));
+        var danger = Palette.Mat("SawDanger", Palette.Negative);
+        var warning = Palette.Mat("SawWarning", Palette.Gold);
 
         var edges = new Transform[2];
         float[] ends = { piece.From - piece.Offset, piece.To - piece.Offset };
@@ -124,27 +144,30 @@ public static class HazardPieces
         {
             var edge = new GameObject("Edge" + i, saw.transform);
             edge.transform.localPosition = new Vector3(ends[i], height, 0f);
-            MeshKit.Part(edge.transform, "EdgePost", Shape.Cylinder, new Vector3(0f, -height / 2f, 0f), new Vector3(0.14f, height, 0.14f), teeth);
+            MeshKit.Part(edge.transform, "EdgePost", Shape.Cylinder, new Vector3(0f, -height / 2f, 0f), new Vector3(0.14f, height, 0.14f), warning);
             edges[i] = edge.transform;
         }
-        MeshKit.Part(saw.transform, "Rail", Shape.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(MathF.Abs(ends[1] - ends[0]) + 0.2f, 0.08f, 0.12f), steel);
+        MeshKit.Part(saw.transform, "Rail", Shape.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(MathF.Abs(ends[1] - ends[0]) + 0.2f, 0.08f, 0.12f), warning);
 
         var blade = new GameObject("SawBlade", saw.transform) { tag = HazardTags.Saw };
         blade.transform.localPosition = new Vector3(0f, height, 0f);
-        MeshKit.Part(blade.transform, "Disc", Shape.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.06f, 1.1f), steel)
+        // A red blade ringed with dark steel teeth, so it reads as a saw from the far side of the track.
+        MeshKit.Part(blade.transform, "Disc", Shape.Cylinder, Vector3.Zero, new Vector3(2f * radius, 0.08f, 2f * radius), danger)
             .transform.localRotation = EulerMath.FromEuler(90f, 0f, 0f);
-        for (int i = 0; i < 10; i++)
+        MeshKit.Part(blade.transform, "Hub", Shape.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.14f, 0.3f), steel)
+            .transform.localRotation = EulerMath.FromEuler(90f, 0f, 0f);
+        for (int i = 0; i < teethCount; i++)
         {
-            float a = i * MathF.PI / 5f;
-            var tooth = MeshKit.Part(blade.transform, "Tooth" + i, Shape.Cube, new Vector3(MathF.Cos(a) * 0.58f, MathF.Sin(a) * 0.58f, 0f),
-                new Vector3(0.14f, 0.14f, 0.05f), teeth);
-            tooth.transform.localRotation = EulerMath.FromEuler(0f, 0f, i * 36f + 45f);
+            float a = i * 2f * MathF.PI / teethCount;
+            var tooth = MeshKit.Part(blade.transform, "Tooth" + i, Shape.Cube, new Vector3(MathF.Cos(a) * (radius + 0.03f), MathF.Sin(a) * (radius + 0.03f), 0f),
+                new Vector3(0.22f, 0.22f, 0.06f), steel);
+            tooth.transform.localRotation = EulerMath.FromEuler(0f, 0f, i * 360f / teethCount + 45f);
         }
         // The blade's shadow slides along the floor under it; the blade itself spins.
         MeshKit.BlobShadow(saw.transform, new Vector3(0f, 0.08f, 0f), 1.2f)
             .AddComponent(new GroundShadow { target = blade.transform, groundY = saw.transform.position.Y + 0.095f });
         // The blade carries the volume: it is what moves across the track.
-        blade.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = 0.55f });
+        blade.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = radius });
 
         saw.AddComponent(new SawTrap
         {

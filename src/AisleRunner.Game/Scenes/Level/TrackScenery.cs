@@ -40,7 +40,7 @@ public static class TrackScenery
     {
         public readonly Material Floor = Palette.Mat("Floor", Color.Hex("#dfe7ec"));
         public readonly Material TrackLight = Palette.Mat("TrackLight", Palette.Track);
-        public readonly Material TrackDark = Palette.Mat("TrackDark", Color.Hex("#e2ddd0"));
+        public readonly Material TrackStripe = Palette.Mat("TrackStripe", Color.Hex("#dcd5c4"));
         public readonly Material Rail = Palette.Mat("Rail", Palette.TrackEdge);
         public readonly Material Start = Palette.Mat("Start", Palette.Positive);
         public readonly Material Pole = Palette.Mat("Pole", Color.Hex("#5b6475"));
@@ -66,7 +66,10 @@ public static class TrackScenery
             new Vector3(max.X - min.X + margin * 2, 1f, max.Z - min.Z + margin * 2), m.Floor, Shape.Plane);
     }
 
-    /// <summary>The track surface as flat slabs along the sampled path, striped, with a rail on each edge.</summary>
+    /// <summary>
+    /// The track surface as flat slabs along the sampled path, all of one colour so that where they overlap
+    /// nothing shows, with a thin painted stripe across every third joint and a rail on each edge.
+    /// </summary>
     private static void Surface(LevelTrack track, Transform root, SceneryMaterials m)
     {
         var surface = new GameObject("TrackSurface", root).transform;
@@ -87,8 +90,10 @@ public static class TrackScenery
             var right = Vector3.Transform(Vector3.UnitX, rot);
             // A little overlap closes the wedges a chord leaves on the outside of a bend.
             float slab = span + 0.4f;
-            Box(surface, "Slab", mid + new Vector3(0, -0.1f, 0), rot, new Vector3(halfWidth * 2f, 0.2f, slab),
-                i % 2 == 0 ? m.TrackLight : m.TrackDark);
+            Box(surface, "Slab", mid + new Vector3(0, -0.1f, 0), rot, new Vector3(halfWidth * 2f, 0.2f, slab), m.TrackLight);
+            if (i % 3 == 0 && i > 0)
+                Box(surface, "Stripe", track.PointOnTrack(from, 0f, 0.01f), track.RotationOnTrack(from),
+                    new Vector3(halfWidth * 2f, 0.01f, 0.3f), m.TrackStripe);
             Box(surface, "RailLeft", mid - right * (halfWidth + 0.15f) + new Vector3(0, 0.1f, 0), rot,
                 new Vector3(0.3f, 0.4f, slab), m.Rail);
             Box(surface, "RailRight", mid + right * (halfWidth + 0.15f) + new Vector3(0, 0.1f, 0), rot,
