@@ -59,12 +59,16 @@ public sealed class GlWindow : IDisposable
         Raylib.UnloadRenderTexture(Target);
         Raylib.CloseWindow();
         if (_xvfb is null) return;
-        _xvfb.Kill();
-        _xvfb.WaitForExit();
+        _xvfb.StandardInput.Close();
+        if (!_xvfb.WaitForExit(5000)) _xvfb.Kill(entireProcessTree: true);
         _xvfb.Dispose();
     }
 
-    /// <summary>Starts Xvfb on a display number it picks itself and points this process at it; null when there is no Xvfb.</summary>
+    /// <summary>
+    /// Starts Xvfb on a display number it picks itself and points this process at it; null when there
+    /// is no Xvfb. A shell keeps it and stops it when this process closes the shell's input, as it
+    /// does on exit, even a killed one, so no server outlives the tests.
+    /// </summary>
     private static Process? StartXvfb()
     {
         if (!OperatingSystem.IsLinux()) return null;
@@ -72,10 +76,12 @@ public sealed class GlWindow : IDisposable
         try
         {
             // -displayfd 1: Xvfb takes the first free display and prints its number on standard output.
-            xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 640x480x24 -nolisten tcp")
+            xvfb = Process.Start(new ProcessStartInfo("sh",
+                ["-c", "command -v Xvfb >/dev/null || exit 127; Xvfb -displayfd 1 -screen 0 640x480x24 -nolisten tcp & server=$!; read _; kill $server"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
+                RedirectStandardInput = true,
             })!;
         }
         catch (System.ComponentModel.Win32Exception) { return null; }
@@ -84,7 +90,7 @@ public sealed class GlWindow : IDisposable
         var line = xvfb.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int display))
         {
-            if (!xvfb.HasExited) xvfb.Kill();
+            if (!xvfb.HasExited) xvfb.Kill(entireProcessTree: true);
             xvfb.Dispose();
             return null;
         }
