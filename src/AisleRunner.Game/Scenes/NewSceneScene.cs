@@ -23,6 +23,7 @@ public static class NewSceneScene
     /// its target, zoomed all the way out and turned any way, in windows up to twice as wide as tall.
     /// </summary>
     public const float GroundBeyondStreet = 45f;
+    private static readonly Vector3 StartTarget = new(-2.5f, 0.5f, 2f);
 
     public static void Build(World world)
     {
@@ -106,9 +107,10 @@ public static class NewSceneScene
 
     private static void BuildCameraRig(int owned, GroundArea street)
     {
-        // The point the free camera looks at and moves; nothing is drawn there.
+        // The point the free camera looks at and moves; nothing is drawn there. It starts left of the road
+        // and a little up it, so the first view holds the sign and the first restaurant whole.
         var target = new GameObject("CameraTarget");
-        target.transform.position = new Vector3(0f, 0.5f, 0f);
+        target.transform.position = StartTarget;
         var first = new GameObject("FirstRestaurantSpot");
         first.transform.position = new Vector3(-3f, 0.5f, 4f);
         var last = new GameObject("LastRestaurantSpot");

@@ -29,7 +29,8 @@ public static class RestaurantCatalog
         MeshKit.Part(root.transform, "Roof", Shape.Cube, new Vector3(0f, 4.3f, 0f), new Vector3(6.6f, 0.6f, 5.6f), Palette.Mat(root.name + "Roof", roof));
         MeshKit.Part(root.transform, "Awning", Shape.Cube, new Vector3(0f, 2.9f, -2.9f), new Vector3(5f, 0.2f, 1.2f), Palette.Mat(root.name + "Awning", roof));
         MeshKit.Part(root.transform, "Door", Shape.Cube, new Vector3(0f, 1.1f, -2.52f), new Vector3(1.2f, 2.2f, 0.1f), Palette.Mat(root.name + "Door", Palette.TextDark));
-        MeshKit.Label(root.transform, "Name", name, new Vector3(0f, 5.3f, -2.6f), 0.7f, Color.White);
+        // Over the middle of the roof, so the name never hangs past the building.
+        MeshKit.Label(root.transform, "Name", name, new Vector3(0f, 5.3f, 0f), 0.7f, Color.White);
         return root;
     }
 }

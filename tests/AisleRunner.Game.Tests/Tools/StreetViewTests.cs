@@ -2,6 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Scenes;
 using AisleRunner.Game.State;
+using AisleRunner.Game.Tests.Screens;
 using AisleRunner.Game.Tools;
 
 namespace AisleRunner.Game.Tests.Tools;
@@ -64,6 +65,56 @@ public class StreetViewTests
 
         host.StepSeconds(30f, Dt);
         Assert.Equal(control.targetArea!.Value.min.X, control.targetObjectTransform.position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(540, 960, 1)]
+    [InlineData(360, 900, 3)]
+    [InlineData(1280, 800, 1)]
+    public void The_first_view_shows_the_first_restaurant_whole_and_no_name_under_the_help(int width, int height, int restaurant)
+    {
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.CurrentRestaurantIndex] = restaurant;
+        using var host = new SceneHost("NewScene", saved, width: width, height: height);
+        host.Step(2, Dt);
+        var view = new ScreenProjection(Camera.main!, width, height);
+
+        foreach (var part in new[] { "Walls", "Roof" })
+            foreach (var corner in Corners(Part(host, 0, part)))
+            {
+                var p = view.ToScreen(corner);
+                Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"the first restaurant's {part} is off the window at {p}");
+                Assert.Empty(ScreenLayout.UiAt(host.World, p));
+            }
+        var name = Part(host, 0, "Name");
+        var roof = Part(host, 0, "Roof");
+        var centre = view.ToScreen(name.position);
+        var roofCorners = Corners(roof).Select(view.ToScreen).ToArray();
+        Assert.InRange(centre.X, roofCorners.Min(c => c.X), roofCorners.Max(c => c.X));
+
+        for (int i = 0; i <= restaurant; i++)
+        {
+            var label = view.ToScreen(Part(host, i, "Name").position);
+            bool shown = label.X >= 0 && label.X <= width && label.Y >= 0 && label.Y <= height;
+            if (shown) Assert.True(!ScreenLayout.UiAt(host.World, label).Any(), $"restaurant {i}'s name at {label} is under {string.Join(", ", ScreenLayout.UiAt(host.World, label))}");
+        }
+    }
+
+    private static Transform Part(SceneHost host, int restaurant, string name)
+    {
+        var building = host.Find("Restaurant" + restaurant).transform;
+        for (int i = 0; i < building.childCount; i++)
+            if (building.GetChild(i).gameObject.name == name) return building.GetChild(i);
+        throw new InvalidOperationException($"restaurant {restaurant} has no {name}");
+    }
+
+    /// <summary>The eight corners of a unit part's box in the world.</summary>
+    private static IEnumerable<Vector3> Corners(Transform part)
+    {
+        var m = part.localToWorldMatrix;
+        for (int i = 0; i < 8; i++)
+            yield return Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), m);
     }
 
     private static void Press(SceneHost host, Key key)
