@@ -100,6 +100,71 @@ public class UiClickTests
         Assert.False(over.Click());
     }
 
+    private static UiBlocker Modal(Vector2 canvasCentre, Vector2 size, int sortOrder)
+    {
+        var canvas = new GameObject("ModalCanvas");
+        canvas.AddComponent<Canvas>().sortOrder = sortOrder;
+        var go = new GameObject("Modal", canvas.transform);
+        go.transform.position = new Vector3(canvasCentre, 0);
+        go.AddComponent<UiRect>().size = size;
+        return go.AddComponent<UiBlocker>();
+    }
+
+    private static void Press(TestWorld t, Key key)
+    {
+        t.Input.KeyDown(key);
+        t.Step();
+        t.Input.KeyUp(key);
+        t.Step();
+    }
+
+    [Fact]
+    public void A_modal_keeps_presses_and_keys_from_the_buttons_beneath_it_but_not_from_its_own()
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        var under = Button("Under", new(540, 960), 0, clicks);
+        under.keys = [Key.Enter];
+        var modal = Modal(new(540, 960), new(800, 800), 5);
+        // Made after the modal on the same sort order, as a modal's own close button is.
+        var own = Button("Own", new(540, 700), 5, clicks);
+        own.keys = [Key.Escape];
+
+        t.Input.PointerDown(new(540, 960));
+        t.Step();
+        Assert.True(t.World.ui.PointerOverButton);
+        Assert.False(under.isPressed);
+        t.Input.PointerUp();
+        t.Step();
+        Assert.False(t.World.ui.PointerOverButton);
+        Press(t, Key.Enter);
+        Assert.Empty(clicks);
+
+        Tap(t, new(540, 1220));
+        Press(t, Key.Escape);
+        Assert.Equal(new[] { "Own", "Own" }, clicks);
+
+        modal.gameObject.SetActive(false);
+        Tap(t, new(540, 960));
+        Press(t, Key.Enter);
+        Assert.Equal(new[] { "Own", "Own", "Under", "Under" }, clicks);
+    }
+
+    [Fact]
+    public void A_press_beside_a_small_modal_reaches_the_button_there()
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        Button("Under", new(540, 960), 0, clicks);
+        Modal(new(470, 960), new(60, 100), 5);
+        Tap(t, new(470, 960));
+        Assert.Empty(clicks);
+        Assert.False(t.World.ui.TakesPointer(new(540, 400)));
+        Assert.True(t.World.ui.TakesPointer(new(470, 960)));
+        Tap(t, new(600, 960));
+        Assert.Equal(new[] { "Under" }, clicks);
+    }
+
     [Fact]
     public void A_faulting_listener_is_logged_and_later_listeners_still_run()
     {

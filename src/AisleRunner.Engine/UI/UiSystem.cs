@@ -8,12 +8,14 @@ public sealed class UiSystem
     private readonly World _world;
     private readonly List<UiButton> _buttons = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly List<UiBlocker> _blockers = new();
     private UiButton? _pressed;
+    private bool _pressBlocked;
 
     internal UiSystem(World world) => _world = world;
 
-    /// <summary>True while the current pointer press began on a button (steering ignores such presses).</summary>
-    public bool PointerOverButton => _pressed is not null;
+    /// <summary>True while the current pointer press began on a button or on a modal's backdrop (steering ignores such presses).</summary>
+    public bool PointerOverButton => _pressed is not null || _pressBlocked;
 
     /// <summary>The canvases enabled on active objects, for the renderer.</summary>
     public IReadOnlyList<Canvas> canvases => _canvases;
@@ -34,14 +36,42 @@ public sealed class UiSystem
     }
     internal void Add(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }
     internal void Remove(Canvas c) => _canvases.Remove(c);
+    internal void Add(UiBlocker b) { if (!_blockers.Contains(b)) _blockers.Add(b); }
+    internal void Remove(UiBlocker b) => _blockers.Remove(b);
     internal void Remove(UiButton b) => _buttons.Remove(b);
 
-    /// <summary>The topmost visible, interactable button under a window point, or null.</summary>
+    /// <summary>The topmost visible, interactable button under a window point, or null (also when a modal's backdrop lies over it there).</summary>
     public UiButton? HitTest(Vector2 screenPoint)
+    {
+        var button = TopmostAt(screenPoint);
+        return ModalAbove(button, screenPoint) ? null : button;
+    }
+
+    /// <summary>True when a press at this window point lands on the UI, a button or a modal's backdrop, instead of steering.</summary>
+    public bool TakesPointer(Vector2 screenPoint) => TopmostAt(screenPoint) is not null || ModalAbove(null, screenPoint);
+
+    private UiButton? TopmostAt(Vector2 screenPoint)
     {
         var at = (point: screenPoint, width: _world.screen.width, height: _world.screen.height);
         return Topmost(at, static (b, at) => b.GetComponent<UiRect>() is { } rect && rect.ContainsScreenPoint(at.point, at.width, at.height));
     }
+
+    /// <summary>True when a showing modal's backdrop (over <paramref name="point"/>, when one is given) lies above the button, or above everything when there is none.</summary>
+    private bool ModalAbove(UiButton? button, Vector2? point)
+    {
+        var buttonRank = button is null ? (int.MinValue, long.MinValue) : RankOf(button);
+        for (int i = 0; i < _blockers.Count; i++)
+        {
+            var modal = _blockers[i];
+            if (!modal.isActiveAndEnabled) continue;
+            if (point is { } p && !(modal.GetComponent<UiRect>() is { } rect && rect.ContainsScreenPoint(p, _world.screen.width, _world.screen.height))) continue;
+            if (RankOf(modal).CompareTo(buttonRank) > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Which of two UI objects lies on top: the one on the canvas sorted higher, the newer on a tie.</summary>
+    private static (int sort, long order) RankOf(Component c) => (CanvasOf(c)?.sortOrder ?? 0, c.order);
 
     /// <summary>Of the visible, interactable buttons that fit, the one on the canvas sorted on top, the newest on a tie.</summary>
     private UiButton? Topmost<T>(T arg, Func<UiButton, T, bool> fits)
@@ -62,10 +92,10 @@ public sealed class UiSystem
         return best;
     }
 
-    /// <summary>The nearest canvas above the button (a canvas may sit under a plain parent).</summary>
-    private static Canvas? CanvasOf(UiButton b)
+    /// <summary>The nearest canvas above a UI object (a canvas may sit under a plain parent).</summary>
+    private static Canvas? CanvasOf(Component c)
     {
-        for (var t = b.transform; t is not null; t = t.parent)
+        for (var t = c.transform; t is not null; t = t.parent)
             if (t.gameObject.GetComponent<Canvas>() is { } canvas) return canvas;
         return null;
     }
@@ -95,7 +125,12 @@ public sealed class UiSystem
             if (input.GetKeyDown(k)) BoundTo(k)?.ClickFromInput();
     }
 
-    private UiButton? BoundTo(Key key) => Topmost(key, static (b, k) => Array.IndexOf(b.keys, k) >= 0);
+    /// <summary>The topmost button bound to the key, unless a showing modal lies above it.</summary>
+    private UiButton? BoundTo(Key key)
+    {
+        var button = Topmost(key, static (b, k) => Array.IndexOf(b.keys, k) >= 0);
+        return button is not null && ModalAbove(button, null) ? null : button;
+    }
 
     private void DispatchPointer()
     {
@@ -103,8 +138,10 @@ public sealed class UiSystem
         if (input.pointerPressedThisFrame)
         {
             _pressed = HitTest(input.pointerPosition);
+            _pressBlocked = _pressed is null && ModalAbove(null, input.pointerPosition);
             if (_pressed is not null) _pressed.isPressed = true;
         }
+        else if (input.pointerReleasedThisFrame && _pressBlocked) _pressBlocked = false;
         else if (input.pointerReleasedThisFrame && _pressed is not null)
         {
             var b = _pressed;

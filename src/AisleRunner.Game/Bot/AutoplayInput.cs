@@ -107,7 +107,7 @@ public sealed class AutoplayInput : IInputSource
     {
         int height = world.screen.height;
         for (int i = 0; i < PointerRows.Length; i++)
-            if (world.ui.HitTest(new Vector2(x, height * PointerRows[i])) is null) return height * PointerRows[i];
+            if (!world.ui.TakesPointer(new Vector2(x, height * PointerRows[i]))) return height * PointerRows[i];
         return height * PointerRows[0];
     }
 

@@ -38,6 +38,10 @@ public static class ButtonKeys
         ["SettingsBackButton"] = Back,
         ["StoreBackButton"] = Back,
         ["CloseCartButton"] = Back,
+        // The cart section: the arrows browse, Enter takes the cart shown.
+        ["PreviousCartButton"] = [Key.LeftArrow],
+        ["NextCartButton"] = [Key.RightArrow],
+        ["SelectCartButton"] = Main,
         // The street.
         ["BackToMenuButton"] = Back,
     };

@@ -1,6 +1,8 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.State;
+using AisleRunner.Game.Tests.State;
 
 namespace AisleRunner.Game.Tests.Economy;
 
@@ -106,12 +108,47 @@ public class CoinBurstTests
         Assert.Equal(before, parent.childCount);
     }
 
-    [Fact]
-    public void TheBurstFliesIntoTheMoneyLabel()
+    /// <summary>
+    /// Each screen the money matters on shows it once, and the burst lands on that readout's coin,
+    /// clear of the figure, so the player sees the money rise.
+    /// </summary>
+    [Theory]
+    [InlineData("ready")]
+    [InlineData("running")]
+    [InlineData("won")]
+    [InlineData("upgrade view")]
+    [InlineData("upgrade view from the win")]
+    public void EveryScreenWithMoneyShowsOneReadoutAndTheCoinsLandBesideItsFigure(string screen)
     {
-        var (host, burst) = Level();
-        using var _ = host;
-        Assert.Equal("MoneyLabel", burst.endPoint.gameObject.name);
-        Assert.StartsWith("$: ", burst.endPoint.gameObject.GetComponent<UiText>()!.text);
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
+        saved.Floats[SavedKeys.UserMoney] = 45f;
+        using var host = new SceneHost(saved: saved);
+        host.Enter(screen switch { "upgrade view" => "ready", "upgrade view from the win" => "won", _ => screen });
+        if (screen == "upgrade view") host.Click("UpgradeButton");
+        if (screen == "upgrade view from the win")
+        {
+            // The finish line shows the prompt with the win.
+            host.Find("UpgradeNowButton").SetActive(true);
+            host.Click("UpgradeNowButton");
+        }
+        host.Step(3);
+
+        var texts = new List<UiText>();
+        host.World.FindObjectsOfType(texts);
+        var readout = Assert.Single(texts, t => t.isActiveAndEnabled && t.text.StartsWith("$: "));
+        Assert.Equal("$: 45", readout.text);
+
+        var burst = CoinAnimation.instance!;
+        var end = burst.endPoint.position;
+        var coin = new Vector2(end.X, end.Y);
+        var coinSize = burst.coinTemplate.GetComponent<UiRect>()!.size;
+        Assert.True(Holds(readout.transform.parent!.gameObject.GetComponent<UiRect>()!.CanvasRect, coin, Vector2.Zero), "the coins land off the money pill");
+        Assert.False(Holds(readout.GetComponent<UiRect>()!.CanvasRect, coin, coinSize), "a landing coin covers the figure");
     }
+
+    /// <summary>True when a box of <paramref name="size"/> around <paramref name="point"/> touches the rectangle.</summary>
+    private static bool Holds((Vector2 min, Vector2 size) rect, Vector2 point, Vector2 size) =>
+        point.X + size.X / 2 >= rect.min.X && point.X - size.X / 2 <= rect.min.X + rect.size.X &&
+        point.Y + size.Y / 2 >= rect.min.Y && point.Y - size.Y / 2 <= rect.min.Y + rect.size.Y;
 }

@@ -63,7 +63,7 @@ public sealed class ShopFixture : IDisposable
         var game = UiKit.Screen(canvas.transform, "GameUI");
         var win = UiKit.Screen(canvas.transform, "WinUI");
         MoneyLabel = UiKit.Text(game.transform, "MoneyLabel", "", new Vector2(860, 1840));
-        LevelScreens.CoinBurst(canvas.transform, MoneyLabel);
+        LevelScreens.CoinBurst(canvas.transform, MoneyLabel.transform);
         Hud = EconomyHud.Build(game.transform, win.transform, MoneyLabel);
 
         Player = new GameObject("Player") { tag = PlayerTag.Value };

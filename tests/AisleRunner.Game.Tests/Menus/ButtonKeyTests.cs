@@ -18,14 +18,20 @@ public class ButtonKeyTests
     [InlineData("settings", Key.Escape, "SettingsBackButton")]
     [InlineData("store", Key.Escape, "StoreBackButton")]
     [InlineData("cart section", Key.Escape, "CloseCartButton")]
+    [InlineData("cart section", Key.LeftArrow, "PreviousCartButton")]
+    [InlineData("cart section", Key.RightArrow, "NextCartButton")]
+    [InlineData("cart section", Key.Enter, "SelectCartButton")]
     [InlineData("buying tutorial", Key.Enter, "CloseBuyingTutorialButton")]
     [InlineData("buying tutorial", Key.Escape, "CloseBuyingTutorialButton")]
+    [InlineData("buying tutorial", Key.P, null)]
     [InlineData("ready", Key.Enter, "StartButton")]
     [InlineData("ready", Key.Escape, "PauseButton")]
     [InlineData("ready", Key.P, "PauseButton")]
     [InlineData("how to play", Key.Escape, "HowToPlayCloseButton")]
     [InlineData("how to play", Key.Enter, null)]
     [InlineData("upgrade view", Key.Escape, "CloseCustomizationButton")]
+    [InlineData("upgrade view", Key.P, null)]
+    [InlineData("upgrade view, restaurants", Key.Escape, "CloseCustomizationButton")]
     [InlineData("restaurant tutorial", Key.Escape, "CloseRestaurantTutorialButton")]
     [InlineData("running", Key.Escape, "PauseButton")]
     [InlineData("running", Key.P, "PauseButton")]
@@ -121,7 +127,8 @@ public class ButtonKeyTests
             case "store": host.Click("StoreButton"); break;
             case "cart section": host.Click("StoreButton"); host.Step(); host.Click("CartsButton"); break;
             case "how to play": host.Click("HowToPlayButton"); break;
-            case "upgrade view" or "restaurant tutorial": host.Click("UpgradeButton"); break;
+            case "upgrade view": host.Click("UpgradeButton"); break;
+            case "upgrade view, restaurants" or "restaurant tutorial": host.Click("UpgradeButton"); host.Step(); host.Click("RestaurantsTab"); break;
             case "running" or "paused" or "lost" or "won": host.Enter(screen); break;
             case "won, collected": host.Enter("won"); host.Click("RewardButton"); break;
             case "bill": host.Enter("won"); host.Find("BillPanel").SetActive(true); break;

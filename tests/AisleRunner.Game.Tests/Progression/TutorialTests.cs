@@ -1,5 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Progression;
+using AisleRunner.Game.State;
 using AisleRunner.Game.Tests.Run;
 using AisleRunner.Game.Track.Layouts;
 
@@ -92,6 +93,68 @@ public class TutorialTests
 
         Assert.Equal(shows, host.Find("RestaurantTutorialPanel").activeSelf);
         Assert.Equal(shows ? 1 : 0, Events(host, "Restaurant_Tut"));
+    }
+
+    /// <summary>Window points of a 1080 × 1920 level: on the card above "Got it!", on the dim over How to play, over the pause button.</summary>
+    [Theory]
+    [InlineData(540f, 1160f)]
+    [InlineData(300f, 1660f)]
+    [InlineData(985f, 90f)]
+    public void A_tap_on_the_open_tutorial_reaches_nothing_behind_it_and_the_run_starts_only_after_it_closes(float x, float y)
+    {
+        using var host = new SceneHost("2", new SavedValues());
+        host.StepSeconds(1.5f);
+        int clicks = host.Audio.Count("ButtonClick");
+        Tap(host, x, y);
+
+        Assert.True(host.Find("BuyingTutorialPanel").activeSelf);
+        Assert.False(GameEvents.instance!.gameStarted.Value);
+        Assert.DoesNotContain(host.EventNames, e => e.EndsWith("LevelStarted"));
+        Assert.False(host.Find("HowToPlayCanvas").activeSelf);
+        Assert.False(host.Find("PauseScreen").activeSelf);
+        Assert.Equal(clicks, host.Audio.Count("ButtonClick"));
+
+        host.Click("CloseBuyingTutorialButton");
+        Tap(host, 540f, 1160f);
+        Assert.True(GameEvents.instance!.gameStarted.Value);
+    }
+
+    private static void Tap(SceneHost host, float x, float y)
+    {
+        host.HoldPointer(x, y);
+        host.Step();
+        host.ReleasePointer();
+        host.Step(3);
+    }
+
+    /// <summary>The restaurant tutorial, not yet closed, where the upgrade view stands.</summary>
+    [Theory]
+    [InlineData("customize side", false)]
+    [InlineData("restaurant side", true)]
+    [InlineData("back on the customize side", false)]
+    [InlineData("view closed", false)]
+    [InlineData("view opened again", false)]
+    public void The_restaurant_tutorial_shows_only_over_the_restaurant_side(string where, bool shows)
+    {
+        var saved = new SavedValues();
+        saved.Ints["BuyingTutorialShown"] = 1;
+        using var host = new SceneHost("2", saved);
+        host.Step(3);
+        host.Click("UpgradeButton");
+        host.Step();
+        if (where != "customize side") host.Click("RestaurantsTab");
+        host.Step();
+        switch (where)
+        {
+            case "back on the customize side": host.Click("CustomizeTab"); break;
+            case "view closed": host.Click("CloseCustomizationButton"); break;
+            case "view opened again": host.Click("CloseCustomizationButton"); host.Step(); host.Click("UpgradeButton"); break;
+        }
+        host.Step();
+
+        Assert.Equal(shows, host.Find("RestaurantTutorialPanel").activeInHierarchy);
+        Assert.Equal(shows, host.World.ui.FindButton("CloseRestaurantTutorialButton") is not null);
+        Assert.Equal(0, host.Store.GetInt("RestaurantTutorialShown"));
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public class UpgradeViewTests
         host.Store.SetInt(SavedKeys.SwipeButton, 0);
         host.Click("CloseCustomizationButton");
         var items = host.Get<CustomizationCheck>().ForDisableItems;
-        Assert.Equal(new[] { true, true, false }, Shown(items));
+        Assert.Equal(new[] { true, true, false, true }, Shown(items));
 
         // The R key reloads the level; the new view writes 1 again.
         var before = host.World.scenes.activeScene;

@@ -2,6 +2,8 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.State;
+using AisleRunner.Game.Tests.Screens;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Tests.Run;
@@ -59,6 +61,47 @@ public class FramingTests
         Assert.True(ahead.Y < badgeTop, $"size {size}: the track {NextPiece} m ahead is at y {ahead.Y}, under the badge's top at {badgeTop}");
         var blockTop = view.ToScreen(runner.position + runner.forward * JustAhead + Vector3.UnitY * (HazardPieces.BlockEdge + 0.6f));
         Assert.True(blockTop.Y < badgeTop, $"size {size}: a block {JustAhead} m ahead shows its top at y {blockTop.Y}, under the badge's top at {badgeTop}");
+    }
+
+    [Theory]
+    [InlineData(1, -1)]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(12, 0)]
+    [InlineData(30, 1)]
+    public void A_price_board_the_runner_passes_never_runs_its_price_past_the_windows_sides(int size, int edge)
+    {
+        // The first level opens with two shelves side by side.
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
+        using var host = new SceneHost("2", saved, width: Width, height: Height);
+        host.StepSeconds(1f);
+        host.Click("StartButton");
+        GameEvents.instance!.playerSize.Value = size;
+        if (edge != 0) host.HoldPointer(edge < 0 ? 0 : Width - 1, 1400);
+
+        int seen = 0;
+        var prices = new List<float>();
+        var labels = new List<WorldText>();
+        for (int frame = 0; frame < 4f / 0.05f; frame++)
+        {
+            host.Step(1, 0.05f);
+            // Until the runner reaches a board its price shows in full.
+            var runner = host.Find("PlayerRunner").transform;
+            labels.Clear();
+            host.World.FindObjectsOfType(labels);
+            foreach (var label in labels.Where(l => l.gameObject.name == "PriceLabel"))
+                if (Vector3.Dot(label.transform.position - runner.position, runner.forward) > 0.5f) prices.Add(label.color.a);
+            foreach (var (name, rect) in ScreenLayout.WorldLabels(host.World).Where(l => l.name == "PriceLabel"))
+            {
+                if (rect.y + rect.height < 0 || rect.y > Height) continue;
+                seen++;
+                Assert.True(rect.x >= 0 && rect.x + rect.width <= Width, $"size {size}, edge {edge}, at {frame * 0.05f:0.00} s: a price spans x {rect.x:0} to {rect.x + rect.width:0} of {Width}");
+            }
+        }
+        Assert.True(seen > 0, "no price board was seen");
+        Assert.NotEmpty(prices);
+        Assert.All(prices, alpha => Assert.Equal(1f, alpha));
     }
 
     /// <summary>The runner's outermost points: feet, shoulders, the top of the head and the badge's rim.</summary>

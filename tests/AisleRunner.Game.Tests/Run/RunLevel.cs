@@ -58,10 +58,10 @@ internal static class RunLevel
         var billPanel = UiKit.Panel(winScreen.transform, "BillPanel", new Vector2(100, 700), new Vector2(100, 100), Color.White);
         var closeBill = UiKit.Button(billPanel.transform, "CloseBillButton", "X", Vector2.Zero, new Vector2(50, 50), Color.White);
         var moneyLabel = UiKit.Text(canvas.transform, "MoneyLabel", "$: 0", new Vector2(540, 1800));
-        LevelScreens.CoinBurst(canvas.transform, moneyLabel);
+        LevelScreens.CoinBurst(canvas.transform, moneyLabel.transform);
 
         var progression = ProgressionScreens.Build(startScreen.transform, winScreen.transform);
-        PlayerRig.Build(track, startButton, win, billPanel, closeBill, progression, loseHint);
+        PlayerRig.Build(track, startButton, win, billPanel, closeBill, progression.Handler, loseHint);
         foreach (var piece in layout.Pieces) HazardPieces.Build(track, piece);
     }
 

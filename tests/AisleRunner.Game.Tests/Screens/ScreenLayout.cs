@@ -52,6 +52,10 @@ internal sealed class ScreenLayout
     /// <summary>The faults of what a world of this window shows now, measured with the game's typeface.</summary>
     public static IReadOnlyList<string> Faults(World world) => new ScreenLayout(world, FontFileWidths.Game).Check();
 
+    /// <summary>The world's labels drawn now, by name, with the window rectangle their glyphs take.</summary>
+    public static IEnumerable<(string name, GuiRect rect)> WorldLabels(World world) =>
+        new ScreenLayout(world, FontFileWidths.Game)._elements.Where(e => e.kind == Kind.WorldLabel).Select(e => (e.go.name, e.rect));
+
     /// <summary>The UI marks and panels (not window-wide backdrops) drawn over a window point, by name.</summary>
     public static IEnumerable<string> UiAt(World world, Vector2 point) =>
         new ScreenLayout(world, FontFileWidths.Game)._elements

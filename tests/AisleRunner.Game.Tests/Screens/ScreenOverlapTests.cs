@@ -1,5 +1,7 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Bot;
+using AisleRunner.Game.Player;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Scenes;
 using AisleRunner.Game.State;
 
@@ -27,6 +29,7 @@ public sealed class ScreenOverlapTests
         ["paused"] = (w, h) => Then(Running(w, h), "PauseButton", 0.5f),
         ["won with the bill"] = (w, h) => Won(w, h),
         ["won after the bill"] = (w, h) => Then(Won(w, h), "CloseBillButton", 1f),
+        ["won, nothing bought"] = (w, h) => WonEmptyHanded(w, h),
         ["lost"] = (w, h) => Lost(w, h),
         ["upgrade customization"] = (w, h) => Then(Boot("2", w, h, 1.5f), "UpgradeButton", 1f),
         ["upgrade restaurants"] = (w, h) => Then(Then(Boot("2", w, h, 1.5f), "UpgradeButton", 1f), "RestaurantsTab", 1f),
@@ -92,6 +95,22 @@ public sealed class ScreenOverlapTests
         for (int frame = 0; frame < RunTimeout / SceneHost.FrameTime && !hub.gameWon.Value && !hub.gameLost.Value; frame++) host.Step();
         Assert.True(hub.gameWon.Value, "the bot did not win the first level");
         host.StepSeconds(2.5f);
+        return host;
+    }
+
+    /// <summary>A run carried to just before the finish line, past every shelf untouched: the bill has nothing on it.</summary>
+    private static SceneHost WonEmptyHanded(int w, int h)
+    {
+        var host = Boot("2", w, h, 1.5f);
+        host.Click("StartButton");
+        host.Step();
+        var follower = host.Get<PathFollower>();
+        var finish = host.World.FindWithTag(HazardTags.Finish)!;
+        follower.distanceTravelled = follower.trackPath!.GetClosestDistanceAlongPath(finish.transform.position) - 2f;
+        for (int frame = 0; frame < 5f / SceneHost.FrameTime && !GameEvents.instance!.gameWon.Value; frame++) host.Step();
+        Assert.True(GameEvents.instance!.gameWon.Value, "the run did not reach the finish");
+        host.StepSeconds(2.5f);
+        Assert.Equal("Nothing bought or sold", host.Find("BillItem0").GetComponent<UiText>()!.text);
         return host;
     }
 

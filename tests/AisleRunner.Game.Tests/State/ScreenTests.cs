@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Shared;
+using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.State;
 
@@ -178,7 +179,10 @@ public class ScreenTests
     [Fact]
     public void ThePauseButtonOnTheReadyScreenPausesWithoutStartingAndResumeGoesBackToIt()
     {
-        using var host = new SceneHost();
+        // The buying tutorial, a modal, would take the tap: it was closed on an earlier start.
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
+        using var host = new SceneHost(saved: saved);
         host.Enter("ready");
         // A tap on the pause button itself, which lies over the full-screen start control.
         host.HoldPointer(985 * host.World.screen.width / 1080f, (1920 - 1830) * host.World.screen.height / 1920f);
@@ -193,6 +197,60 @@ public class ScreenTests
         Assert.Equal(new[] { "LevelMenuScreen", "GameScreen", "StartScreen" }, host.Shown());
         Assert.False(LevelScreenKit.Hub.gameStarted.Value);
         Assert.Equal(1f, host.World.time.timeScale);
+    }
+
+    private static SceneHost ReadyWithTutorialClosed()
+    {
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
+        var host = new SceneHost(saved: saved);
+        host.Enter("ready");
+        return host;
+    }
+
+    [Fact]
+    public void TheUpgradeViewOffersNoPauseAndItsCloseBringsBackTheWholeReadyScreen()
+    {
+        using var host = ReadyWithTutorialClosed();
+        host.Click("UpgradeButton");
+        host.Step();
+        Assert.Null(host.World.ui.FindButton("PauseButton"));
+
+        // A tap where the top bar's pause button stands on the ready screen: the view's own Close sits there.
+        host.HoldPointer(985, 1920 - 1830);
+        host.Step();
+        host.ReleasePointer();
+        host.Step();
+        Assert.False(host.Find("CustomizationView").activeSelf);
+        Assert.Equal(new[] { "LevelMenuScreen", "GameScreen", "StartScreen" }, host.Shown());
+        Assert.Equal(1f, host.World.time.timeScale);
+        Assert.True(host.Find("StartButton").activeInHierarchy);
+        Assert.NotNull(host.World.ui.FindButton("PauseButton"));
+    }
+
+    [Fact]
+    public void TheUnlockedItemTurnsInsideItsCard()
+    {
+        using var host = ReadyWithTutorialClosed();
+        var card = host.Find("UnlockCard");
+        var (min, size) = card.GetComponent<UiRect>()!.CanvasRect;
+        var anchors = new List<CanvasAnchor>();
+        host.World.FindObjectsOfType(anchors);
+        var icon = Assert.Single(anchors, a => a.gameObject.activeInHierarchy && Under(a.transform, card.transform));
+        // The model is about 80 units across: it must clear the card's edges.
+        const float half = 45f;
+        Assert.InRange(icon.canvasPoint.X, min.X + half, min.X + size.X - half);
+        Assert.InRange(icon.canvasPoint.Y, min.Y + half, min.Y + size.Y - half);
+        // And clear of the card's opaque label, which would hide it.
+        var (labelMin, labelSize) = host.Find("UnlockLabel").GetComponent<UiRect>()!.CanvasRect;
+        Assert.True(icon.canvasPoint.X + half <= labelMin.X || icon.canvasPoint.X - half >= labelMin.X + labelSize.X);
+    }
+
+    private static bool Under(Transform t, Transform ancestor)
+    {
+        for (var p = t.parent; p is not null; p = p.parent)
+            if (p == ancestor) return true;
+        return false;
     }
 
     [Fact]

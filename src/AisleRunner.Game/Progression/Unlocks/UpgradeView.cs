@@ -15,6 +15,7 @@ public sealed class UpgradeView : Component
     public GameObject winScreen = null!;
     public GameObject menuScreen = null!;
     public GameObject startScreen = null!;
+    public GameObject gameScreen = null!;
 
     private bool _openedFromWin;
 
@@ -43,9 +44,10 @@ public sealed class UpgradeView : Component
         check.CloseBtnCustomization();
         view.SetActive(false);
         if (!_openedFromWin) return;
-        // The menu items the view brings back belong to the ready screen, not over the win screen.
+        // The menu items and top bar the view brings back belong to the ready screen, not over the win screen.
         menuScreen.SetActive(false);
         startScreen.SetActive(false);
+        gameScreen.SetActive(false);
         winScreen.SetActive(true);
     }
 

@@ -18,15 +18,16 @@ public static class CustomizationView
     private static readonly Vector2 SideSize = new(1020, 720);
 
     /// <summary>Builds the view hidden; the menu's "Upgrade" button and the win screen's upgrade prompt open it.</summary>
-    public static void Build(LevelScreenParts screens, FigureParts figure)
+    public static void Build(LevelScreenParts screens, FigureParts figure, GameObject restaurantTutorial)
     {
         // The ladders live outside the (hidden) view so the character wears its items from the start.
         var canvas = UiKit.Canvas("CustomizationCanvas", sortOrder: 10);
         var view = UiKit.Screen(canvas.transform, "CustomizationView");
-        var backdrop = UiKit.Backdrop(view.transform, "CustomizationBackdrop", Palette.PanelDark.WithAlpha(0.6f)).GetComponent<UiImage>()!;
-        // The money and the close button share a row below the run's top bar, which stays in view.
-        var moneyPill = UiKit.Panel(view.transform, "CustomizationMoneyPill", new Vector2(250, 1560), new Vector2(400, 100), Palette.PanelDark);
-        var money = UiKit.Text(moneyPill.transform, "CustomizationMoney", "", Vector2.Zero, 64f, Palette.Money, new Vector2(380, 90));
+        var backdropObject = UiKit.Backdrop(view.transform, "CustomizationBackdrop", Palette.PanelDark.WithAlpha(0.6f));
+        backdropObject.AddComponent<UiBlocker>();
+        var backdrop = backdropObject.GetComponent<UiImage>()!;
+        // The view hides the run's top bar and takes its row: its own money pill, in the same place, and the close button.
+        var money = LevelScreens.MoneyPill(view.transform, "CustomizationMoneyPill", "CustomizationMoney").Label;
         money.gameObject.AddComponent<MoneyReadout>().label = money;
 
         // One short-of-money message under the money, for whichever buy button the money does not reach.
@@ -45,6 +46,8 @@ public static class CustomizationView
 
         var restaurantSide = UiKit.Panel(view.transform, "RestaurantSide", SideCentre, SideSize, Palette.PanelLight);
         BuildRestaurants(restaurantSide.transform, shortOfMoney);
+        // The restaurant tutorial shows only over the side it explains, and goes with it.
+        restaurantSide.AddComponent(new ShowsAlong { other = restaurantTutorial });
         restaurantSide.SetActive(false);
 
         var check = canvas.AddComponent<CustomizationCheck>();
@@ -57,6 +60,7 @@ public static class CustomizationView
             winScreen = screens.Win.Screen,
             menuScreen = screens.Menu,
             startScreen = screens.Start,
+            gameScreen = screens.Game,
         });
         var tabSize = new Vector2(330, 110);
         check.customizationImage = backdrop;
@@ -64,10 +68,10 @@ public static class CustomizationView
             upgrade.ShowCustomization);
         check.restaurantButton = UiKit.Button(view.transform, "RestaurantsTab", "Restaurants", new Vector2(885, 860), tabSize, Palette.ButtonSecondary,
             upgrade.ShowRestaurants);
-        check.backButton = UiKit.Button(view.transform, "CloseCustomizationButton", "Close", new Vector2(900, 1560), new Vector2(260, 110), Palette.ButtonDanger,
+        check.backButton = UiKit.Button(view.transform, "CloseCustomizationButton", "Close", new Vector2(900, 1830), new Vector2(260, 110), Palette.ButtonDanger,
             upgrade.Close).gameObject;
-        // Entry 2 is the swipe (start) control.
-        check.ForDisableItems = new[] { screens.Menu, screens.Start, screens.StartButton.gameObject };
+        // Entry 2 is the swipe (start) control; entry 3, the run's top bar, goes so only the view's money shows and no pause is offered.
+        check.ForDisableItems = new[] { screens.Menu, screens.Start, screens.StartButton.gameObject, screens.Game };
 
         UiKit.Button(screens.MenuButtons, "UpgradeButton", "Upgrade", new Vector2(780, 260), new Vector2(440, 130), Palette.Gold, upgrade.Open,
             textColor: Palette.TextDark);

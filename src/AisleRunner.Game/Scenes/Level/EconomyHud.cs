@@ -62,6 +62,7 @@ public static class EconomyHud
         var canvas = UiKit.Canvas("BillCanvas", sortOrder: 20);
         // The bill is a dialog over the dimmed win: what it covers does not show through or around it.
         var panel = UiKit.Backdrop(canvas.transform, "BillPanel", Palette.PanelDark.WithAlpha(0.6f));
+        panel.AddComponent<UiBlocker>();
         var t = UiKit.Panel(panel.transform, "BillCard", new Vector2(0, -100), new Vector2(860, 900), Palette.PanelLight).transform;
         UiKit.Text(t, "BillTitle", "Bill", new Vector2(0, 380), 80f, Palette.TextDark);
 
@@ -71,8 +72,9 @@ public static class EconomyHud
         for (int i = 0; i < BillRows; i++)
         {
             float y = 280 - i * 60;
-            bill.itemTexts[i] = UiKit.Text(t, "BillItem" + i, "", new Vector2(-150, y), 46f, Palette.TextDark, new Vector2(460, 60), TextAlign.Left);
-            bill.priceTexts[i] = UiKit.Text(t, "BillPrice" + i, "", new Vector2(230, y), 46f, Palette.TextDark, new Vector2(300, 60), TextAlign.Right);
+            // A row is one line across the card: the item at its left, the amount at its right.
+            bill.itemTexts[i] = UiKit.Text(t, "BillItem" + i, "", new Vector2(0, y), 46f, Palette.TextDark, new Vector2(760, 60), TextAlign.Left);
+            bill.priceTexts[i] = UiKit.Text(t, "BillPrice" + i, "", new Vector2(0, y), 46f, Palette.TextDark, new Vector2(760, 60), TextAlign.Right);
         }
         UiKit.Image(t, "BillRule", new Vector2(0, -200), new Vector2(760, 6), Palette.TextDark, ImageShape.Rectangle);
         UiKit.Text(t, "BillNetLabel", "Net", new Vector2(-150, -250), 54f, Palette.TextDark, new Vector2(460, 70), TextAlign.Left);
@@ -85,15 +87,15 @@ public static class EconomyHud
 
     private static void BuildRewardPanel(Transform winScreen)
     {
-        // Above the win screen's title, clear of its buttons.
-        var panel = UiKit.Panel(winScreen, "RewardPanel", new Vector2(540, 1690), new Vector2(760, 330), Palette.PanelDark);
+        // Above the win screen's title, clear of its buttons, right of the money pill the coins fly to.
+        var panel = UiKit.Panel(winScreen, "RewardPanel", new Vector2(745, 1690), new Vector2(560, 330), Palette.PanelDark);
         var t = panel.transform;
-        UiKit.Text(t, "RewardTitle", "Reward", new Vector2(0, 115), 52f);
-        var amount = UiKit.Text(t, "RewardAmount", "", new Vector2(0, 25), 80f, Palette.Gold);
+        UiKit.Text(t, "RewardTitle", "Reward", new Vector2(0, 115), 52f, size: new Vector2(520, 72));
+        var amount = UiKit.Text(t, "RewardAmount", "", new Vector2(0, 25), 80f, Palette.Gold, new Vector2(520, 110));
         var credit = panel.AddComponent(new RewardCredit { amountLabel = amount });
 
         // The ticker's count-up is no amount anyone is paid, so its label stays off the panel's face.
-        var ticker = UiKit.Text(t, "RewardMoney", "", new Vector2(0, 25), 80f, Palette.Gold);
+        var ticker = UiKit.Text(t, "RewardMoney", "", new Vector2(0, 25), 80f, Palette.Gold, new Vector2(520, 110));
         ticker.gameObject.SetActive(false);
         var updater = panel.AddComponent<MoneyUpdater>();
         updater.moneyUpdate = ticker;

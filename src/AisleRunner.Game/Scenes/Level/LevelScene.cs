@@ -41,10 +41,10 @@ public static class LevelScene
         var screens = LevelScreens.Build();
         var hud = EconomyHud.Build(screens.Game.transform, screens.Win.Screen.transform, screens.MoneyLabel);
         var progression = ProgressionScreens.Build(screens.Start.transform, screens.Win.Screen.transform);
-        var player = PlayerRig.Build(track, screens.StartButton, screens.Win, hud.Bill.gameObject, hud.CloseBillButton, progression, screens.LoseHint);
+        var player = PlayerRig.Build(track, screens.StartButton, screens.Win, hud.Bill.gameObject, hud.CloseBillButton, progression.Handler, screens.LoseHint);
         var shopper = PlayerWallet.Build(player.Player, screens.MoneyLabel, hud);
         TrackPieces.Build(track, shopper, player.Collisions);
-        CustomizationView.Build(screens, player.Figure);
+        CustomizationView.Build(screens, player.Figure, progression.RestaurantTutorial);
         new GameObject("ResetScene").AddComponent<ResetScene>();
     }
 }

@@ -3,6 +3,7 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Progression.Unlocks;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
@@ -20,6 +21,9 @@ public sealed record LevelScreenParts(
     GameObject Start, GameObject Game, WinScreenParts Win, GameObject Menu,
     Transform MenuButtons, UiButton StartButton, UiText MoneyLabel, UiText LoseHint);
 
+/// <summary>A money pill: the coin the coin bursts land on, and the amount beside it.</summary>
+public sealed record MoneyPillParts(UiText Label, Transform Coin);
+
 /// <summary>
 /// The Level scene's hub and screens: the game-state hub first (everything after it may watch it),
 /// then the level canvas with its six screens switched by <see cref="UIManager"/>, the panel switcher,
@@ -30,8 +34,11 @@ public static class LevelScreens
     private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Vector2 WideButton = new(600, 160);
     private static readonly Vector2 SmallButton = new(460, 130);
+    private static readonly Color CoinBorder = Color.Hex("#d99a00");
     public const string LoseHintName = "LoseHint";
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
+    /// <summary>The money pill's place in the top bar's corner; every screen that shows money shows it here.</summary>
+    public static readonly Vector2 MoneyPillCentre = new(240, 1830);
 
     public static LevelScreenParts Build()
     {
@@ -70,23 +77,37 @@ public static class LevelScreens
 
         // The start control covers the canvas; the top bar's pause button, made after it, stays on top.
         var startButton = FillStartScreen(start.transform);
-        var moneyLabel = FillGameScreen(game.transform, screens);
+        var money = FillGameScreen(game.transform, screens);
         var menuButtons = FillMenuScreen(menu.transform);
         var winParts = FillWinScreen(win, screens);
         var loseHint = FillLoseScreen(lose.transform, screens);
         FillPauseScreen(pause.transform, screens);
         HowToPlay(canvas, panels, start, game, menuButtons);
-        CoinBurst(root, moneyLabel);
-        return new LevelScreenParts(start, game, winParts, menu, menuButtons, startButton, moneyLabel, loseHint);
+        // The win screen's pill stands where the top bar's does, so the coins land on whichever shows.
+        CoinBurst(root, money.Coin);
+        return new LevelScreenParts(start, game, winParts, menu, menuButtons, startButton, money.Label, loseHint);
     }
 
-    /// <summary>The in-run screen: the money label in the top bar and the pause button.</summary>
-    private static UiText FillGameScreen(Transform screen, UIManager screens)
+    /// <summary>The in-run screen: the money pill in the top bar and the pause button.</summary>
+    private static MoneyPillParts FillGameScreen(Transform screen, UIManager screens)
     {
-        var pill = UiKit.Panel(screen, "MoneyPill", new Vector2(230, 1830), new Vector2(380, 120), Palette.Money);
-        var money = UiKit.Text(pill.transform, "MoneyLabel", "$: 0", Vector2.Zero, 66f, size: new Vector2(360, 110));
+        var money = MoneyPill(screen, "MoneyPill", "MoneyLabel");
+        money.Label.text = "$: 0";
         UiKit.Button(screen, "PauseButton", "II", new Vector2(985, 1830), new Vector2(130, 130), Palette.ButtonSecondary, screens.GamePause, 66f);
         return money;
+    }
+
+    /// <summary>
+    /// The money pill at <see cref="MoneyPillCentre"/>: a coin at its left end, where the coin bursts land, and the amount
+    /// right of it, so a landing coin never hides the figure.
+    /// </summary>
+    public static MoneyPillParts MoneyPill(Transform screen, string name, string labelName)
+    {
+        var pill = UiKit.Panel(screen, name, MoneyPillCentre, new Vector2(420, 120), Palette.Money);
+        var coin = UiKit.Panel(pill.transform, name + "Coin", new Vector2(-150, 0), new Vector2(76, 76), Palette.Gold, ImageShape.Circle);
+        coin.GetComponent<UiImage>()!.border = CoinBorder;
+        var label = UiKit.Text(pill.transform, labelName, "", new Vector2(45, 0), 66f, size: new Vector2(300, 110));
+        return new MoneyPillParts(label, coin.transform);
     }
 
     /// <summary>
@@ -100,7 +121,7 @@ public static class LevelScreens
         control.onClick.AddListener(ClickSound.Play);
         var prompt = UiKit.Panel(button.transform, "StartPrompt", new Vector2(0, -400), new Vector2(640, 150), Palette.ButtonPrimary);
         UiKit.Text(prompt.transform, "StartPromptLabel", "TAP TO START", Vector2.Zero, 76f, size: new Vector2(620, 140));
-        UiKit.Text(button.transform, "StartHint", "Hold and slide to steer", new Vector2(0, -540), 50f);
+        UiKit.Text(button.transform, "StartHint", "Slide, or use arrows / A-D, to steer", new Vector2(0, -540), 46f);
         return control;
     }
 
@@ -117,6 +138,8 @@ public static class LevelScreens
     {
         var win = screen.transform;
         UiKit.Backdrop(win, "WinBackdrop", Backdrop);
+        var money = MoneyPill(win, "WinMoneyPill", "WinMoney").Label;
+        money.gameObject.AddComponent<MoneyReadout>().label = money;
         UiKit.Text(win, "WinTitle", "LEVEL COMPLETE!", new Vector2(540, 1460), 90f, Palette.Gold, new Vector2(1040, 130));
         // The buttons stay low, so the character in the middle shows whole, with what it wears.
         var upgradeNow = UiKit.Button(win, "UpgradeNowButton", "Upgrade now!", new Vector2(540, 760), new Vector2(560, 140), Palette.Money, fontSize: 60f);
@@ -163,13 +186,14 @@ public static class LevelScreens
         string[] rules =
         {
             "Hold and slide to steer",
+            "Or steer with the arrows or A / D",
             "Grab +1s and good gates to grow",
             "Break blocks smaller than you",
             "Dodge saws and red traps",
             "Buy and sell groceries for cash",
         };
         for (int i = 0; i < rules.Length; i++)
-            UiKit.Text(card.transform, "HowToPlayRule" + i, rules[i], new Vector2(0, 220 - i * 105), 50f, Palette.TextDark, new Vector2(860, 80)).outline = false;
+            UiKit.Text(card.transform, "HowToPlayRule" + i, rules[i], new Vector2(0, 230 - i * 95), 50f, Palette.TextDark, new Vector2(860, 80)).outline = false;
         UiKit.Text(card.transform, "HowToPlayBack", "Tap anywhere to go back", new Vector2(0, -400), 44f, Palette.ButtonSecondary).outline = false;
         overlay.SetActive(false);
 
@@ -179,20 +203,20 @@ public static class LevelScreens
             rulesCard.Open, 54f);
     }
 
-    /// <summary>The coin burst: copies of a hidden gold coin scatter around the screen's centre and fly into the money label.</summary>
-    public static CoinAnimation CoinBurst(Transform canvas, UiText moneyLabel)
+    /// <summary>The coin burst: copies of a hidden gold coin scatter around the screen's centre and fly onto the money pill's coin.</summary>
+    public static CoinAnimation CoinBurst(Transform canvas, Transform moneyCoin)
     {
         var burst = UiKit.Screen(canvas, "CoinBurst");
         var start = new GameObject("CoinStart", burst.transform);
         start.transform.localPosition = new Vector3(CanvasCentre, 0);
         var coin = UiKit.Panel(burst.transform, "Coin", CanvasCentre, new Vector2(76, 76), Palette.Gold, ImageShape.Circle);
-        coin.GetComponent<UiImage>()!.border = Color.Hex("#d99a00");
+        coin.GetComponent<UiImage>()!.border = CoinBorder;
         coin.SetActive(false);
         return burst.AddComponent(new CoinAnimation
         {
             coinTemplate = coin,
             startPoint = start.transform,
-            endPoint = moneyLabel.transform,
+            endPoint = moneyCoin,
         });
     }
 }

@@ -10,9 +10,15 @@ using AisleRunner.Game.Track;
 namespace AisleRunner.Game.Scenes.Level;
 
 /// <summary>
+/// What the progression builder made: the handler the finish line reports to, and the restaurant
+/// tutorial's own canvas, which the upgrade view shows only with its restaurant side.
+/// </summary>
+public sealed record ProgressionParts(GameProgressionHandler Handler, GameObject RestaurantTutorial);
+
+/// <summary>
 /// Builds the particle manager, the level card of the start screen (level, points, progress bar,
 /// buy-or-sell label and the item the level unlocks) with its progression handler, and the three
-/// tutorial panels on their own canvas above the screens.
+/// tutorial panels on canvases above the screens.
 /// </summary>
 public static class ProgressionScreens
 {
@@ -23,21 +29,20 @@ public static class ProgressionScreens
         "Milk", "Bread", "Cheese", "Apples", "Coffee", "Pizza",
     };
 
-    /// <summary>Where the unlocked item's model turns, left of the card that names it; the canvas there is free.</summary>
+    /// <summary>Where the unlocked item's model turns: at the left end of the card that names it.</summary>
     private static readonly Vector2 UnlockIconPlace = new(170, 108);
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
     /// <summary>
     /// Puts the level card on <paramref name="startScreen"/> and the points bar on <paramref name="winScreen"/>;
-    /// returns the handler the finish line reports to.
+    /// returns the handler the finish line reports to and the restaurant tutorial.
     /// </summary>
-    public static GameProgressionHandler Build(Transform startScreen, Transform winScreen)
+    public static ProgressionParts Build(Transform startScreen, Transform winScreen)
     {
         Particles();
         var progression = LevelCard(startScreen);
         WinProgress(winScreen, progression);
-        Tutorials();
-        return progression;
+        return new ProgressionParts(progression, Tutorials());
     }
 
     private static void Particles()
@@ -66,13 +71,16 @@ public static class ProgressionScreens
 
         var buyAndSell = UiKit.Text(screen, "BuyAndSellText", "Buy Grocery", new Vector2(540, 1250), 72f, Palette.Gold, new Vector2(900, 100));
 
-        // Under the menu's button row, which would otherwise hide it; the item's model turns beside it.
-        var unlock = UiKit.Panel(screen, "UnlockCard", new Vector2(610, 100), new Vector2(620, 130), Palette.PanelLight);
-        UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-160, 0), 48f, Palette.TextDark, new Vector2(260, 70));
+        // Under the menu's button row, which would otherwise hide it; the item's model turns at its left end.
+        // The card is a frame: the model turns in its open left end (the world draws under the UI), the words fill the rest.
+        var unlockFrame = UiKit.Panel(screen, "UnlockCard", new Vector2(540, 100), new Vector2(960, 130), Color.Clear);
+        unlockFrame.GetComponent<UiImage>()!.border = Palette.PanelLight;
+        var unlock = UiKit.Panel(unlockFrame.transform, "UnlockLabel", new Vector2(90, 0), new Vector2(780, 130), Palette.PanelLight);
+        UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-230, 0), 48f, Palette.TextDark, new Vector2(260, 70));
         var items = new List<GameObject>(LevelItems.Length);
         foreach (var itemName in LevelItems)
         {
-            var item = UiKit.Group(unlock.transform, itemName, new Vector2(140, 0), new Vector2(320, 130));
+            var item = UiKit.Group(unlock.transform, itemName, new Vector2(50, 0), new Vector2(320, 130));
             UiKit.Text(item.transform, itemName + "Name", itemName, Vector2.Zero, 52f, Palette.TextDark, new Vector2(300, 80), TextAlign.Left);
             UnlockIcon(item.transform, itemName);
             item.SetActive(false);
@@ -97,7 +105,7 @@ public static class ProgressionScreens
     private static void UnlockIcon(Transform item, string itemName)
     {
         var holder = new GameObject(itemName + "Icon", item);
-        holder.transform.localScale = new Vector3(0.19f);
+        holder.transform.localScale = new Vector3(0.17f);
         holder.AddComponent(new CanvasAnchor { canvasPoint = UnlockIconPlace, distance = 2f, tilt = 20f });
         var spinner = new GameObject(itemName + "IconSpin", holder.transform);
         spinner.transform.localPosition = new Vector3(0f, -0.35f, 0f);
@@ -116,16 +124,18 @@ public static class ProgressionScreens
         strip.AddComponent(new WinProgressReadout { progression = progression, label = label, bar = bar });
     }
 
-    private static void Tutorials()
+    /// <summary>The three tutorials; the restaurant one on a canvas of its own, returned hidden.</summary>
+    private static GameObject Tutorials()
     {
         var canvas = UiKit.Canvas("TutorialCanvas", sortOrder: 20);
+        var restaurantCanvas = UiKit.Canvas("RestaurantTutorialCanvas", sortOrder: 20);
         var (buying, closeBuying) = TutorialPanel(canvas.transform, "BuyingTutorialPanel", "Go shopping!",
             new[] { "Steer into the shelves", "to buy their groceries.", "Prices show above each shelf." },
             "CloseBuyingTutorialButton");
         var (selling, closeSelling) = TutorialPanel(canvas.transform, "SellingTutorialPanel", "Time to sell!",
             new[] { "On selling levels, run past", "the stands to sell your", "groceries for a profit." },
             "CloseSellingTutorialButton");
-        var (restaurant, closeRestaurant) = TutorialPanel(canvas.transform, "RestaurantTutorialPanel", "Your restaurants",
+        var (restaurant, closeRestaurant) = TutorialPanel(restaurantCanvas.transform, "RestaurantTutorialPanel", "Your restaurants",
             new[] { "Spend your money here", "to open restaurants", "and grow your business." },
             "CloseRestaurantTutorialButton");
         Finger(buying.transform);
@@ -139,12 +149,18 @@ public static class ProgressionScreens
         closeBuying.onClick.AddListener(manager.CloseBuyingTutorial);
         closeSelling.onClick.AddListener(manager.CloseSellingTutorial);
         closeRestaurant.onClick.AddListener(manager.CloseRestaurantTutorial);
+        restaurantCanvas.SetActive(false);
+        return restaurantCanvas;
     }
 
-    /// <summary>A dimmed full-screen panel with a card that pops in: a title, a few lines and a close button.</summary>
+    /// <summary>
+    /// A dimmed full-screen panel with a card that pops in: a title, a few lines and a close button.
+    /// It is modal: a tap on it, on the card or the dim, reaches nothing behind it.
+    /// </summary>
     private static (GameObject panel, UiButton close) TutorialPanel(Transform canvas, string name, string title, string[] lines, string closeButton)
     {
         var panel = UiKit.Backdrop(canvas, name, Backdrop);
+        panel.AddComponent<UiBlocker>();
         var card = UiKit.Panel(panel.transform, name + "Card", Vector2.Zero, new Vector2(900, 820), Palette.PanelLight);
         UiKit.Text(card.transform, name + "Title", title, new Vector2(0, 300), 84f, Palette.ButtonPrimary, new Vector2(860, 110));
         for (int i = 0; i < lines.Length; i++)

@@ -81,8 +81,12 @@ public static class ShopPieces
         return go;
     }
 
-    private static WorldText PriceLabel(Transform parent) =>
-        MeshKit.BoardLabel(parent, "PriceLabel", "", new Vector3(0, 2.3f, -0.1f), 0.42f, Palette.TextLight);
+    private static WorldText PriceLabel(Transform parent)
+    {
+        var label = MeshKit.BoardLabel(parent, "PriceLabel", "", new Vector3(0, 2.3f, -0.1f), 0.42f, Palette.TextLight);
+        label.gameObject.AddComponent(new FadeNearCamera { label = label });
+        return label;
+    }
 
     /// <summary>The hidden model that is copied whenever the item changes hands.</summary>
     private static GameObject Template(Transform parent, string item)
