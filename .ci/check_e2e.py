@@ -8,8 +8,7 @@ WORK_DIR the folder the game ran in (the script's screenshot paths are relative 
 
 The script's clicks are replayed here on a small model of the game's rules (progression, tutorials,
 cart store, unlock ladders, wallet, settings); the money the runs made is read from the game's log
-("Bought ... for $N", "Sold ... for $N") and checked against the shelves' price tables and the groceries
-held (a sale takes one the player bought before, a purchase adds one), and each
+("Bought ... for $N", "Sold ... for $N") and checked against the shelves' price tables, and each
 Collect pays the win's reward, which the log must show ("Collected a reward of $N"). Then:
   - saved-state.json must hold exactly the keys and values the model wrote;
   - analytics.jsonl must hold exactly the model's events, in order;
@@ -94,7 +93,6 @@ class Game:
         self.cart = 0
         self.level, self.points, self.required = 1, 0, BASE_POINTS_REQUIRED
         self.money = START_MONEY
-        self.held = Counter()
         self.hair = [0, 1, 15.0]
         self.outfit = [0, 1, 20.0]
         self.restaurant = [0, 1, 40.0]
@@ -145,18 +143,13 @@ class Game:
             if kind == "Sold":
                 if not selling_level or price not in SELL_PRICES:
                     raise Failure(f"level {self.level}: sold {item} for {price}, which that level's stands do not pay")
-                if self.held[item] < 1:
-                    raise Failure(f"level {self.level}: sold {item}, which the player did not hold")
-                self.held[item] -= 1
                 net += price
             else:
                 if selling_level or price not in BUY_PRICES:
                     raise Failure(f"level {self.level}: bought {item} for {price}, which that level's shelves do not ask")
                 if price > self.money + net:
                     raise Failure(f"level {self.level}: bought {item} for {price} with only {self.money + net} left")
-                self.held[item] += 1
                 net -= price
-            self.ints["Groceries." + item] = self.held[item]
             self.floats["UserMoney"] = self.money + net
             self.floats["SummaryProfit"] = net
         if not scene["trades"]:

@@ -16,22 +16,29 @@ namespace AisleRunner.Desktop;
 /// Start, in order:
 /// <list type="number">
 /// <item>the data folder: saved state, analytics.jsonl and game.log (in memory when it cannot be written);</item>
-/// <item>the input source: an input script, else the window, else (headless) idle input; --autoplay wraps it in the bot;</item>
 /// <item>the window with the renderer (anti-aliased as --msaa, else the saved setting, else unless the GL renderer
-///       is software), and the sound device (silent when there is none or no window);</item>
+///       is software), at the size and fullscreen state the player left it in, and the sound device (silent when
+///       there is none or no window);</item>
+/// <item>the input source: an input script, else the window (every key, pointer and pad event in arrival order,
+///       through an <see cref="InputCollector"/>), else (headless) idle input; --autoplay wraps it in the bot,
+///       --record in the recorder;</item>
 /// <item>the world with those services, booted at the chosen scene.</item>
 /// </list>
 /// Each frame, in order:
 /// <list type="number">
-/// <item>frame time: --fixed-dt as given, else the measured time since the last frame, at most 0.5 s after a stall;</item>
-/// <item><see cref="World.Step"/> (input snapshot, components, routines, contacts, end of frame, GUI pass);</item>
+/// <item>frame time: --fixed-dt as given, else the input script's, else the measured time since the last frame,
+///       at most 0.5 s after a stall; --record writes it down;</item>
+/// <item><see cref="World.Step"/> (input snapshot, button clicks and bound keys, components, routines, contacts,
+///       end of frame, GUI pass);</item>
 /// <item>finished looping sounds start again;</item>
-/// <item>the picture: 3D, world labels, screen UI, GUI; then the screenshots asked for this frame; then it is shown
-///       (at most 60 a second, with vsync, unless --uncapped);</item>
+/// <item>the picture: meshes, particles and world labels of the cells in view (from the world's render registry),
+///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (at most 60 a second,
+///       with vsync, unless --uncapped);</item>
 /// <item>the loop ends when the window closes, the game or the input script quits, or --frames is reached;
-///       otherwise a resized window updates the world's screen size.</item>
+///       otherwise, unless replaying, F11 or Alt+Enter toggles fullscreen and a resized window updates the
+///       world's screen size (both remembered for the next launch).</item>
 /// </list>
-/// Exit: the world is disposed (the saved state is flushed), then the sound device and window close,
+/// Exit: the world is disposed (the saved state is written), then the sound device and window close,
 /// then --stats prints its summary.
 /// </summary>
 public static class GameHost
@@ -125,10 +132,6 @@ public static class GameHost
         return 0;
     }
 
-    /// <summary>
-    /// Opens the window. With no choice made the GL renderer decides: the window opens plain, and
-    /// opens again multisampled unless the renderer is a software one.
-    /// </summary>
     /// <summary>A recording's seed, first scene and window size, where the command line does not choose them.</summary>
     private static HostOptions WithSession(HostOptions options, RecordedSession session) => options with
     {
@@ -138,6 +141,10 @@ public static class GameHost
         WindowGiven = options.WindowGiven || session.Window is not null,
     };
 
+    /// <summary>
+    /// Opens the window. With no choice made the GL renderer decides: the window opens plain, and
+    /// opens again multisampled unless the renderer is a software one.
+    /// </summary>
     private static bool OpenWindow(HostOptions options, SavedValues saved, bool replaying, GameLog log, out bool antiAliased)
     {
         bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null);

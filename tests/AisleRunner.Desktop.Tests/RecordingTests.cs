@@ -38,10 +38,10 @@ public sealed class RecordingTests : IDisposable
         File.WriteAllText(player, Player);
         if (fromSavedProgress)
         {
-            // A player with progress: level 2 (selling), some money, groceries bought on level 1 and the tutorials seen.
+            // A player with progress: level 2 (selling), some money and the tutorials seen.
             Directory.CreateDirectory(In("played"));
             File.WriteAllText(Path.Combine(In("played"), "saved-state.json"),
-                """{"ints":{"CurrentLevel":2,"BuyingTutorialShown":1,"SellingTutorialShown":1,"SessionCount":4,"Groceries.Sushi":1,"Groceries.Noodles":1,"Groceries.Beer":1,"Groceries.Biscuits":1,"Groceries.Nuggets":1,"Groceries.Icecream":1},"floats":{"UserMoney":80}}""");
+                """{"ints":{"CurrentLevel":2,"BuyingTutorialShown":1,"SellingTutorialShown":1,"SessionCount":4},"floats":{"UserMoney":80}}""");
         }
 
         int recorded = GameHost.Run(new HostOptions

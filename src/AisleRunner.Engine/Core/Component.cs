@@ -14,6 +14,9 @@ namespace AisleRunner.Engine;
 /// <item><see cref="OnGui"/> in the immediate-mode GUI pass, every frame while active and enabled;</item>
 /// <item><see cref="OnDestroyed"/> when the object or component goes away (after <see cref="OnDisable"/>).</item>
 /// </list>
+/// A button's click handlers (a tap or a key bound to it, unless a modal covers it) run at the start
+/// of the frame, before these first-frame and every-frame calls. Renderers and world labels join the
+/// world's render registry in <see cref="OnEnable"/> and leave it in <see cref="OnDisable"/>.
 /// A component destroyed during its own <see cref="OnCreate"/> gets no further calls. An exception
 /// thrown by any of these calls is logged at error level and the frame goes on.
 /// Frame routines started here belong to the component: they stop when its object is hidden or

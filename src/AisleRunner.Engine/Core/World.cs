@@ -6,7 +6,12 @@ namespace AisleRunner.Engine;
 ///
 /// The frame, in order:
 /// <list type="number">
-/// <item>input snapshot (pressed / released this frame, held, pointer, wheel, axes), then UI clicks;</item>
+/// <item>input snapshot: the source fills it (the window's source from its <see cref="InputCollector"/>,
+///       so a press and release between two frames still counts), pressed / released this frame, held,
+///       pointer, wheel, axes;</item>
+/// <item>UI clicks: a pointer release on the button it was pressed on, then each key pressed this frame
+///       clicks the topmost button bound to it; a showing modal's backdrop (<see cref="UiBlocker"/>)
+///       takes both from what lies under it;</item>
 /// <item>time: unscaled frame time, scaled = unscaled × time scale;</item>
 /// <item>first-frame calls for active components that have not had one;</item>
 /// <item>every-frame calls of active components, in creation order;</item>
@@ -16,12 +21,14 @@ namespace AisleRunner.Engine;
 /// <item>contacts: trigger volumes that began to overlap call their handlers, the static
 ///       object's before the mover's;</item>
 /// <item>end of frame: destroyed objects go away, a pending scene load or activation happens,
-///       main-thread continuations run, the saved state flushes when due;</item>
-/// <item>the immediate-mode GUI pass records its commands (the host then renders 3D, UI, GUI).</item>
+///       main-thread continuations run, the saved state is written when due;</item>
+/// <item>the immediate-mode GUI pass records its commands.</item>
 /// </list>
+/// The host then draws: its renderer asks <see cref="rendering"/> for the cells in the camera's view
+/// (which first brings moved renderers to their cells) and draws what they hold, then screen UI and GUI.
 /// Creation calls run at once when an object is made; enable and disable calls whenever an
-/// object or component changes state. An exception thrown by game code in any of these calls
-/// is logged at error level and the frame goes on.
+/// object or component changes state (a renderer joins or leaves <see cref="rendering"/> there).
+/// An exception thrown by game code in any of these calls is logged at error level and the frame goes on.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -316,7 +323,7 @@ public sealed class World : IDisposable
         return null;
     }
 
-    /// <summary>Ends the world as at quit: the saved state is flushed and every object destroyed.</summary>
+    /// <summary>Ends the world as at quit: the saved state is written and every object destroyed.</summary>
     public void Dispose()
     {
         store.Save();

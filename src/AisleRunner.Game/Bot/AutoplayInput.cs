@@ -1,6 +1,5 @@
 using System.Numerics;
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
@@ -127,29 +126,23 @@ public sealed class AutoplayInput : IInputSource
         _sign = Vector3.Dot(Vector3.Transform(Vector3.UnitY, holder.rotation), _follower.transform.right) >= 0f ? 1f : -1f;
         float radius = Extent(body, Quaternion.Identity).across;
 
-        _planner = new RunPlanner(ReadTrack(world, path, radius, player.GetComponent<ItemsCheck>()), _movement.limitX, _follower.speed);
+        _planner = new RunPlanner(ReadTrack(world, path, radius), _movement.limitX, _follower.speed);
         return true;
     }
 
-    /// <summary>
-    /// Every piece standing on the built track, where it touches a player of <paramref name="playerRadius"/>;
-    /// with a <paramref name="wallet"/>, a stand for a grocery it holds none of is left out, since it does nothing.
-    /// </summary>
-    internal static List<TrackHazard> ReadTrack(World world, TrackPath path, float playerRadius, ItemsCheck? wallet = null)
+    /// <summary>Every piece standing on the built track, where it touches a player of <paramref name="playerRadius"/>.</summary>
+    internal static List<TrackHazard> ReadTrack(World world, TrackPath path, float playerRadius)
     {
         var volumes = new List<TriggerVolume>();
         world.FindObjectsOfType(volumes);
         var hazards = new List<TrackHazard>();
         foreach (var volume in volumes)
         {
-            if (volume.isMover || (wallet is not null && SellsNothingTo(wallet, volume.gameObject))) continue;
+            if (volume.isMover) continue;
             if (Describe(volume, out var hazard)) hazards.Add(Place(hazard, volume, path, playerRadius));
         }
         return hazards;
     }
-
-    private static bool SellsNothingTo(ItemsCheck wallet, GameObject go) =>
-        go.GetComponent<Itemprice>() is { sellProducts: true } && !wallet.Holds(go.tag);
 
     private static bool Describe(TriggerVolume volume, out TrackHazard hazard)
     {

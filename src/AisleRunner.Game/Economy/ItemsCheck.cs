@@ -8,8 +8,7 @@ namespace AisleRunner.Game.Economy;
 
 /// <summary>
 /// The player's wallet and grocery ledger. Running through a shelf buys its item, through a
-/// selling point sells one the player holds; each completed transaction is saved at once (the
-/// money and the groceries held, so what one level buys a later one sells), announced by a rising
+/// selling point sells one; each completed transaction is saved at once, announced by a rising
 /// floating text, counted on its tag's label and written on the bill.
 /// </summary>
 public sealed class ItemsCheck : Component
@@ -32,7 +31,6 @@ public sealed class ItemsCheck : Component
     public float totalProfit;
     public float summaryProfit;
     public readonly Dictionary<string, TextLabel> tagToTextMap = new(StringComparer.Ordinal);
-    /// <summary>Per grocery tag, how many the player holds: a purchase adds one, a sale takes one.</summary>
     public readonly Dictionary<string, int> collectedItems = NewLedger();
     public ParticleSystem[] particleHandlers = Array.Empty<ParticleSystem>();
 
@@ -50,8 +48,6 @@ public sealed class ItemsCheck : Component
     {
         if (SavedState.HasKey(SavedKeys.UserMoney)) userMoney = SavedState.GetFloat(SavedKeys.UserMoney);
         else SavedState.SetFloat(SavedKeys.UserMoney, userMoney);
-
-        foreach (var tag in GroceryTags.All) collectedItems[tag] = SavedState.GetInt(SavedKeys.Held(tag), 0);
 
         tagToTextMap[GroceryTags.Sushi] = sushiText;
         tagToTextMap[GroceryTags.Nuggets] = nuggetsText;
@@ -76,13 +72,6 @@ public sealed class ItemsCheck : Component
         float price = itemprice.randomPrice;
         if (itemprice.sellProducts)
         {
-            // Only what is held can be sold; like a refused purchase, the stand can be tried again.
-            if (!Holds(tag))
-            {
-                Log.Info("No " + tag + " to sell.");
-                ShowFloatingText("No " + tag);
-                return;
-            }
             userMoney += price;
             totalProfit += price;
             summaryProfit += price;
@@ -108,17 +97,16 @@ public sealed class ItemsCheck : Component
         bill?.Record(tag, itemprice.sellProducts ? price : -price);
         Log.Info((itemprice.sellProducts ? "Sold " : "Bought ") + tag + " for $" + MoneyFormat.Amount(price));
 
-        int count = collectedItems[tag] + (itemprice.sellProducts ? -1 : 1);
-        collectedItems[tag] = count;
-        SavedState.SetInt(SavedKeys.Held(tag), count);
-        if (tagToTextMap.TryGetValue(tag, out var countLabel) && countLabel is not null) countLabel.text = CountText(tag, count);
+        if (tagToTextMap.TryGetValue(tag, out var countLabel) && countLabel is not null)
+        {
+            int count = collectedItems[tag] + 1;
+            collectedItems[tag] = count;
+            countLabel.text = CountText(tag, count);
+        }
 
         if (particleHandlers.Length > 0) particleHandlers[Dice.Range(0, particleHandlers.Length)].Play();
         if (SoundManager.instance.Exists()) SoundManager.instance!.PlaySFX(SoundManager.instance.itemCollectSound);
     }
-
-    /// <summary>Whether the player has at least one of <paramref name="groceryTag"/> to sell.</summary>
-    public bool Holds(string groceryTag) => collectedItems.TryGetValue(groceryTag, out int count) && count > 0;
 
     public void UpdateMoneyText()
     {

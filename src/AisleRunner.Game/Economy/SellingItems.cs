@@ -6,10 +6,9 @@ using AisleRunner.Game.Shared;
 namespace AisleRunner.Game.Economy;
 
 /// <summary>
-/// A selling point's show: when a player holding its item runs through, a copy of the sold item
-/// flies in a straight line from <see cref="itemPositionStart"/> to <see cref="itemPositionEnd"/>,
-/// rests there a second and disappears. The sale itself is the wallet's, on the same contact,
-/// after this stand has looked at the wallet (the stand is static, so its handlers run first).
+/// A selling point's show: when the player runs through, a copy of the sold item flies in a
+/// straight line from <see cref="itemPositionStart"/> to <see cref="itemPositionEnd"/>, rests
+/// there a second and disappears. The sale itself is the wallet's, on the same contact.
 /// </summary>
 public sealed class SellingItems : Component
 {
@@ -24,16 +23,7 @@ public sealed class SellingItems : Component
     protected override void OnContactEnter(TriggerVolume other)
     {
         var root = ContactRoot.Of(other);
-        if (_processedObjects.Contains(root)) return;
-        if (root.tag != PlayerTag.Value)
-        {
-            _processedObjects.Add(root);
-            return;
-        }
-        // A player with none of the item sells nothing and may come back with one.
-        var wallet = root.GetComponent<ItemsCheck>();
-        if (wallet is null || !wallet.Holds(gameObject.tag)) return;
-        _processedObjects.Add(root);
+        if (!_processedObjects.Add(root) || root.tag != PlayerTag.Value) return;
 
         var item = GameObject.Instantiate(itemForSell, itemPositionStart.position, Quaternion.Identity);
         item.SetActive(true);

@@ -28,6 +28,7 @@ public sealed class GameProgressionHandler : Component
     protected override void OnFirstFrame()
     {
         LoadProgress();
+        pointsRequiredForNextLevel = RequirementOf(currentLevel);
         GetItemsForLevel();
         UpdateUI();
     }
@@ -79,18 +80,13 @@ public sealed class GameProgressionHandler : Component
         if (analytics.Exists()) analytics!.LevelProgression(currentLevel - 1, "LevelCompleted");
     }
 
-    /// <summary>Loads level and points; the requirement always follows from the level, and the log says the one that applies.</summary>
     public void LoadProgress()
     {
-        var inv = CultureInfo.InvariantCulture;
         if (SavedState.HasKey(SavedKeys.CurrentLevel)) currentLevel = SavedState.GetInt(SavedKeys.CurrentLevel);
         if (SavedState.HasKey(SavedKeys.CurrentPoints)) currentPoints = SavedState.GetInt(SavedKeys.CurrentPoints);
-        pointsRequiredForNextLevel = RequirementOf(currentLevel);
-        if (SavedState.HasKey(SavedKeys.PointsRequiredForNextLevel)
-            && SavedState.GetInt(SavedKeys.PointsRequiredForNextLevel) is var stored && stored != pointsRequiredForNextLevel)
-            Log.Info(string.Format(inv, "Saved points requirement {0} does not fit level {1}; it is {2}.",
-                stored, currentLevel, pointsRequiredForNextLevel));
-        Log.Info(string.Format(inv,
+        if (SavedState.HasKey(SavedKeys.PointsRequiredForNextLevel))
+            pointsRequiredForNextLevel = SavedState.GetInt(SavedKeys.PointsRequiredForNextLevel);
+        Log.Info(string.Format(CultureInfo.InvariantCulture,
             "Progress loaded: Level {0}, Points {1}, Points required for next level {2}",
             currentLevel, currentPoints, pointsRequiredForNextLevel));
     }

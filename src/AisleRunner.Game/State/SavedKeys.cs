@@ -1,5 +1,4 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.State;
 
@@ -38,10 +37,6 @@ public static class SavedKeys
     /// <summary>float.</summary>
     public const string RestaurantUnlockCost = "RestaurantUnlockCost";
 
-    /// <summary>int: how many of a grocery the player holds, bought on one level to be sold on a later one.</summary>
-    public static string Held(string groceryTag) => HeldPrefix + groceryTag;
-    private const string HeldPrefix = "Groceries.";
-
     /// <summary>float 0..1: mixer volume of the music (settings panel; not part of the game's progress).</summary>
     public const string MusicVolume = "Settings.MusicVolume";
     /// <summary>float 0..1: mixer volume of the sound effects.</summary>
@@ -59,14 +54,12 @@ public static class SavedKeys
     public const int MaxLevel = 1_000_000;
     /// <summary>Most points held at once.</summary>
     public const int MaxPoints = 1_000_000;
-    /// <summary>Most of one grocery held at once.</summary>
-    public const int MaxHeld = 1_000_000;
 
     /// <summary>
     /// The numbers a saved file may hold. A value outside its range (a hand-edited or damaged
     /// file) is reported and replaced by its default before anything reads it.
     /// </summary>
-    public static SavedValueRules Bounds { get; } = WithHeldGroceries(new SavedValueRules()
+    public static SavedValueRules Bounds { get; } = new SavedValueRules()
         .Range(UserMoney, 0, float.MaxValue)
         .Range(HairUnlockCost, 0, float.MaxValue)
         .Range(OutfitUnlockCost, 0, float.MaxValue)
@@ -74,11 +67,5 @@ public static class SavedKeys
         .Range(CurrentLevel, 1, MaxLevel)
         .Range(CurrentPoints, 0, MaxPoints)
         .Range(PointsRequiredForNextLevel, 1, MaxLevel + 2)
-        .Range(SessionCount, 0, 1_000_000_000));
-
-    private static SavedValueRules WithHeldGroceries(SavedValueRules rules)
-    {
-        foreach (var tag in GroceryTags.All) rules.Range(Held(tag), 0, MaxHeld);
-        return rules;
-    }
+        .Range(SessionCount, 0, 1_000_000_000);
 }

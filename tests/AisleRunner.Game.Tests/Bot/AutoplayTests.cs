@@ -57,23 +57,6 @@ public sealed class AutoplayTests
     }
 
     [Theory]
-    [InlineData("Sushi", "Biscuits", "Icecream")]  // each the left stand of its pair
-    [InlineData("Noodles", "Beer", "Nuggets")]     // each the right one
-    public void On_a_selling_level_the_bot_sells_what_the_player_holds(params string[] held)
-    {
-        var saved = AtLevel(2);
-        foreach (var tag in held) saved.Ints[SavedKeys.Held(tag)] = 1;
-        using var host = new SceneHost("2", saved, input: manual => new AutoplayInput(manual));
-
-        PlayOut(host);
-
-        Assert.True(GameEvents.instance!.gameWon.Value);
-        var sold = host.Log.Lines.Where(l => l.message.StartsWith("Sold ")).Select(l => l.message.Split(' ')[1]).ToList();
-        Assert.Equal(held.OrderBy(t => t), sold.OrderBy(t => t));
-        Assert.All(held, tag => Assert.Equal(0, host.Store.GetInt(SavedKeys.Held(tag), -1)));
-    }
-
-    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

@@ -42,7 +42,6 @@ public sealed class FloatingTextTests
     {
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 50f;
-        saved.Ints[SavedKeys.Held(GroceryTags.Beer)] = 1;
         using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Sushi), new SellPointPiece(22, 0, GroceryTags.Beer));
         shop.SetPrice(0, 5);
         shop.SetPrice(1, 35);

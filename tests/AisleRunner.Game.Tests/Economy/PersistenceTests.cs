@@ -19,28 +19,26 @@ public sealed class PersistenceTests
     }
 
     [Fact]
-    public void Money_and_the_groceries_held_live_on_across_a_scene_reload_while_profits_start_again()
+    public void Money_lives_on_across_a_scene_reload_while_counts_and_profits_start_again()
     {
         var saved = new SavedValues();
         saved.Floats[SavedKeys.UserMoney] = 80f;
-        using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Biscuits), new SellPointPiece(40, 0, GroceryTags.Biscuits));
+        using var shop = new ShopFixture(saved, 1, new SellPointPiece(20, 0, GroceryTags.Biscuits), new ShelfPiece(40, 0, GroceryTags.Biscuits));
         Assert.Equal("$: 80", shop.MoneyLabel.text);
-        shop.SetPrice(0, 10);
+        shop.SetPrice(0, 30);
         shop.Enter(0);
-        Assert.Equal(-10f, shop.Store.GetFloat(SavedKeys.SummaryProfit));
-        Assert.Equal(1, shop.Store.GetInt(SavedKeys.Held(GroceryTags.Biscuits)));
+        Assert.Equal(30f, shop.Store.GetFloat(SavedKeys.SummaryProfit));
 
         shop.Reload();
-        shop.SetPrice(1, 30);
-        Assert.Equal(70f, shop.Wallet.userMoney);
-        Assert.Equal("Biscuits 1", shop.Hud.ItemCounts[4].text);
+        shop.SetPrice(1, 10);
+        Assert.Equal(110f, shop.Wallet.userMoney);
+        Assert.Equal("Biscuits 0", shop.Hud.ItemCounts[4].text);
         Assert.Equal("Profit: 0", shop.Hud.Profit.text);
 
         shop.Enter(1);
         Assert.Equal(100f, shop.Store.GetFloat(SavedKeys.UserMoney));
-        Assert.Equal(0, shop.Store.GetInt(SavedKeys.Held(GroceryTags.Biscuits), -1));
         // The net of this scene only, not the sum over scenes.
-        Assert.Equal(30f, shop.Store.GetFloat(SavedKeys.SummaryProfit));
+        Assert.Equal(-10f, shop.Store.GetFloat(SavedKeys.SummaryProfit));
     }
 
     [Fact]

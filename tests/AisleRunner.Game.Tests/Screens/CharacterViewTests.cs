@@ -68,7 +68,7 @@ public sealed class CharacterViewTests
             var t = host.Find(part).transform;
             // The badge shrinks away at the end of a run.
             if (t.lossyScale.Y < 1e-3f) continue;
-            foreach (var corner in Corners(t))
+            foreach (var corner in PartBox.Corners(t))
             {
                 var p = camera.ToScreen(corner);
                 Assert.True(p.X >= 0 && p.X <= Width && p.Y >= 0 && p.Y <= Height, $"{view}, size {size}, edge {edge}: {part} is off the window at {p}");
@@ -76,13 +76,5 @@ public sealed class CharacterViewTests
                 Assert.True(over.Length == 0, $"{view}, size {size}, edge {edge}: {part} at {p} is under {string.Join(", ", over)}");
             }
         }
-    }
-
-    /// <summary>The eight corners of a unit part's box in the world.</summary>
-    private static IEnumerable<Vector3> Corners(Transform part)
-    {
-        var m = part.localToWorldMatrix;
-        for (int i = 0; i < 8; i++)
-            yield return Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), m);
     }
 }

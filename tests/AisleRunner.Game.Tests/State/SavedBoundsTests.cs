@@ -1,6 +1,5 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Scenes.Level;
-using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.State;
@@ -18,7 +17,6 @@ public sealed class SavedBoundsTests
         { SavedKeys.CurrentLevel, 1_000_001, "1000001", "1" },
         { SavedKeys.CurrentPoints, -1, "-1", "0" },
         { SavedKeys.CurrentPoints, 1_000_001, "1000001", "0" },
-        { SavedKeys.Held(GroceryTags.Beer), -3, "-3", "Beer 0" },
     };
 
     [Theory]
@@ -35,8 +33,7 @@ public sealed class SavedBoundsTests
 
         var error = Assert.Single(host.Log.Lines, l => l.level == LogLevel.Error);
         Assert.StartsWith($"Saved key \"{key}\" holds {shown}, but must be ", error.message);
-        string where = key == SavedKeys.UserMoney ? "MoneyLabel" : key == SavedKeys.CurrentLevel ? "LevelText"
-            : key == SavedKeys.CurrentPoints ? "PointsText" : "BeerCount";
+        string where = key == SavedKeys.UserMoney ? "MoneyLabel" : key == SavedKeys.CurrentLevel ? "LevelText" : "PointsText";
         var shownLabel = host.Find(where);
         Assert.Equal(label, shownLabel.GetComponent<UiText>()?.text ?? shownLabel.GetComponent<TextLabel>()!.text);
         object? kept = !host.Store.HasKey(key) ? null : value is float ? host.Store.GetFloat(key) : host.Store.GetInt(key);

@@ -81,7 +81,7 @@ public class StreetViewTests
         var view = new ScreenProjection(Camera.main!, width, height);
 
         foreach (var part in new[] { "Walls", "Roof" })
-            foreach (var corner in Corners(Part(host, 0, part)))
+            foreach (var corner in PartBox.Corners(Part(host, 0, part)))
             {
                 var p = view.ToScreen(corner);
                 Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"the first restaurant's {part} is off the window at {p}");
@@ -90,7 +90,7 @@ public class StreetViewTests
         var name = Part(host, 0, "Name");
         var roof = Part(host, 0, "Roof");
         var centre = view.ToScreen(name.position);
-        var roofCorners = Corners(roof).Select(view.ToScreen).ToArray();
+        var roofCorners = PartBox.Corners(roof).Select(view.ToScreen).ToArray();
         Assert.InRange(centre.X, roofCorners.Min(c => c.X), roofCorners.Max(c => c.X));
 
         for (int i = 0; i <= restaurant; i++)
@@ -107,14 +107,6 @@ public class StreetViewTests
         for (int i = 0; i < building.childCount; i++)
             if (building.GetChild(i).gameObject.name == name) return building.GetChild(i);
         throw new InvalidOperationException($"restaurant {restaurant} has no {name}");
-    }
-
-    /// <summary>The eight corners of a unit part's box in the world.</summary>
-    private static IEnumerable<Vector3> Corners(Transform part)
-    {
-        var m = part.localToWorldMatrix;
-        for (int i = 0; i < 8; i++)
-            yield return Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), m);
     }
 
     private static void Press(SceneHost host, Key key)
