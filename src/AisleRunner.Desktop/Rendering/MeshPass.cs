@@ -47,7 +47,10 @@ public sealed class MeshPass : IDisposable
                 var batch = _batches.For(cell);
                 if (batch.hasMesh)
                 {
+                    // Merged faces all turn their front to the outside, so the ones turned away need no pixels.
+                    Rlgl.EnableBackfaceCulling();
                     _shading.Draw(batch.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, unlit: false);
+                    Rlgl.DisableBackfaceCulling();
                     primitivesDrawn += batch.merged;
                 }
                 for (int i = 0; i < batch.loose.Count; i++) Consider(batch.loose[i], frustum, view);

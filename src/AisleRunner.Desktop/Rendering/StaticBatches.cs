@@ -79,7 +79,7 @@ public sealed unsafe class StaticBatches : IDisposable
                 batch.materials.Add(r.material);
                 batch.materialVersions.Add(r.material?.version ?? 0);
             }
-            if (CanMerge(r)) vertexCount += Shape(r.shape).positions.Length;
+            if (CanMerge(r)) vertexCount += Shape(r.shape).positions.Length * Sides(r.shape);
             else batch.loose.Add(r);
         }
         if (vertexCount == 0) return;
@@ -101,12 +101,20 @@ public sealed unsafe class StaticBatches : IDisposable
             // A piece scaled flat to nothing has no normals to speak of; it still takes its place in the mesh.
             var toWorldNormal = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
             var color = Colors.ToRaylib(r.material?.color ?? Unpainted);
-            for (int v = 0; v < shape.positions.Length; v++, at++)
+            // Flipping Z turns a face's corners clockwise; a mirrored piece turns them back.
+            bool mirrored = toWorld.GetDeterminant() < 0f;
+            for (int side = 0; side < Sides(r.shape); side++)
             {
-                positions[at] = LeftHanded.ToRaylib(Vector3.Transform(shape.positions[v], toWorld));
-                var normal = Vector3.TransformNormal(shape.normals[v], toWorldNormal);
-                normals[at] = LeftHanded.ToRaylib(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
-                colors[at] = color;
+                bool swap = mirrored == (side == 1);
+                for (int v = 0; v < shape.positions.Length; v++, at++)
+                {
+                    // The second and third corners of each triangle trade places to face the other way.
+                    int from = !swap ? v : (v % 3) switch { 1 => v + 1, 2 => v - 1, _ => v };
+                    positions[at] = LeftHanded.ToRaylib(Vector3.Transform(shape.positions[from], toWorld));
+                    var normal = Vector3.TransformNormal(shape.normals[from], toWorldNormal);
+                    normals[at] = LeftHanded.ToRaylib(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
+                    colors[at] = color;
+                }
             }
             batch.merged++;
         }
@@ -114,6 +122,9 @@ public sealed unsafe class StaticBatches : IDisposable
         batch.mesh = mesh;
         batch.hasMesh = true;
     }
+
+    /// <summary>A plane is one sheet seen from both sides, so it goes in twice, once facing each way; closed shapes once.</summary>
+    private static int Sides(Shape shape) => shape == AisleRunner.Engine.Shape.Plane ? 2 : 1;
 
     /// <summary>Forgets the batches of cells left without static renderers (after a scene change, say), freeing their meshes.</summary>
     public void Prune()

@@ -63,6 +63,26 @@ public sealed class ScenePixelTests(GlWindow gl)
         Assert.True(pieceByPiece.CountDifferences(merged, 8) <= 8, "merging changes at most a few edge pixels");
     }
 
+    [Theory]
+    [InlineData(Shape.Cube, -1f, 0f)]    // mirrored: its corners turn the other way
+    [InlineData(Shape.Cylinder, -1f, 0f)]
+    [InlineData(Shape.Plane, 1f, -1.5f)] // a floor seen from above
+    [InlineData(Shape.Plane, 1f, 1.5f)]  // a ceiling seen from below
+    public void A_merged_piece_shows_the_faces_it_shows_drawn_by_itself(Shape shape, float mirrorX, float height)
+    {
+        using var world = CameraWorld();
+        var size = shape == Shape.Plane ? new Vector3(mirrorX * 8f, 1f, 8f) : new Vector3(mirrorX * 2f, 2f, 2f);
+        Part(shape, new Vector3(0f, height, shape == Shape.Plane ? 7f : 4f), size, AisleRunner.Engine.Color.Hex("#ff7040"), yaw: 30f);
+
+        var byItself = gl.Draw(world);
+        Settle(world, gl);
+        var merged = gl.Draw(world);
+
+        Assert.Equal(1, StaticCount(world));
+        Assert.True(byItself.CountDifferences(Blank(), 8) > GlWindow.Size * GlWindow.Size / 10, "the piece covers a good part of the picture");
+        Assert.True(byItself.CountDifferences(merged, 8) <= 8, "merged, it shows the same faces");
+    }
+
     [Fact]
     public void A_destroyed_or_hidden_static_piece_is_gone_from_the_next_frame()
     {
