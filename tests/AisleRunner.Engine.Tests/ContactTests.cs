@@ -4,7 +4,7 @@ namespace AisleRunner.Engine.Tests;
 
 public class ContactTests
 {
-    /// <summary>Notes "self<-other" for every contact entry; can run an action on entry.</summary>
+    /// <summary>Notes "self&lt;-other" for every contact entry; can run an action on entry.</summary>
     private sealed class ContactLog : Component
     {
         public List<string> journal = new();

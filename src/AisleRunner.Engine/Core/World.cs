@@ -6,12 +6,11 @@ namespace AisleRunner.Engine;
 ///
 /// The frame, in order:
 /// <list type="number">
-/// <item>input snapshot: the source fills it (the window's source from its <see cref="InputCollector"/>,
-///       so a press and release between two frames still counts), pressed / released this frame, held,
-///       pointer, wheel, axes;</item>
-/// <item>UI clicks: a pointer release on the button it was pressed on, then each key pressed this frame
-///       clicks the topmost button bound to it; a showing modal's backdrop (<see cref="UiBlocker"/>)
-///       takes both from what lies under it;</item>
+/// <item>input snapshot (pressed / released this frame, held, pointer, wheel, axes; the window's source
+///       fills it from its <see cref="InputCollector"/>, so a press and release between two frames still
+///       counts), then UI clicks: a pointer release on the button it was pressed on, then each key pressed
+///       this frame clicks the topmost button bound to it; a showing modal's backdrop
+///       (<see cref="UiBlocker"/>) keeps both from what lies under it;</item>
 /// <item>time: unscaled frame time, scaled = unscaled × time scale;</item>
 /// <item>first-frame calls for active components that have not had one;</item>
 /// <item>every-frame calls of active components, in creation order;</item>

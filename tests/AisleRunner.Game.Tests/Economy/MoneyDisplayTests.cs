@@ -1,6 +1,5 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Layouts;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using AisleRunner.Engine;
-using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.Shared;
@@ -38,10 +37,10 @@ internal static class RunLevel
     public static void Load(SceneHost host, TrackLayout layout)
     {
         host.World.MakeCurrent();
-        host.World.scenes.LoadImmediately(new SceneDefinition(SceneIds.LevelName, SceneIds.LevelIndex, w => Build(w, layout)));
+        host.World.scenes.LoadImmediately(new SceneDefinition(SceneIds.LevelName, SceneIds.LevelIndex, _ => Build(layout)));
     }
 
-    private static void Build(World world, TrackLayout layout)
+    private static void Build(TrackLayout layout)
     {
         new GameObject("GameEvents").AddComponent<GameEvents>();
         var track = LevelTrack.Lay(layout);
