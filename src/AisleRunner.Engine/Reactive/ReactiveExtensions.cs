@@ -7,7 +7,7 @@ namespace AisleRunner.Engine;
 /// <list type="bullet">
 /// <item><see cref="Watch{T}"/>: a value watch: the current value at once, then one sample per frame, changes only;</item>
 /// <item><see cref="EveryFrame"/>: a stream that emits once per frame while the component's object is active;</item>
-/// <item><see cref="AddTo(IDisposable, Component)"/>: ends a subscription with a component.</item>
+/// <item><see cref="AddTo{T}(T, Component)"/>: ends a subscription with a component.</item>
 /// </list>
 /// Observable values are R3 <c>ReactiveProperty&lt;T&gt;</c>: <c>.Value = x</c> is the plain set,
 /// <c>.OnNext(x)</c> the forced set. A subscription bag is an R3 <c>CompositeDisposable</c>,
