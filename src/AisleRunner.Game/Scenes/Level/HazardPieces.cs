@@ -15,7 +15,7 @@ namespace AisleRunner.Game.Scenes.Level;
 public static class HazardPieces
 {
     public const float GateHeight = 2.4f;
-    public const float BlockEdge = 1.4f;
+    public const float BlockEdge = RunGeometry.BlockEdge;
 
     /// <summary>The glow of what helps the runner: the size gem, its label and the bonus pad.</summary>
     private static readonly Color BonusGlow = Color.Hex("#3dffb0");

@@ -50,10 +50,6 @@ public static class PlayerRig
     /// <summary>How far the level's cameras see, fading into the sky: a longer track costs no more to draw.</summary>
     public const float ViewDistance = 120f;
 
-    /// <summary>The follower takes the run up at this distance, so the player waits there.</summary>
-    internal const float StartDistance = 1f;
-    internal const float SteeringEase = 10f;
-    internal const float BodyRadius = 0.45f;
     public const float BadgeHeight = 2.3f;
 
     /// <param name="startButton">The start control, which starts the run.</param>
@@ -77,7 +73,7 @@ public static class PlayerRig
         player.AddComponent(new TriggerVolume
         {
             shape = VolumeShape.Sphere,
-            radius = BodyRadius,
+            radius = RunGeometry.BodyRadius,
             center = new Vector3(0f, 0.9f, 0f),
             isMover = true,
         });
@@ -95,7 +91,7 @@ public static class PlayerRig
         holder.AddComponent(new PlayerMovement
         {
             limitX = track.Layout.SteeringLimit,
-            sidewaySpeed = SteeringEase,
+            sidewaySpeed = RunGeometry.SteeringEase,
             playerModel = player.transform,
         });
         player.AddComponent(new PlayerSize { sizeText = sizeText, maxModelScale = MaxFigureScale });
@@ -139,7 +135,7 @@ public static class PlayerRig
     private static (Vector3 position, Quaternion rotation) StartPose(TrackPath path) =>
         !path.IsBuilt
             ? (Vector3.Zero, Quaternion.Identity)
-            : (path.GetPointAtDistance(StartDistance, EndOfPathInstruction.Stop), path.GetRotationAtDistance(StartDistance, EndOfPathInstruction.Stop));
+            : (path.GetPointAtDistance(RunGeometry.StartDistance, EndOfPathInstruction.Stop), path.GetRotationAtDistance(RunGeometry.StartDistance, EndOfPathInstruction.Stop));
 
     /// <summary>The badge above the head: a round plate with the size on it, facing the run camera.</summary>
     private static TextLabel SizeBadge(Transform model)

@@ -1,5 +1,5 @@
 using AisleRunner.Game.Bot;
-using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Track.Generation;
@@ -26,7 +26,7 @@ internal static class BotRehearsal
         while (distance < end)
         {
             float target = planner.Target(distance, lateral, size);
-            lateral = Math.Clamp(lateral + (target - lateral) * FrameTime * PlayerRig.SteeringEase, -limit, limit);
+            lateral = Math.Clamp(lateral + (target - lateral) * FrameTime * RunGeometry.SteeringEase, -limit, limit);
             distance += speed * FrameTime;
             while (first < hazards.Count && hazards[first].to < distance) first++;
             for (int i = first; i < hazards.Count && hazards[i].from <= distance; i++)

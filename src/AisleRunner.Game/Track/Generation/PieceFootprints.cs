@@ -1,5 +1,5 @@
 using AisleRunner.Game.Bot;
-using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Track.Generation;
@@ -11,9 +11,9 @@ namespace AisleRunner.Game.Track.Generation;
 /// </summary>
 internal static class PieceFootprints
 {
-    public const float PlayerRadius = PlayerRig.BodyRadius;
+    public const float PlayerRadius = RunGeometry.BodyRadius;
     private const float GateDepth = 0.5f;
-    private const float BlockEdge = HazardPieces.BlockEdge;
+    private const float BlockEdge = RunGeometry.BlockEdge;
     private const float PickupRadius = 0.6f;
     private const float SawRadius = 0.55f;
     private const float PadEdge = 1.6f;

@@ -1,5 +1,5 @@
 using AisleRunner.Game.Bot;
-using AisleRunner.Game.Scenes.Level;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Track.Generation;
@@ -14,7 +14,7 @@ public sealed record WinProof(bool Winnable, int FinalSize, int Margin)
     public const float LateralSpeed = 6f;
 
     /// <summary>Where the run takes the player up, centred on the track.</summary>
-    public const float StartDistance = PlayerRig.StartDistance;
+    public const float StartDistance = RunGeometry.StartDistance;
 
     private const int Dead = int.MinValue;
 
