@@ -48,6 +48,7 @@ public sealed class MeshPass : IDisposable
                 if (batch.hasMesh)
                 {
                     // Merged faces all turn their front to the outside, so the ones turned away need no pixels.
+                    Rlgl.SetCullFace(CullBack);
                     Rlgl.EnableBackfaceCulling();
                     _shading.Draw(batch.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, unlit: false);
                     Rlgl.DisableBackfaceCulling();
@@ -58,6 +59,7 @@ public sealed class MeshPass : IDisposable
             var movers = cell.movingRenderers;
             for (int i = 0; i < movers.Count; i++) Consider(movers[i], frustum, view);
         }
+        Rlgl.SetCullFace(CullBack);
         Rlgl.EnableColorBlend();
         if (_transparent.Count == 0) return;
 
@@ -78,7 +80,27 @@ public sealed class MeshPass : IDisposable
         // One walk up the hierarchy per renderer: the world matrix also gives its position.
         var toWorld = r.transform.localToWorldMatrix;
         if (color.a < 1f) _transparent.Add((view.Depth(toWorld.Translation), toWorld, r));
-        else DrawOne(r, toWorld, color);
+        else
+        {
+            CullFacesTurnedAway(r.shape, toWorld);
+            DrawOne(r, toWorld, color);
+            Rlgl.DisableBackfaceCulling();
+        }
+    }
+
+    // rlgl's face culling modes.
+    private const int CullFront = 0, CullBack = 1;
+
+    /// <summary>
+    /// A closed shape's faces turned away from the eye are hidden by its near ones, so they are culled. Flipping
+    /// Z turns the shared meshes' corners clockwise, which GL takes for a back face; a mirrored piece turns them back.
+    /// A plane is one sheet seen from both sides.
+    /// </summary>
+    private static void CullFacesTurnedAway(Shape shape, in Matrix4x4 toWorld)
+    {
+        if (shape == Shape.Plane) return;
+        Rlgl.SetCullFace(toWorld.GetDeterminant() < 0f ? CullBack : CullFront);
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawOne(MeshRenderer r, in Matrix4x4 toWorld, AisleRunner.Engine.Color color)
