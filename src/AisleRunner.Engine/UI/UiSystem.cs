@@ -120,7 +120,7 @@ public sealed class UiSystem
     private void DispatchKeys()
     {
         var input = _world.input;
-        if (!input.anyKeyDown || input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)) return;
+        if (!input.anyKeyDown || input.altHeld) return;
         for (var k = Key.None + 1; k < Key.Count; k++)
             if (input.GetKeyDown(k)) BoundTo(k)?.ClickFromInput();
     }
