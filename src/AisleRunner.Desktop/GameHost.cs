@@ -184,8 +184,7 @@ public static class GameHost
     private static void ToggleFullscreenOnKey(World world)
     {
         var input = world.input;
-        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (!input.GetKeyDown(Key.F11) && !(alt && input.GetKeyDown(Key.Enter))) return;
+        if (!input.GetKeyDown(Key.F11) && !(input.altHeld && input.GetKeyDown(Key.Enter))) return;
         // Borderless over the whole monitor: the desktop keeps its resolution, unlike a video-mode switch.
         Raylib.ToggleBorderlessWindowed();
         WindowMemory.RememberFullscreen(world.store, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));

@@ -26,6 +26,9 @@ public sealed class InputState
     public bool GetKeyDown(Key k) => Bit(_held, k) && !Bit(_prev, k);
     public bool GetKeyUp(Key k) => !Bit(_held, k) && Bit(_prev, k);
 
+    /// <summary>Either Alt key is held: a chord with it is the host's (Alt+Enter), not a button's.</summary>
+    public bool altHeld => GetKey(Key.LeftAlt) || GetKey(Key.RightAlt);
+
     /// <summary>Any key or pointer button went down this frame.</summary>
     public bool anyKeyDown
     {

@@ -77,16 +77,16 @@ public sealed class UiSystem
     private UiButton? Topmost<T>(T arg, Func<UiButton, T, bool> fits)
     {
         UiButton? best = null;
-        int bestSort = int.MinValue;
+        (int sort, long order) bestRank = default;
         for (int i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
             if (!b.isActiveAndEnabled || !b.interactable || !fits(b, arg)) continue;
-            int sort = CanvasOf(b)?.sortOrder ?? 0;
-            if (best is null || sort > bestSort || (sort == bestSort && b.order > best.order))
+            var rank = RankOf(b);
+            if (best is null || rank.CompareTo(bestRank) > 0)
             {
                 best = b;
-                bestSort = sort;
+                bestRank = rank;
             }
         }
         return best;
@@ -120,7 +120,7 @@ public sealed class UiSystem
     private void DispatchKeys()
     {
         var input = _world.input;
-        if (!input.anyKeyDown || input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)) return;
+        if (!input.anyKeyDown || input.altHeld) return;
         for (var k = Key.None + 1; k < Key.Count; k++)
             if (input.GetKeyDown(k)) BoundTo(k)?.ClickFromInput();
     }
