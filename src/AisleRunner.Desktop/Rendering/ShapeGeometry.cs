@@ -11,9 +11,10 @@ public static class ShapeGeometry
 {
     public readonly record struct Triangles(Vector3[] positions, Vector3[] normals);
 
-    // Multiples of four keep the round shapes a full unit wide on both axes.
-    private const int RoundSides = 16;
-    private const int SphereRings = 8;
+    // Multiples of four keep the round shapes a full unit wide on both axes. Twelve sides still read
+    // round at the sizes the pieces are seen at, and keep the facets of the low-poly look.
+    private const int RoundSides = 12;
+    private const int SphereRings = 6;
     private const float TorusRing = 0.4f, TorusTube = 0.1f;
     private const int TorusTubeSides = 6;
 
