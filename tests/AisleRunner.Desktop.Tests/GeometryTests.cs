@@ -6,13 +6,23 @@ namespace AisleRunner.Desktop.Tests;
 
 public class GeometryTests
 {
-    public static TheoryData<Shape> Shapes => new(Enum.GetValues<Shape>());
+    public static TheoryData<Shape, ShapeGeometry.Detail> Shapes
+    {
+        get
+        {
+            var data = new TheoryData<Shape, ShapeGeometry.Detail>();
+            foreach (var shape in Enum.GetValues<Shape>())
+                foreach (var detail in Enum.GetValues<ShapeGeometry.Detail>())
+                    data.Add(shape, detail);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Each_shape_is_unit_sized_with_one_unit_normal_per_face(Shape shape)
+    public void Each_shape_is_unit_sized_with_one_unit_normal_per_face(Shape shape, ShapeGeometry.Detail detail)
     {
-        var (positions, normals) = ShapeGeometry.Build(shape);
+        var (positions, normals) = ShapeGeometry.Build(shape, detail);
 
         Assert.NotEmpty(positions);
         Assert.Equal(0, positions.Length % 3);
@@ -31,19 +41,48 @@ public class GeometryTests
     }
 
     [Theory]
-    [InlineData(Shape.Cube)]
-    [InlineData(Shape.Sphere)]
-    [InlineData(Shape.Cylinder)]
-    [InlineData(Shape.Cone)]
-    public void Closed_shapes_face_outwards(Shape shape)
+    [InlineData(Shape.Cube, ShapeGeometry.Detail.Full)]
+    [InlineData(Shape.Sphere, ShapeGeometry.Detail.Full)]
+    [InlineData(Shape.Sphere, ShapeGeometry.Detail.Small)]
+    [InlineData(Shape.Cylinder, ShapeGeometry.Detail.Full)]
+    [InlineData(Shape.Cylinder, ShapeGeometry.Detail.Small)]
+    [InlineData(Shape.Cone, ShapeGeometry.Detail.Full)]
+    [InlineData(Shape.Cone, ShapeGeometry.Detail.Small)]
+    public void Closed_shapes_face_outwards(Shape shape, ShapeGeometry.Detail detail)
     {
-        var (positions, normals) = ShapeGeometry.Build(shape);
+        var (positions, normals) = ShapeGeometry.Build(shape, detail);
 
         for (int t = 0; t < positions.Length; t += 3)
         {
             var centre = (positions[t] + positions[t + 1] + positions[t + 2]) / 3f;
             Assert.True(Vector3.Dot(normals[t], centre) > 0, $"triangle {t / 3} of the {shape} faces inwards");
         }
+    }
+
+    [Theory]
+    [InlineData(Shape.Sphere, 0.7f, 0.7f, 0.7f, 0f, ShapeGeometry.Detail.Small)]   // a lamp bulb
+    [InlineData(Shape.Sphere, 0.5f, 2f, 0.5f, 0f, ShapeGeometry.Detail.Full)]     // tall on the one axis a sphere is round about too
+    [InlineData(Shape.Cylinder, 0.14f, 5f, 0.14f, 0f, ShapeGeometry.Detail.Small)] // a thin post, however tall
+    [InlineData(Shape.Cylinder, 1.6f, 0.06f, 1.6f, 0f, ShapeGeometry.Detail.Full)] // a wide flat pad
+    [InlineData(Shape.Cylinder, 0.4f, 0.4f, 0.4f, 90f, ShapeGeometry.Detail.Small)] // turned on its side
+    [InlineData(Shape.Torus, 1.2f, 1.2f, 1.2f, 0f, ShapeGeometry.Detail.Full)]
+    [InlineData(Shape.Cube, 0.1f, 0.1f, 0.1f, 0f, ShapeGeometry.Detail.Full)]      // no round edge to cut
+    public void Round_pieces_under_a_unit_across_take_the_small_detail(Shape shape, float x, float y, float z, float turn, ShapeGeometry.Detail expected)
+    {
+        var toWorld = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateRotationZ(turn * MathF.PI / 180f) * Matrix4x4.CreateTranslation(3, 1, -2);
+
+        Assert.Equal(expected, ShapeGeometry.DetailFor(shape, toWorld));
+    }
+
+    [Theory]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Cylinder)]
+    [InlineData(Shape.Cone)]
+    [InlineData(Shape.Torus)]
+    public void The_small_detail_has_fewer_triangles(Shape shape)
+    {
+        Assert.True(ShapeGeometry.Build(shape, ShapeGeometry.Detail.Small).positions.Length
+            < ShapeGeometry.Build(shape, ShapeGeometry.Detail.Full).positions.Length);
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public sealed class MeshPass : IDisposable
     private void DrawOne(MeshRenderer r, in Matrix4x4 toWorld, AisleRunner.Engine.Color color)
     {
         var model = LeftHanded.ModelMatrix(toWorld);
-        _shading.Draw(_meshes[r.shape], model, Colors.ToRaylib(color), r.material?.unlit ?? false);
+        _shading.Draw(_meshes[r.shape, ShapeGeometry.DetailFor(r.shape, toWorld)], model, Colors.ToRaylib(color), r.material?.unlit ?? false);
         primitivesDrawn++;
     }
 

@@ -11,23 +11,44 @@ public static class ShapeGeometry
 {
     public readonly record struct Triangles(Vector3[] positions, Vector3[] normals);
 
-    // Multiples of four keep the round shapes a full unit wide on both axes. Twelve sides still read
-    // round at the sizes the pieces are seen at, and keep the facets of the low-poly look.
-    private const int RoundSides = 12;
-    private const int SphereRings = 6;
+    /// <summary>How finely a round shape is cut: pieces under a unit across are seen small and take fewer sides.</summary>
+    public enum Detail { Full, Small }
+
+    public const int DetailCount = 2;
+
+    // Multiples of four keep the round shapes a full unit wide on both axes; a sphere has half as many
+    // rings as sides. Twelve sides read round at a unit or more across, eight below it, and both keep
+    // the facets of the low-poly look.
+    private const int FullSides = 12, SmallSides = 8;
+    private const float SmallWidth = 1f;
     private const float TorusRing = 0.4f, TorusTube = 0.1f;
     private const int TorusTubeSides = 6;
 
-    public static Triangles Build(Shape shape) => shape switch
+    public static Triangles Build(Shape shape, Detail detail = Detail.Full)
     {
-        Shape.Cube => Cube(),
-        Shape.Sphere => Sphere(),
-        Shape.Cylinder => Cylinder(),
-        Shape.Cone => Cone(),
-        Shape.Plane => Plane(),
-        Shape.Torus => Torus(),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
-    };
+        int sides = detail == Detail.Full ? FullSides : SmallSides;
+        return shape switch
+        {
+            Shape.Cube => Cube(),
+            Shape.Sphere => Sphere(sides),
+            Shape.Cylinder => Cylinder(sides),
+            Shape.Cone => Cone(sides),
+            Shape.Plane => Plane(),
+            Shape.Torus => Torus(sides),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
+        };
+    }
+
+    /// <summary>The detail for a piece placed by <paramref name="toWorld"/>: by its width across the round axes (all three for a sphere).</summary>
+    public static Detail DetailFor(Shape shape, in Matrix4x4 toWorld)
+    {
+        if (shape is Shape.Cube or Shape.Plane) return Detail.Full;
+        float width = MathF.Max(Axis(toWorld.M11, toWorld.M12, toWorld.M13), Axis(toWorld.M31, toWorld.M32, toWorld.M33));
+        if (shape == Shape.Sphere) width = MathF.Max(width, Axis(toWorld.M21, toWorld.M22, toWorld.M23));
+        return width < SmallWidth ? Detail.Small : Detail.Full;
+    }
+
+    private static float Axis(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
 
     private sealed class Builder
     {
@@ -81,35 +102,36 @@ public static class ShapeGeometry
         return b.Done();
     }
 
-    private static Triangles Sphere()
+    private static Triangles Sphere(int sides)
     {
         var b = new Builder();
+        int rings = sides / 2;
         Vector3 Point(int ring, int side)
         {
-            float lat = MathF.PI * ring / SphereRings - MathF.PI / 2f;
-            return Ring(side, RoundSides, 0.5f * MathF.Cos(lat), 0.5f * MathF.Sin(lat));
+            float lat = MathF.PI * ring / rings - MathF.PI / 2f;
+            return Ring(side, sides, 0.5f * MathF.Cos(lat), 0.5f * MathF.Sin(lat));
         }
-        for (int r = 0; r < SphereRings; r++)
+        for (int r = 0; r < rings; r++)
         {
-            for (int s = 0; s < RoundSides; s++)
+            for (int s = 0; s < sides; s++)
             {
                 Vector3 a = Point(r, s), c = Point(r, s + 1), d = Point(r + 1, s + 1), e = Point(r + 1, s);
                 if (r > 0) b.Triangle(a, c, d, Centroid(a, c, d));
-                if (r < SphereRings - 1) b.Triangle(a, d, e, Centroid(a, d, e));
+                if (r < rings - 1) b.Triangle(a, d, e, Centroid(a, d, e));
             }
         }
         return b.Done();
     }
 
-    private static Triangles Cylinder()
+    private static Triangles Cylinder(int sides)
     {
         var b = new Builder();
         var top = new Vector3(0, 0.5f, 0);
         var bottom = new Vector3(0, -0.5f, 0);
-        for (int s = 0; s < RoundSides; s++)
+        for (int s = 0; s < sides; s++)
         {
-            Vector3 t0 = Ring(s, RoundSides, 0.5f, 0.5f), t1 = Ring(s + 1, RoundSides, 0.5f, 0.5f);
-            Vector3 b0 = Ring(s, RoundSides, 0.5f, -0.5f), b1 = Ring(s + 1, RoundSides, 0.5f, -0.5f);
+            Vector3 t0 = Ring(s, sides, 0.5f, 0.5f), t1 = Ring(s + 1, sides, 0.5f, 0.5f);
+            Vector3 b0 = Ring(s, sides, 0.5f, -0.5f), b1 = Ring(s + 1, sides, 0.5f, -0.5f);
             var side = (t0 + t1) with { Y = 0 };
             b.Quad(b0, b1, t1, t0, side);
             b.Triangle(top, t0, t1, Vector3.UnitY);
@@ -118,14 +140,14 @@ public static class ShapeGeometry
         return b.Done();
     }
 
-    private static Triangles Cone()
+    private static Triangles Cone(int sides)
     {
         var b = new Builder();
         var apex = new Vector3(0, 0.5f, 0);
         var centre = new Vector3(0, -0.5f, 0);
-        for (int s = 0; s < RoundSides; s++)
+        for (int s = 0; s < sides; s++)
         {
-            Vector3 b0 = Ring(s, RoundSides, 0.5f, -0.5f), b1 = Ring(s + 1, RoundSides, 0.5f, -0.5f);
+            Vector3 b0 = Ring(s, sides, 0.5f, -0.5f), b1 = Ring(s + 1, sides, 0.5f, -0.5f);
             b.Triangle(apex, b0, b1, (b0 + b1) with { Y = 0.5f });
             b.Triangle(centre, b0, b1, -Vector3.UnitY);
         }
@@ -139,17 +161,17 @@ public static class ShapeGeometry
         return b.Done();
     }
 
-    private static Triangles Torus()
+    private static Triangles Torus(int sides)
     {
         var b = new Builder();
         Vector3 Point(int around, int tube)
         {
-            float a = around * MathF.Tau / RoundSides;
+            float a = around * MathF.Tau / sides;
             float t = tube * MathF.Tau / TorusTubeSides;
             float r = TorusRing + TorusTube * MathF.Cos(t);
             return new Vector3(MathF.Cos(a) * r, TorusTube * MathF.Sin(t), MathF.Sin(a) * r);
         }
-        for (int i = 0; i < RoundSides; i++)
+        for (int i = 0; i < sides; i++)
         {
             for (int j = 0; j < TorusTubeSides; j++)
             {

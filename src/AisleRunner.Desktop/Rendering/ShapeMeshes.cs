@@ -3,20 +3,20 @@ using Raylib_cs;
 
 namespace AisleRunner.Desktop.Rendering;
 
-/// <summary>One GPU mesh per primitive shape (white vertex colours, tinted when drawn), built on first use and kept for the session.</summary>
+/// <summary>One GPU mesh per primitive shape and detail (white vertex colours, tinted when drawn), built on first use and kept for the session.</summary>
 public sealed unsafe class ShapeMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
-    private readonly bool[] _uploaded = new bool[Enum.GetValues<Shape>().Length];
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length * ShapeGeometry.DetailCount];
+    private readonly bool[] _uploaded = new bool[Enum.GetValues<Shape>().Length * ShapeGeometry.DetailCount];
 
-    public Mesh this[Shape shape]
+    public Mesh this[Shape shape, ShapeGeometry.Detail detail]
     {
         get
         {
-            int i = (int)shape;
+            int i = (int)shape * ShapeGeometry.DetailCount + (int)detail;
             if (!_uploaded[i])
             {
-                _meshes[i] = Upload(ShapeGeometry.Build(shape));
+                _meshes[i] = Upload(ShapeGeometry.Build(shape, detail));
                 _uploaded[i] = true;
             }
             return _meshes[i];

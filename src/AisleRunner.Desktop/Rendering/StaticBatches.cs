@@ -39,7 +39,7 @@ public sealed unsafe class StaticBatches : IDisposable
     public static readonly AisleRunner.Engine.Color Unpainted = new(0.85f, 0.85f, 0.85f);
 
     private readonly Dictionary<RenderCell, Batch> _batches = new();
-    private readonly ShapeGeometry.Triangles[] _shapes = new ShapeGeometry.Triangles[Enum.GetValues<Shape>().Length];
+    private readonly ShapeGeometry.Triangles[] _shapes = new ShapeGeometry.Triangles[Enum.GetValues<Shape>().Length * ShapeGeometry.DetailCount];
 
     /// <summary>The cell's batch, brought up to date with its static renderers.</summary>
     public Batch For(RenderCell cell)
@@ -79,7 +79,7 @@ public sealed unsafe class StaticBatches : IDisposable
                 batch.materials.Add(r.material);
                 batch.materialVersions.Add(r.material?.version ?? 0);
             }
-            if (CanMerge(r)) vertexCount += Shape(r.shape).positions.Length * Sides(r.shape);
+            if (CanMerge(r)) vertexCount += Shape(r.shape, r.transform.localToWorldMatrix).positions.Length * Sides(r.shape);
             else batch.loose.Add(r);
         }
         if (vertexCount == 0) return;
@@ -96,8 +96,8 @@ public sealed unsafe class StaticBatches : IDisposable
         {
             var r = statics[i];
             if (!CanMerge(r)) continue;
-            var shape = Shape(r.shape);
             var toWorld = r.transform.localToWorldMatrix;
+            var shape = Shape(r.shape, toWorld);
             // A piece scaled flat to nothing has no normals to speak of; it still takes its place in the mesh.
             var toWorldNormal = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
             var color = Colors.ToRaylib(r.material?.color ?? Unpainted);
@@ -137,10 +137,11 @@ public sealed unsafe class StaticBatches : IDisposable
         }
     }
 
-    private ShapeGeometry.Triangles Shape(Shape shape)
+    private ShapeGeometry.Triangles Shape(Shape shape, in Matrix4x4 toWorld)
     {
-        ref var t = ref _shapes[(int)shape];
-        if (t.positions is null) t = ShapeGeometry.Build(shape);
+        var detail = ShapeGeometry.DetailFor(shape, toWorld);
+        ref var t = ref _shapes[(int)shape * ShapeGeometry.DetailCount + (int)detail];
+        if (t.positions is null) t = ShapeGeometry.Build(shape, detail);
         return t;
     }
 
