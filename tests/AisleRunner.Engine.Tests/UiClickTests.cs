@@ -44,6 +44,35 @@ public class UiClickTests
     }
 
     [Fact]
+    public void A_click_on_press_button_clicks_as_the_pointer_goes_down_and_leaves_the_press_free()
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        var start = Button("Start", new(540, 960), 0, clicks);
+        start.clickOnPress = true;
+        var other = Button("Other", new(540, 400), 0, clicks);
+
+        t.Input.PointerDown(new(560, 950));
+        t.Step();
+        Assert.Equal(new[] { "Start" }, clicks);
+        Assert.False(start.isPressed);
+        Assert.False(t.World.ui.PointerOverButton);
+        t.Input.PointerMove(new(540, 1520));
+        t.Input.PointerUp();
+        t.Step();
+        Assert.Equal(new[] { "Start" }, clicks);
+
+        // Other buttons still click on release only.
+        t.Input.PointerDown(new(540, 1520));
+        t.Step();
+        Assert.Equal(new[] { "Start" }, clicks);
+        t.Input.PointerUp();
+        t.Step();
+        Assert.Equal(new[] { "Start", "Other" }, clicks);
+        Assert.True(other.Click());
+    }
+
+    [Fact]
     public void Releasing_away_from_the_button_does_not_click()
     {
         using var t = new TestWorld();
@@ -118,13 +147,16 @@ public class UiClickTests
         t.Step();
     }
 
-    [Fact]
-    public void A_modal_keeps_presses_and_keys_from_the_buttons_beneath_it_but_not_from_its_own()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_modal_keeps_presses_and_keys_from_the_buttons_beneath_it_but_not_from_its_own(bool underClicksOnPress)
     {
         using var t = new TestWorld();
         var clicks = new List<string>();
         var under = Button("Under", new(540, 960), 0, clicks);
         under.keys = [Key.Enter];
+        under.clickOnPress = underClicksOnPress;
         var modal = Modal(new(540, 960), new(800, 800), 5);
         // Made after the modal on the same sort order, as a modal's own close button is.
         var own = Button("Own", new(540, 700), 5, clicks);

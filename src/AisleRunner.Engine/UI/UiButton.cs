@@ -32,13 +32,19 @@ public sealed class UiEvent
 
 /// <summary>
 /// A clickable UI object (with a <see cref="UiRect"/>). A press and release over it calls
-/// <see cref="onClick"/>; so does a press of one of its <see cref="keys"/>; input scripts and the
+/// <see cref="onClick"/> (or the press alone, with <see cref="clickOnPress"/>); so does a press of one of its <see cref="keys"/>; input scripts and the
 /// bot click it by its object's name.
 /// </summary>
 public sealed class UiButton : Component
 {
     public UiEvent onClick { get; set; } = new();
     public bool interactable { get; set; } = true;
+
+    /// <summary>
+    /// Clicks as the pointer goes down instead of on release, and leaves that press free to steer:
+    /// for a control whose press starts what the same held finger then drives.
+    /// </summary>
+    public bool clickOnPress { get; set; }
 
     /// <summary>Keys that click the button while it is visible (see <see cref="UiSystem.shortcuts"/>).</summary>
     public Key[] keys { get; set; } = [];

@@ -14,7 +14,7 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => _world = world;
 
-    /// <summary>True while the current pointer press began on a button or on a modal's backdrop (steering ignores such presses).</summary>
+    /// <summary>True while the current pointer press began on a button clicked on release, or on a modal's backdrop (steering ignores such presses).</summary>
     public bool PointerOverButton => _pressed is not null || _pressBlocked;
 
     /// <summary>The canvases enabled on active objects, for the renderer.</summary>
@@ -139,7 +139,12 @@ public sealed class UiSystem
         {
             _pressed = HitTest(input.pointerPosition);
             _pressBlocked = _pressed is null && ModalAbove(null, input.pointerPosition);
-            if (_pressed is not null) _pressed.isPressed = true;
+            if (_pressed is { clickOnPress: true } now)
+            {
+                _pressed = null;
+                now.ClickFromInput();
+            }
+            else if (_pressed is not null) _pressed.isPressed = true;
         }
         else if (input.pointerReleasedThisFrame && _pressBlocked) _pressBlocked = false;
         else if (input.pointerReleasedThisFrame && _pressed is not null)

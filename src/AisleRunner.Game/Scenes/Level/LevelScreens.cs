@@ -111,13 +111,14 @@ public static class LevelScreens
     }
 
     /// <summary>
-    /// The start screen: the whole canvas is the start control, so the first tap anywhere starts
-    /// the run (buttons made later, like the menu's, stay on top of it).
+    /// The start screen: the whole canvas is the start control, so the first press anywhere starts
+    /// the run and the same held finger steers it (buttons made later, like the menu's, stay on top of it).
     /// </summary>
     private static UiButton FillStartScreen(Transform screen)
     {
         var button = UiKit.Backdrop(screen, "StartButton", Color.Clear);
         var control = button.AddComponent<UiButton>();
+        control.clickOnPress = true;
         control.onClick.AddListener(ClickSound.Play);
         var prompt = UiKit.Panel(button.transform, "StartPrompt", new Vector2(0, -400), new Vector2(640, 150), Palette.ButtonPrimary);
         UiKit.Text(prompt.transform, "StartPromptLabel", "TAP TO START", Vector2.Zero, 76f, size: new Vector2(620, 140));
