@@ -76,8 +76,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         {
             // A press counts over the window only; the release of a press we took always counts.
             if (pressed && !input.OverWindow()) return;
-            if (pressed) { input._collector.PointerDown(input._position); input._pointerDown = true; }
-            else if (input._pointerDown) { input._collector.PointerUp(input._position); input._pointerDown = false; }
+            input.SetPointer(pressed);
         });
     }
 

@@ -12,18 +12,11 @@ public readonly struct CameraView
 
     public CameraView(Camera camera, int screenWidth, int screenHeight)
     {
-        var t = camera.transform;
-        position = t.position;
-        forward = Vector3.Normalize(t.forward);
-        right = Vector3.Normalize(t.right);
-        up = Vector3.Normalize(t.up);
-        orthographic = camera.orthographic;
+        _projection = new ScreenProjection(camera, screenWidth, screenHeight);
         nearClip = MathF.Max(camera.nearClip, 0.001f);
         farClip = MathF.Max(camera.farClip, nearClip + 0.01f);
         this.screenWidth = screenWidth;
         this.screenHeight = screenHeight;
-
-        _projection = new ScreenProjection(camera, screenWidth, screenHeight);
 
         // raylib's orthographic "fovy" is the visible height in world units.
         float aspect = screenWidth / (float)Math.Max(screenHeight, 1);
@@ -38,11 +31,11 @@ public readonly struct CameraView
         };
     }
 
-    public Vector3 position { get; }
-    public Vector3 forward { get; }
-    public Vector3 right { get; }
-    public Vector3 up { get; }
-    public bool orthographic { get; }
+    public Vector3 position => _projection.position;
+    public Vector3 forward => _projection.forward;
+    public Vector3 right => _projection.right;
+    public Vector3 up => _projection.up;
+    public bool orthographic => _projection.orthographic;
     public float nearClip { get; }
     public float farClip { get; }
     public int screenWidth { get; }
