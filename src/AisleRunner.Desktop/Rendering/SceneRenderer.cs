@@ -15,7 +15,6 @@ public sealed class SceneRenderer : IDisposable
     // Merged meshes of emptied cells are freed now and then, not looked for every frame.
     private const int PruneEveryFrames = 120;
 
-    private readonly ShapeMeshes _meshes = new();
     private readonly FlatShading _shading = new();
     private readonly GameFont _font;
     private readonly MeshPass _meshPass;
@@ -31,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _font = GameFont.Load(log, font);
         var block = new TextBlock(_font);
-        _meshPass = new MeshPass(_meshes, _shading);
+        _meshPass = new MeshPass(_shading);
         _worldTextPass = new WorldTextPass(_font);
         _uiPass = new UiCanvasPass(block);
         _guiPass = new GuiPass(block);
@@ -78,7 +77,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Rlgl.SetClipPlanes(view.nearClip, view.farClip);
         Raylib.BeginMode3D(view.raylib);
-        // Negating Z mirrors the triangles' winding, so faces are drawn from both sides.
+        // Negating Z mirrors the triangles' winding, so the passes choose their own culling.
         Rlgl.DisableBackfaceCulling();
         _meshPass.Draw(_cellsInView, frustum, view);
         _particlePass.Draw(_cellsInView, frustum);
@@ -93,6 +92,5 @@ public sealed class SceneRenderer : IDisposable
         _font.Dispose();
         _meshPass.Dispose();
         _shading.Dispose();
-        _meshes.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AisleRunner.Desktop.Rendering;
 using AisleRunner.Engine;
 using RaylibColor = Raylib_cs.Color;
 
@@ -81,6 +82,45 @@ public sealed class ScenePixelTests(GlWindow gl)
         Assert.Equal(1, StaticCount(world));
         Assert.True(byItself.CountDifferences(Blank(), 8) > GlWindow.Size * GlWindow.Size / 10, "the piece covers a good part of the picture");
         Assert.True(byItself.CountDifferences(merged, 8) <= 8, "merged, it shows the same faces");
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(-1f, false)] // mirrored: its corners turn the other way
+    [InlineData(1f, true)]   // settled into its cell's merged mesh
+    [InlineData(-1f, true)]
+    public void A_box_shows_its_near_face_lit_as_that_face_turns(float mirrorX, bool settled)
+    {
+        using var world = CameraWorld();
+        var grey = AisleRunner.Engine.Color.Hex("#c8c8c8");
+        Part(Shape.Cube, new Vector3(0f, 0f, 4f), new Vector3(mirrorX * 2f, 2f, 2f), grey);
+        if (settled) Settle(world, gl);
+
+        var centre = gl.Draw(world)[80, 80];
+
+        // Showing the far face instead (culling the wrong side) would be the dimmer light of a face turned from the sun.
+        float light = FlatShading.Light(-Vector3.UnitZ);
+        Assert.True(light - FlatShading.Light(Vector3.UnitZ) > 0.1f, "the near and far faces differ in light");
+        var expected = new AisleRunner.Engine.Color(grey.r * light, grey.g * light, grey.b * light);
+        Assert.True(Near(centre, expected, 4), $"the near face as {expected}, not {centre}");
+    }
+
+    [Fact]
+    public void The_nearer_of_two_see_through_panes_blends_over_the_farther()
+    {
+        using var world = CameraWorld();
+        var red = new AisleRunner.Engine.Color(1f, 0f, 0f, 0.5f);
+        var blue = new AisleRunner.Engine.Color(0f, 0f, 1f, 0.5f);
+        // Added nearer first, so only sorting by depth draws them in the right order.
+        var near = Part(Shape.Cube, new Vector3(0f, 0f, 4f), new Vector3(3f, 3f, 0.1f), blue);
+        var far = Part(Shape.Cube, new Vector3(0f, 0f, 6f), new Vector3(5f, 5f, 0.1f), red);
+        near.material = new Material("Near", blue, unlit: true);
+        far.material = new Material("Far", red, unlit: true);
+
+        var centre = gl.Draw(world)[80, 80];
+
+        // Each pane's near and far faces blend in turn: the blue pane last leaves blue above red.
+        Assert.True(centre.B > centre.R + 40, $"blue over red, not {centre}");
     }
 
     [Fact]
