@@ -42,7 +42,7 @@ public sealed class ScreenOverlapTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var screen in Screens.Keys)
-            foreach (var (w, h) in new[] { (540, 960), (1280, 800), (420, 1000) })
+            foreach (var (w, h) in new[] { (540, 960), (1280, 800), (420, 1000), (1280, 720) })
                 data.Add(screen, w, h);
         return data;
     }
