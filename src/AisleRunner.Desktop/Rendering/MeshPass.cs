@@ -80,7 +80,8 @@ public sealed class MeshPass : IDisposable
         for (int i = 0; i < _seeThrough.Count; i++)
         {
             var (_, toWorld, r) = _seeThrough[i];
-            _seeThroughTriangles.Add(r.shape, toWorld, r.material!.color, lit: !r.material.unlit, planesTwice: false);
+            var material = r.material;
+            _seeThroughTriangles.Add(r.shape, toWorld, material?.color ?? StaticBatches.Unpainted, lit: !(material?.unlit ?? false), planesTwice: false);
         }
         Rlgl.DisableDepthMask();
         _seeThroughMesh.Draw(_seeThroughTriangles, _shading);
@@ -97,7 +98,7 @@ public sealed class MeshPass : IDisposable
         if (color.a <= 0f || !frustum.Intersects(r.worldBounds)) return;
         // One walk up the hierarchy per renderer: the world matrix also gives its position.
         var toWorld = r.transform.localToWorldMatrix;
-        if (color.a < 1f) _seeThrough.Add((view.Depth(toWorld.Translation), toWorld, r));
+        if (WorldTriangles.SeeThrough(r.shape, color)) _seeThrough.Add((view.Depth(toWorld.Translation), toWorld, r));
         else _opaqueTriangles.Add(r.shape, toWorld, color, lit: !(material?.unlit ?? false), planesTwice: true);
         primitivesDrawn++;
     }

@@ -35,6 +35,7 @@ public static class ShapeGeometry
             Shape.Cone => Cone(sides),
             Shape.Plane => Plane(),
             Shape.Torus => Torus(sides),
+            Shape.SoftDisc => SoftDisc(sides),
             _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
         };
     }
@@ -158,6 +159,29 @@ public static class ShapeGeometry
     {
         var b = new Builder();
         b.Quad(new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f), Vector3.UnitY);
+        return b.Done();
+    }
+
+    /// <summary>How much of its colour a soft disc shows at a point: all of it out to <see cref="SoftDiscCore"/> from the middle, none at the rim.</summary>
+    public static float SoftDiscOpacity(Vector3 point)
+    {
+        float r = MathF.Sqrt(point.X * point.X + point.Z * point.Z);
+        return Math.Clamp((0.5f - r) / (0.5f - SoftDiscCore), 0f, 1f);
+    }
+
+    private const float SoftDiscCore = 0.2f;
+
+    // A fan out to the core's ring, then a band from it to the rim, so the fade is spread over the band.
+    private static Triangles SoftDisc(int sides)
+    {
+        var b = new Builder();
+        for (int s = 0; s < sides; s++)
+        {
+            Vector3 c0 = Ring(s, sides, SoftDiscCore, 0f), c1 = Ring(s + 1, sides, SoftDiscCore, 0f);
+            Vector3 r0 = Ring(s, sides, 0.5f, 0f), r1 = Ring(s + 1, sides, 0.5f, 0f);
+            b.Triangle(Vector3.Zero, c0, c1, Vector3.UnitY);
+            b.Quad(c0, r0, r1, c1, Vector3.UnitY);
+        }
         return b.Done();
     }
 

@@ -53,7 +53,7 @@ public sealed unsafe class StaticBatches : IDisposable
         return batch;
     }
 
-    private static bool CanMerge(MeshRenderer r) => (r.material?.color.a ?? 1f) >= 1f;
+    private static bool CanMerge(MeshRenderer r) => !WorldTriangles.SeeThrough(r.shape, r.material?.color ?? Unpainted);
 
     private void Rebuild(RenderCell cell, Batch batch)
     {

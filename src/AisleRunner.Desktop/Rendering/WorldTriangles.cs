@@ -62,10 +62,24 @@ public sealed class WorldTriangles
                 positions[at + (swap ? 2 : 1)] = LeftHanded.ToRaylib(Vector3.Transform(geometry.positions[t + 1], toWorld));
                 positions[at + (swap ? 1 : 2)] = LeftHanded.ToRaylib(Vector3.Transform(geometry.positions[t + 2], toWorld));
                 colors[at] = colors[at + 1] = colors[at + 2] = faceColor;
+                if (shape == Shape.SoftDisc) FadeTowardsRim(geometry.positions, t, at, swap, faceColor);
                 count = at + 3;
             }
         }
     }
+
+    /// <summary>Each corner of a soft disc's triangle keeps the share of the colour its distance from the middle leaves.</summary>
+    private void FadeTowardsRim(Vector3[] corners, int t, int at, bool swap, RaylibColor color)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            int to = i == 0 ? at : at + (swap ? 3 - i : i);
+            colors[to] = color with { A = (byte)MathF.Round(color.A * ShapeGeometry.SoftDiscOpacity(corners[t + i])) };
+        }
+    }
+
+    /// <summary>A soft disc fades, so it is drawn with the see-through pieces even when its colour is opaque.</summary>
+    public static bool SeeThrough(Shape shape, Color color) => color.a < 1f || shape == Shape.SoftDisc;
 
     private static int Sides(Shape shape, bool planesTwice) => planesTwice && shape == Shape.Plane ? 2 : 1;
 

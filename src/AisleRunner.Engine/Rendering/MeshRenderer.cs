@@ -15,6 +15,8 @@ public enum Shape
     Plane,
     /// <summary>A ring in the XZ plane: outer diameter 1, tube diameter 0.2.</summary>
     Torus,
+    /// <summary>A flat disc of diameter 1 in the XZ plane, facing +Y, its colour fading out from the middle to a clear rim: a soft shadow.</summary>
+    SoftDisc,
 }
 
 /// <summary>

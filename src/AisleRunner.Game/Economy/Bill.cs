@@ -60,7 +60,7 @@ public sealed class Bill : Component
         }
         if (netText is null) return;
         netText.text = MoneyFormat.Signed(net);
-        // Green for a run that earned, red for one that spent.
-        netText.color = net < 0f ? Palette.Negative : Palette.Money;
+        // Green for a run that earned, red for one that spent, the card's plain ink for one that came out even.
+        netText.color = net < 0f ? Palette.Negative : net > 0f ? Palette.Money : Palette.TextDark;
     }
 }

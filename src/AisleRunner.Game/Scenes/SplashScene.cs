@@ -32,7 +32,8 @@ public static class SplashScene
 
         var loading2 = UiKit.Screen(canvas.transform, "Loading2");
         UiKit.Backdrop(loading2.transform, "Loading2Background", Palette.PanelDark);
-        var dots = UiKit.Text(loading2.transform, "LoadingText", "Loading", new Vector2(540, 960), 80f, size: new Vector2(600, 120), align: TextAlign.Left);
+        // Left-aligned in a box just wide enough for "Loading...", so the word stays put and the full text is centred.
+        var dots = UiKit.Text(loading2.transform, "LoadingText", "Loading", new Vector2(540, 960), 80f, size: new Vector2(400, 120), align: TextAlign.Left);
         dots.gameObject.AddComponent<LoadingDot>().loadingText = dots;
         loading2.SetActive(false);
 

@@ -43,20 +43,18 @@ public static class MeshKit
         return label;
     }
 
-    // Two see-through dark discs, the inner over the outer, so the shadow is darkest at its middle and fades at its rim.
-    private static readonly Material ShadowRim = new("BlobShadow", new Color(0.05f, 0.06f, 0.1f, 0.16f), unlit: true);
-    private static readonly Material ShadowCore = new("BlobShadowCore", new Color(0.05f, 0.06f, 0.1f, 0.2f), unlit: true);
+    private static readonly Material Shadow = new("BlobShadow", new Color(0.05f, 0.06f, 0.1f, 0.5f), unlit: true);
 
     /// <summary>
     /// A soft round shadow lying on the ground under a piece, so the eye reads where it stands:
-    /// <paramref name="diameter"/> across, just above the floor at <paramref name="at"/>.
+    /// <paramref name="diameter"/> across, darkest in the middle and fading out at its rim, just
+    /// above the floor at <paramref name="at"/>.
     /// </summary>
     public static GameObject BlobShadow(Transform? parent, Vector3 at, float diameter)
     {
         var shadow = new GameObject("BlobShadow", parent);
         shadow.transform.localPosition = at + new Vector3(0f, 0.015f, 0f);
-        Part(shadow.transform, "BlobShadowRim", Shape.Cylinder, Vector3.Zero, new Vector3(diameter, 0.004f, diameter), ShadowRim);
-        Part(shadow.transform, "BlobShadowCore", Shape.Cylinder, new Vector3(0f, 0.004f, 0f), new Vector3(diameter * 0.62f, 0.004f, diameter * 0.62f), ShadowCore);
+        Part(shadow.transform, "BlobShadowDisc", Shape.SoftDisc, Vector3.Zero, new Vector3(diameter, 1f, diameter), Shadow);
         return shadow;
     }
 }

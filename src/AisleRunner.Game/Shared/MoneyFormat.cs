@@ -22,6 +22,6 @@ public static class MoneyFormat
     /// <summary>"$15": an unlock's price, in whole dollars.</summary>
     public static string Price(float cost) => "$" + cost.ToString("F0", CultureInfo.InvariantCulture);
 
-    /// <summary>"+ $30" for money in, "- $10" for money out.</summary>
-    public static string Signed(float amount) => amount < 0 ? Spent(-amount) : Earned(amount);
+    /// <summary>"+ $30" for money in, "- $10" for money out, a bare "$0" for neither.</summary>
+    public static string Signed(float amount) => amount < 0 ? Spent(-amount) : amount > 0 ? Earned(amount) : "$0";
 }

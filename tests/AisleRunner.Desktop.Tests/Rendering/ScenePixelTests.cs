@@ -123,6 +123,29 @@ public sealed class ScenePixelTests(GlWindow gl)
         Assert.True(centre.B > centre.R + 40, $"blue over red, not {centre}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // settled: still blended, not merged as an opaque piece
+    public void A_soft_disc_is_darkest_in_its_middle_and_fades_out_to_its_rim(bool settled)
+    {
+        using var world = CameraWorld();
+        var white = AisleRunner.Engine.Color.White;
+        var wall = Part(Shape.Cube, new Vector3(0f, 0f, 8f), new Vector3(20f, 20f, 1f), white);
+        wall.material = new Material("Wall", white, unlit: true);
+        // Stood up to face the camera, 4 units across: its rim 55 pixels from the middle of the picture.
+        var disc = Part(Shape.SoftDisc, new Vector3(0f, 0f, 5f), new Vector3(4f, 1f, 4f), AisleRunner.Engine.Color.Black);
+        disc.transform.rotation = EulerMath.FromEuler(90f, 0f, 0f);
+        disc.material = new Material("Shadow", AisleRunner.Engine.Color.Black, unlit: true);
+        if (settled) Settle(world, gl);
+
+        var picture = gl.Draw(world);
+        int middle = picture[80, 80].R, nearRim = picture[126, 80].R, outside = picture[144, 80].R;
+
+        Assert.True(middle < 40, $"the middle shows the full colour, not {middle}");
+        Assert.True(nearRim > middle + 120 && nearRim < 250, $"near the rim it has mostly faded ({middle} → {nearRim})");
+        Assert.True(outside > 250, $"past the rim the wall shows, not {outside}");
+    }
+
     [Fact]
     public void A_destroyed_or_hidden_static_piece_is_gone_from_the_next_frame()
     {

@@ -38,6 +38,30 @@ public sealed class BillTests
         Assert.Equal(shop.Wallet.summaryProfit, bill.net);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_that_comes_out_even_reads_a_plain_zero_in_the_cards_ink(bool buyAndSellTheSame)
+    {
+        var saved = new SavedValues();
+        saved.Floats[SavedKeys.UserMoney] = 50f;
+        using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Beer), new SellPointPiece(40, 0, GroceryTags.Beer));
+        shop.SetPrice(0, 15);
+        shop.SetPrice(1, 15);
+        var bill = shop.Hud.Bill;
+        bill.gameObject.SetActive(true);
+        shop.Host.Step();
+        if (buyAndSellTheSame)
+        {
+            shop.Enter(0);
+            shop.Enter(1);
+            Assert.Equal(2, bill.count);
+        }
+
+        Assert.Equal("$0", bill.netText.text);
+        Assert.Equal(Palette.TextDark, bill.netText.color);
+    }
+
     [Fact]
     public void More_transactions_than_rows_end_in_a_summing_row()
     {

@@ -129,4 +129,35 @@ public sealed class LevelEconomyTests
         host.World.FindObjectOfType<RewardCredit>(includeInactive: true)!.Collect();
         Assert.Equal(before + reward, wallet.userMoney);
     }
+
+    [Fact]
+    public void Collect_pays_once_and_the_paid_reward_leaves_the_win_screen_at_once()
+    {
+        using var host = Level(1, money: 50f);
+        PutPlayerAt(host, host.Find("Finish").transform.position);
+        host.Click(EconomyHud.CloseBillButtonName);
+        host.StepSeconds(1f);
+        var panel = host.Find("RewardPanel");
+        var r = panel.GetComponent<UiRect>()!.ScreenRect(host.World.screen.width, host.World.screen.height);
+        var centre = new System.Numerics.Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+        Assert.Contains("RewardAmount", Screens.ScreenLayout.UiAt(host.World, centre));
+        var wallet = host.Find("Player").GetComponent<ItemsCheck>()!;
+        float before = wallet.userMoney;
+        float reward = host.World.FindObjectOfType<RewardCredit>(includeInactive: true)!.amount;
+
+        host.Click(EconomyHud.RewardButtonName);
+        host.StepSeconds(EconomyHud.RewardExitSeconds / 2f);
+        Assert.InRange(panel.transform.localScale.X, 0.01f, 0.99f);
+        host.StepSeconds(EconomyHud.RewardExitSeconds / 2f + 0.05f);
+
+        Assert.False(panel.activeInHierarchy);
+        Assert.DoesNotContain(Screens.ScreenLayout.UiAt(host.World, centre), n => n.StartsWith("Reward"));
+        Assert.Equal(before + reward, wallet.userMoney);
+        Assert.Equal(MoneyFormat.Balance(before + reward), host.Find("WinMoney").GetComponent<TextLabel>()!.text);
+        Assert.Equal(1, host.Log.Count("Collected a reward of $" + MoneyFormat.Amount(reward)));
+        host.StepSeconds(1.5f);
+        Assert.False(panel.activeInHierarchy);
+        Assert.Equal(before + reward, host.Store.GetFloat(SavedKeys.UserMoney));
+        Assert.NotNull(host.World.ui.FindButton("NextLevelButton"));
+    }
 }

@@ -21,6 +21,9 @@ public static class EconomyHud
     public const string RewardButtonName = "RewardButton";
     private const int BillRows = 8;
 
+    /// <summary>How long the paid reward's panel takes to shrink away.</summary>
+    public const float RewardExitSeconds = 0.2f;
+
     public static EconomyHudParts Build(Transform gameScreen, Transform winScreen, UiText moneyLabel)
     {
         var (counts, profit) = BuildCounts(gameScreen);
@@ -113,6 +116,8 @@ public static class EconomyHud
         button.onClick.AddListener(ClickSound.Play);
         // Collecting rings up the reward with the rising coin ticks.
         button.onClick.AddListener(PlayCoinTicks);
+        // Once paid, the amount leaves at once: left on show beside the new total it reads as a second reward.
+        button.onClick.AddListener(() => t.TweenScale(Vector3.Zero, RewardExitSeconds).OnComplete(() => panel.SetActive(false)));
     }
 
     private static void PlayCoinTicks()

@@ -185,15 +185,19 @@ public static class ProgressionScreens
     }
 
     /// <summary>
-    /// A pointing finger that swings across the card, miming a slide to steer. It hangs on the panel,
-    /// not the card, so the card's pop-in from zero scale leaves its swing alone.
+    /// A fingertip pressed on a groove, swinging along it to mime a slide to steer. It hangs on the
+    /// panel, not the card, so the card's pop-in from zero scale leaves its swing alone.
     /// </summary>
     private static void Finger(Transform panel)
     {
+        UiKit.Panel(panel, "FingerGroove", new Vector2(0, -130), new Vector2(480, 16), Palette.TextDark.WithAlpha(0.15f));
         var left = UiKit.Group(panel, "FingerLeft", new Vector2(-200, -130), new Vector2(10, 10));
         var right = UiKit.Group(panel, "FingerRight", new Vector2(200, -130), new Vector2(10, 10));
-        var finger = UiKit.Panel(panel, "Finger", new Vector2(0, -130), new Vector2(80, 80), Palette.Skin, ImageShape.Circle);
-        finger.GetComponent<UiImage>()!.border = Palette.TextDark;
+        // The press shows as a soft ring around the tip; the nail tells a fingertip from a dot.
+        var finger = UiKit.Panel(panel, "Finger", new Vector2(0, -130), new Vector2(124, 124), Palette.Skin.WithAlpha(0.35f), ImageShape.Circle);
+        var tip = UiKit.Panel(finger.transform, "FingerTip", Vector2.Zero, new Vector2(80, 80), Palette.Skin, ImageShape.Circle);
+        tip.GetComponent<UiImage>()!.border = Palette.TextDark;
+        UiKit.Panel(tip.transform, "FingerNail", new Vector2(0, 12), new Vector2(38, 30), Color.Hex("#fde6d2"));
         finger.AddComponent(new FingerAnimation
         {
             destinations = new[] { left.GetComponent<UiRect>()!, right.GetComponent<UiRect>()! },
