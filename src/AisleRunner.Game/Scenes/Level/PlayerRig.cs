@@ -49,6 +49,11 @@ public static class PlayerRig
     /// camera has backed off as far as it goes, hide the track ahead. The badge still shows every size.
     /// </summary>
     public const float MaxFigureScale = 3.5f;
+    /// <summary>
+    /// The figure shrinks no smaller than at size 0, where the run is lost: one sent below 0 by a gate would shrink
+    /// to nothing or turn inside out on the lose screen, hiding what ended the run.
+    /// </summary>
+    public const float MinFigureScale = 0.9f;
     /// <summary>The size whose figure has <see cref="MaxFigureScale"/>.</summary>
     public const int LargestFigureSize = 26;
     private const float RunFieldOfView = 70f;
@@ -99,7 +104,7 @@ public static class PlayerRig
             sidewaySpeed = RunGeometry.SteeringEase,
             playerModel = player.transform,
         });
-        player.AddComponent(new PlayerSize { sizeText = sizeText, maxModelScale = MaxFigureScale });
+        player.AddComponent(new PlayerSize { sizeText = sizeText, minModelScale = MinFigureScale, maxModelScale = MaxFigureScale });
         player.AddComponent<PlayerAnimations>();
         player.AddComponent(new RunFeedback
         {
