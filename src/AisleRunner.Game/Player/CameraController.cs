@@ -7,7 +7,8 @@ namespace AisleRunner.Game.Player;
 
 /// <summary>
 /// Sets the run camera's distance by the player's size, from <see cref="minPosition"/> at size 1
-/// to <see cref="maxPosition"/> at size 41, and moves it to <see cref="winPosition"/> after a win.
+/// to <see cref="maxPosition"/> at size 41, and after a win moves it in to frame the winner: to <see cref="winPosition"/>
+/// for a winner of size 1, backing off toward <see cref="bigWinPosition"/> as the winner is bigger, up to <see cref="bigWinSize"/>.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -19,6 +20,10 @@ public sealed class CameraController : Component
     public Vector3 minPosition;
     public Vector3 maxPosition;
     public Vector3 winPosition;
+    public Vector3 bigWinPosition;
+    public int bigWinSize = 1;
+    /// <summary>What the win view is centred on, wherever it was steered across the track; none keeps the rig's middle.</summary>
+    public Transform? winner;
 
     protected override void OnEnable() => hubLink.Start(this, Follow);
 
@@ -40,6 +45,12 @@ public sealed class CameraController : Component
 
     private void OnWin(bool won)
     {
-        if (won) transform.TweenLocalPosition(winPosition, MoveSeconds).SetDelay(WinDelay);
+        if (!won) return;
+        // The size the run was won with: later changes start no new move.
+        int size = GameEvents.instance!.playerSize.Value;
+        float t = Math.Clamp((float)unchecked(size - 1) / Math.Max(bigWinSize - 1, 1), 0f, 1f);
+        var target = winPosition + (bigWinPosition - winPosition) * t;
+        if (winner != null && transform.parent != null) target.X += transform.parent.InverseTransformPoint(winner.position).X;
+        transform.TweenLocalPosition(target, MoveSeconds).SetDelay(WinDelay);
     }
 }

@@ -38,7 +38,7 @@ public sealed class FigureAnimation : Component
     /// <summary>Joint angles in degrees (X swings forward and back, Z spreads sideways) and the body's lift and tilt.</summary>
     private struct Pose
     {
-        public float torsoX, leftArmX, rightArmX, leftArmZ, rightArmZ, leftLegX, rightLegX, lift, tilt;
+        public float torsoX, leftArmX, rightArmX, leftArmZ, rightArmZ, leftLegX, rightLegX, lift, tilt, turn;
     }
 
     protected override void OnUpdate()
@@ -118,6 +118,8 @@ public sealed class FigureAnimation : Component
         p.leftLegX = -12f * hop;
         p.rightLegX = -12f * hop;
         p.lift = 0.35f * hop;
+        // Turned round to the camera behind, so the winner shows its face and what it wears.
+        p.turn = 180f;
     }
 
     /// <summary>Face down ahead, away from the run camera, so a big runner still lies inside its view.</summary>
@@ -142,12 +144,13 @@ public sealed class FigureAnimation : Component
         current.rightLegX += (target.rightLegX - current.rightLegX) * k;
         current.lift += (target.lift - current.lift) * k;
         current.tilt += (target.tilt - current.tilt) * k;
+        current.turn += (target.turn - current.turn) * k;
     }
 
     private void Apply()
     {
         transform.localPosition = new Vector3(0f, _pose.lift, 0f);
-        transform.localRotation = EulerMath.FromEuler(_pose.tilt, 0f, 0f);
+        transform.localRotation = EulerMath.FromEuler(_pose.tilt, _pose.turn, 0f);
         figure.Torso.localRotation = EulerMath.FromEuler(_pose.torsoX, 0f, 0f);
         figure.LeftArm.localRotation = EulerMath.FromEuler(_pose.leftArmX, 0f, _pose.leftArmZ);
         figure.RightArm.localRotation = EulerMath.FromEuler(_pose.rightArmX, 0f, _pose.rightArmZ);

@@ -8,8 +8,8 @@ namespace AisleRunner.Game.Player;
 
 /// <summary>
 /// Shows the size counter on the badge and in the model's scale (a tenth per step); the badge
-/// shrinks away when the run ends. The model is this object's first child; it grows no bigger
-/// than <see cref="maxModelScale"/>, while the badge goes on counting.
+/// shrinks away when the run ends. The model is this object's first child; it is shown between
+/// <see cref="minModelScale"/> and <see cref="maxModelScale"/>, while the badge goes on counting.
 /// </summary>
 public sealed class PlayerSize : Component
 {
@@ -21,6 +21,8 @@ public sealed class PlayerSize : Component
     public float currentSize = 1f;
     /// <summary>The largest scale the model is shown at, so the cameras still frame it and see past it.</summary>
     public float maxModelScale = float.PositiveInfinity;
+    /// <summary>The smallest scale the model is shown at, so a runner sent far below 0 still shows where it lost.</summary>
+    public float minModelScale = float.NegativeInfinity;
 
     private Transform Badge => sizeText.transform.parent!;
 
@@ -42,7 +44,7 @@ public sealed class PlayerSize : Component
 
         sizeText.text = v.ToString(CultureInfo.InvariantCulture);
         Badge.PunchScale(PunchStrength, 0.25f, 10, 1f);
-        transform.GetChild(0).TweenScale(new Vector3(MathF.Min(scale, maxModelScale)), 0.5f).SetEase(Ease.OutBack);
+        transform.GetChild(0).TweenScale(new Vector3(Math.Clamp(scale, minModelScale, maxModelScale)), 0.5f).SetEase(Ease.OutBack);
         currentSize = scale;
     }
 

@@ -31,16 +31,17 @@ public static class MainMenuScene
     public static void Build(World world)
     {
         new GameObject("Volumes").AddComponent<VolumeSettings>();
-        var (playerCam, houseCam) = BuildWorld();
+        var (playerCam, houseCam, brain) = BuildWorld();
         var (cartsOnShow, cartsInUse) = BuildCarts(world.store.GetInt(SavedKeys.CurrentCartIndex, 0));
 
         var canvas = UiKit.Canvas("MenuCanvas");
         var menu = canvas.AddComponent<MenuHandler>();
         var store = canvas.AddComponent<StoreHandler>();
+        var back = canvas.AddComponent(new ReturnFromStore { menu = menu, store = store, brain = brain });
 
         menu.play = BuildPlayPanel(canvas.transform, menu, store);
         menu.settings = BuildSettingsPanel(canvas.transform, menu);
-        var (storePanel, cartSection) = BuildStorePanel(canvas.transform, menu, store);
+        var (storePanel, cartSection) = BuildStorePanel(canvas.transform, store, back);
         menu.store = storePanel;
 
         store.playerCamera = playerCam;
@@ -55,11 +56,12 @@ public static class MainMenuScene
         cartSection.SetActive(false);
     }
 
-    private static (VirtualCamera player, VirtualCamera house) BuildWorld()
+    private static (VirtualCamera player, VirtualCamera house, CameraBrain brain) BuildWorld()
     {
         var camera = new GameObject("MenuCamera");
         camera.AddComponent<Camera>().background = Palette.Sky;
-        camera.AddComponent<CameraBrain>().blendTime = 1.2f;
+        var brain = camera.AddComponent<CameraBrain>();
+        brain.blendTime = 1.2f;
 
         var player = VirtualCam("PlayerCamera", new Vector3(0f, 3.5f, -9f), new Vector3(0f, -0.9f, 0f));
         var house = VirtualCam("HouseCamera", StorePlace + new Vector3(0f, 3f, -7f), StorePlace + new Vector3(0f, -0.6f, 0f));
@@ -82,7 +84,7 @@ public static class MainMenuScene
             outfitObjects = Wardrobe.Outfit(figure.Torso),
             choices = Wardrobe.Accessories(figure.Head, figure.Torso),
         });
-        return (player, house);
+        return (player, house, brain);
     }
 
     /// <summary>The carts on show in the store and by the shopper; the last one browsed stands by the shopper.</summary>
@@ -145,7 +147,7 @@ public static class MainMenuScene
         return label;
     }
 
-    private static (GameObject panel, GameObject cartSection) BuildStorePanel(Transform canvas, MenuHandler menu, StoreHandler store)
+    private static (GameObject panel, GameObject cartSection) BuildStorePanel(Transform canvas, StoreHandler store, ReturnFromStore back)
     {
         var panel = UiKit.Screen(canvas, "StorePanel");
         UiKit.Text(panel.transform, "StoreTitle", "Cart store", new Vector2(540, 1750), 90f);
@@ -153,7 +155,7 @@ public static class MainMenuScene
         UiKit.Button(panel.transform, "CartsButton", "Carts", new Vector2(300, 420), size, Palette.ButtonPrimary, store.ToggleCartSection);
         UiKit.Button(panel.transform, "ViewButton", "Switch view", new Vector2(780, 420), size, Palette.ButtonSecondary, store.ToggleCamera)
             .onClick.AddListener(ClickSound.Play);
-        PanelButton(panel.transform, "StoreBackButton", "Back", new Vector2(540, 160), menu, "play", store.ShowPlayerView);
+        UiKit.Button(panel.transform, "StoreBackButton", "Back", new Vector2(540, 160), new Vector2(640, 130), Palette.ButtonSecondary, back.Back);
 
         var section = UiKit.Panel(panel.transform, "CartSection", new Vector2(540, 720), new Vector2(1000, 300), Palette.PanelDark);
         var small = new Vector2(200, 120);

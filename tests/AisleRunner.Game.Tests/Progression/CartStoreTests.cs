@@ -1,5 +1,7 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression.Store;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.Progression;
@@ -104,6 +106,65 @@ public class CartStoreTests
         Assert.False(store.isStoreViewActive);
         Assert.Same(store.playerCamera, brain.LiveVirtualCamera);
         Assert.Equal(0, ClickSounds.Count(host));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_from_the_store_brings_the_menu_only_once_the_view_has_panned_back(bool byKey)
+    {
+        using var host = Menu();
+        var brain = host.Get<CameraBrain>();
+        var store = host.Get<StoreHandler>();
+        host.Click("StoreButton");
+        host.StepSeconds(brain.blendTime + 0.2f);
+        Assert.Same(store.houseCamera, brain.LiveVirtualCamera);
+        int clicks = ClickSounds.Count(host);
+
+        if (byKey) Press(host, Key.Escape);
+        else host.Click("StoreBackButton");
+
+        Assert.Equal(clicks + 1, ClickSounds.Count(host));
+        for (float t = 0f; t < brain.blendTime - 0.1f; t += 0.1f)
+        {
+            host.StepSeconds(0.1f);
+            Assert.Null(host.World.ui.FindButton("PlayButton"));
+            Assert.Null(host.World.ui.FindButton("StoreBackButton"));
+        }
+        // The menu's play key during the pan starts nothing.
+        Press(host, Key.Enter);
+        host.Step();
+        Assert.Equal(SceneIds.MainMenuIndex, host.World.scenes.activeScene.buildIndex);
+
+        host.StepSeconds(0.2f + ReturnFromStore.GrowSeconds);
+        Assert.False(brain.IsBlending);
+        Assert.Equal(store.playerCamera.transform.position, brain.transform.position);
+        Assert.NotNull(host.World.ui.FindButton("PlayButton"));
+        Assert.Equal(System.Numerics.Vector3.One, host.Find("PlayPanel").transform.localScale);
+        Assert.False(host.Find("StorePanel").activeSelf);
+    }
+
+    [Fact]
+    public void Back_from_the_shopper_view_brings_the_menu_at_once()
+    {
+        using var host = Menu();
+        var brain = host.Get<CameraBrain>();
+        host.Click("StoreButton");
+        host.StepSeconds(brain.blendTime + 0.2f);
+        host.Click("ViewButton");
+        host.StepSeconds(brain.blendTime + 0.2f);
+
+        host.Click("StoreBackButton");
+        host.Step(2);
+
+        Assert.NotNull(host.World.ui.FindButton("PlayButton"));
+    }
+
+    private static void Press(SceneHost host, Key key)
+    {
+        host.Input.KeyDown(key);
+        host.Step();
+        host.Input.KeyUp(key);
     }
 
     [Fact]

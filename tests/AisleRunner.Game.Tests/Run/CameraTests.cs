@@ -64,6 +64,23 @@ public class CameraTests
         AssertNear(PlayerRig.WinCamera, camera.localPosition);
     }
 
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 0f)]
+    [InlineData(6, 0.2f)]
+    [InlineData(PlayerRig.LargestFigureSize, 1f)]
+    [InlineData(120, 1f)]
+    public void AWinnerIsFramedCloserTheSmallerItIs(int size, float t)
+    {
+        using var host = Running();
+        RunLevel.Hub.playerSize.Value = size;
+        host.StepSeconds(1.1f);
+        RunLevel.Hub.gameWon.OnNext(true);
+        host.StepSeconds(1.7f);
+
+        AssertNear(PlayerRig.WinCamera + (PlayerRig.BigWinCamera - PlayerRig.WinCamera) * t, host.Find("RunCamera").transform.localPosition);
+    }
+
     [Fact]
     public void AfterALossTheCameraStaysWhereItWasAndIgnoresTheSize()
     {

@@ -29,10 +29,59 @@ public sealed class CharacterViewTests
     [MemberData(nameof(Views))]
     public void The_whole_character_shows_clear_of_the_screens_panels(string view, int size, int edge)
     {
+        using var host = Open(view, size, edge);
+
+        var camera = new ScreenProjection(Camera.main!, Width, Height);
+        foreach (var part in new[] { "HeadMesh", "LeftArmHand", "RightArmHand", "LeftLegShoe", "RightLegShoe", "LeftArmMesh", "RightArmMesh", "TorsoMesh", "SizeBadgePlate" })
+        {
+            var t = host.Find(part).transform;
+            // The badge shrinks away at the end of a run.
+            if (t.lossyScale.Y < 1e-3f) continue;
+            foreach (var corner in PartBox.Corners(t))
+            {
+                var p = camera.ToScreen(corner);
+                Assert.True(p.X >= 0 && p.X <= Width && p.Y >= 0 && p.Y <= Height, $"{view}, size {size}, edge {edge}: {part} is off the window at {p}");
+                var over = ScreenLayout.UiAt(host.World, p).ToArray();
+                Assert.True(over.Length == 0, $"{view}, size {size}, edge {edge}: {part} at {p} is under {string.Join(", ", over)}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("won", 4)]
+    [InlineData("won", 9)]
+    [InlineData("upgrade after the win", 4)]
+    [InlineData("upgrade after the win", 6)]
+    [InlineData("upgrade after the win", 9)]
+    public void A_winner_of_a_usual_size_stands_about_as_tall_as_the_character_opened_from_the_menu_and_faces_the_camera(string view, int size)
+    {
+        float fromMenu;
+        using (var menu = Open("upgrade from the menu", 1, 0)) fromMenu = StandingHeight(menu);
+        using var host = Open(view, size, 0);
+
+        float height = StandingHeight(host);
+        Assert.True(height >= 0.8f * fromMenu, $"{view}, size {size}: the winner stands {height:0} px tall, the character from the menu {fromMenu:0} px");
+        var eye = Camera.main!.transform.position;
+        Assert.True(Vector3.Distance(eye, host.Find("Nose").transform.position) < Vector3.Distance(eye, host.Find("HeadMesh").transform.position),
+            $"{view}, size {size}: the winner shows the camera the back of its head");
+    }
+
+    /// <summary>How tall the character stands on the window, from under its shoes to the top of its head.</summary>
+    private static float StandingHeight(SceneHost host)
+    {
+        var camera = new ScreenProjection(Camera.main!, Width, Height);
+        float Top(string part) => PartBox.Corners(host.Find(part).transform).Min(c => camera.ToScreen(c).Y);
+        float Bottom(string part) => PartBox.Corners(host.Find(part).transform).Max(c => camera.ToScreen(c).Y);
+        return MathF.Max(Bottom("LeftLegShoe"), Bottom("RightLegShoe")) - Top("HeadMesh");
+    }
+
+    /// <summary>The level scene with <paramref name="view"/> up and settled, the run played at <paramref name="size"/> at an <paramref name="edge"/>.</summary>
+    private static SceneHost Open(string view, int size, int edge)
+    {
         var saved = new SavedValues();
         foreach (var key in new[] { SavedKeys.BuyingTutorialShown, SavedKeys.SellingTutorialShown, SavedKeys.RestaurantTutorialShown })
             saved.Ints[key] = 1;
-        using var host = new SceneHost("2", saved, width: Width, height: Height);
+        var host = new SceneHost("2", saved, width: Width, height: Height);
         host.StepSeconds(1f);
         if (view == "upgrade from the menu") host.Click("UpgradeButton");
         else if (view != "ready")
@@ -61,20 +110,6 @@ public sealed class CharacterViewTests
             }
         }
         host.StepSeconds(1f);
-
-        var camera = new ScreenProjection(Camera.main!, Width, Height);
-        foreach (var part in new[] { "HeadMesh", "LeftArmHand", "RightArmHand", "LeftLegShoe", "RightLegShoe", "LeftArmMesh", "RightArmMesh", "TorsoMesh", "SizeBadgePlate" })
-        {
-            var t = host.Find(part).transform;
-            // The badge shrinks away at the end of a run.
-            if (t.lossyScale.Y < 1e-3f) continue;
-            foreach (var corner in PartBox.Corners(t))
-            {
-                var p = camera.ToScreen(corner);
-                Assert.True(p.X >= 0 && p.X <= Width && p.Y >= 0 && p.Y <= Height, $"{view}, size {size}, edge {edge}: {part} is off the window at {p}");
-                var over = ScreenLayout.UiAt(host.World, p).ToArray();
-                Assert.True(over.Length == 0, $"{view}, size {size}, edge {edge}: {part} at {p} is under {string.Join(", ", over)}");
-            }
-        }
+        return host;
     }
 }

@@ -152,12 +152,12 @@ public static class LevelScreens
     private static UiText FillLoseScreen(Transform lose, UIManager screens)
     {
         UiKit.Backdrop(lose, "LoseBackdrop", Backdrop);
-        var banner = TitleBanner(lose, "LoseBanner", 400f).transform;
+        // High up with its buttons, so what ended the run (a gate's label, a block, the fallen runner) shows below them.
+        var banner = TitleBanner(lose, "LoseBanner", 400f, 1620f).transform;
         UiKit.Text(banner, "LoseTitle", "OH NO!", new Vector2(0, 60), 140f, Palette.Negative, new Vector2(900, 180));
         var hint = UiKit.Text(banner, LoseHintName, "", new Vector2(0, -100), 52f, size: new Vector2(900, 130));
-        // The buttons sit under the banner, so the fallen runner shows below them.
-        UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 1020), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
-        UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 850), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
+        UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 1290), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
+        UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 1115), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
         return hint;
     }
 
@@ -171,8 +171,8 @@ public static class LevelScreens
     }
 
     /// <summary>An opaque banner for a screen's title, so the labels of the world behind never cross it.</summary>
-    private static GameObject TitleBanner(Transform screen, string name, float height) =>
-        UiKit.Panel(screen, name, new Vector2(540, 1340), new Vector2(960, height), Palette.PanelDark);
+    private static GameObject TitleBanner(Transform screen, string name, float height, float y = 1340f) =>
+        UiKit.Panel(screen, name, new Vector2(540, y), new Vector2(960, height), Palette.PanelDark);
 
     /// <summary>
     /// The rules card, on its own canvas above everything: the menu's button opens it in place of the

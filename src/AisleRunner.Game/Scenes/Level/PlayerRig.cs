@@ -35,17 +35,27 @@ public static class PlayerRig
     /// <summary>
     /// Run camera positions in the rig: behind and above the player, backing off and rising as it grows, so
     /// the whole figure and its badge stay in view at both edges of the widest track and, from size 20 up,
-    /// the track just ahead shows over the badge; and a win position that frames the whole character.
+    /// the track just ahead shows over the badge; and win positions that frame the whole winner between the win
+    /// screen's title and its buttons, close for a small one and further back for the biggest figure, with the
+    /// finish banner behind it kept under the title.
     /// </summary>
     public static readonly Vector3 NearCamera = new(0f, 8.5f, -7f);
     public static readonly Vector3 FarCamera = new(0f, 42f, -18f);
-    public static readonly Vector3 WinCamera = new(0f, 15f, -21f);
+    public static readonly Vector3 WinCamera = new(0f, 6.6f, -8.6f);
+    public static readonly Vector3 BigWinCamera = new(0f, 14.4f, -19.2f);
     private const float CameraPitch = 34f;
     /// <summary>
     /// The figure stops growing at the scale of size 26: bigger, it would fill the win view and, once the run
     /// camera has backed off as far as it goes, hide the track ahead. The badge still shows every size.
     /// </summary>
     public const float MaxFigureScale = 3.5f;
+    /// <summary>
+    /// The figure shrinks no smaller than at size 0, where the run is lost: one sent below 0 by a gate would shrink
+    /// to nothing or turn inside out on the lose screen, hiding what ended the run.
+    /// </summary>
+    public const float MinFigureScale = 0.9f;
+    /// <summary>The size whose figure has <see cref="MaxFigureScale"/>.</summary>
+    public const int LargestFigureSize = 26;
     private const float RunFieldOfView = 70f;
     /// <summary>How far the level's cameras see, fading into the sky: a longer track costs no more to draw.</summary>
     public const float ViewDistance = 120f;
@@ -94,7 +104,7 @@ public static class PlayerRig
             sidewaySpeed = RunGeometry.SteeringEase,
             playerModel = player.transform,
         });
-        player.AddComponent(new PlayerSize { sizeText = sizeText, maxModelScale = MaxFigureScale });
+        player.AddComponent(new PlayerSize { sizeText = sizeText, minModelScale = MinFigureScale, maxModelScale = MaxFigureScale });
         player.AddComponent<PlayerAnimations>();
         player.AddComponent(new RunFeedback
         {
@@ -110,7 +120,7 @@ public static class PlayerRig
 
         player.AddComponent(new LossReport { causeText = loseHint });
 
-        var (waitingCamera, runCamera) = Cameras(runner.transform);
+        var (waitingCamera, runCamera) = Cameras(runner.transform, player.transform);
         var startGame = new GameObject("StartGame").AddComponent(new StartGame
         {
             animator = animator,
@@ -179,7 +189,7 @@ public static class PlayerRig
         return blood;
     }
 
-    private static (GameObject waiting, GameObject run) Cameras(Transform runner)
+    private static (GameObject waiting, GameObject run) Cameras(Transform runner, Transform player)
     {
         // In front of the character, short of the first pieces, framing it with its badge between the
         // ready screen's labels above and its start prompt below.
@@ -202,7 +212,15 @@ public static class PlayerRig
         var runCamera = run.AddComponent<Camera>();
         runCamera.fieldOfView = RunFieldOfView;
         runCamera.farClip = ViewDistance;
-        run.AddComponent(new CameraController { minPosition = NearCamera, maxPosition = FarCamera, winPosition = WinCamera });
+        run.AddComponent(new CameraController
+        {
+            minPosition = NearCamera,
+            maxPosition = FarCamera,
+            winPosition = WinCamera,
+            bigWinPosition = BigWinCamera,
+            bigWinSize = LargestFigureSize,
+            winner = player,
+        });
         return (waiting, run);
     }
 }

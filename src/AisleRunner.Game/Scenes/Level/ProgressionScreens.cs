@@ -34,14 +34,14 @@ public static class ProgressionScreens
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
     /// <summary>
-    /// Puts the level card on <paramref name="startScreen"/> and the points bar on <paramref name="winScreen"/>;
-    /// returns the handler the finish line reports to and the restaurant tutorial.
+    /// Puts the level card on <paramref name="startScreen"/> and the points bar on the win screen, whose
+    /// next-level button it words; returns the handler the finish line reports to and the restaurant tutorial.
     /// </summary>
-    public static ProgressionParts Build(Transform startScreen, Transform winScreen)
+    public static ProgressionParts Build(Transform startScreen, WinScreenParts win)
     {
         Particles();
         var progression = LevelCard(startScreen);
-        WinProgress(winScreen, progression);
+        WinProgress(win, progression);
         return new ProgressionParts(progression, Tutorials());
     }
 
@@ -113,15 +113,24 @@ public static class ProgressionScreens
         UnlockModels.Build(itemName, spinner.transform);
     }
 
-    /// <summary>Between the win screen's upgrade prompt and its next-level button: the points bar toward the next level.</summary>
-    private static void WinProgress(Transform win, GameProgressionHandler progression)
+    /// <summary>
+    /// Between the win screen's upgrade prompt and its next-level button: the points bar toward the next level,
+    /// and under the button's label the level it leads to when that is the level just won.
+    /// </summary>
+    private static void WinProgress(WinScreenParts win, GameProgressionHandler progression)
     {
-        var strip = UiKit.Panel(win, "WinProgress", new Vector2(540, 640), new Vector2(600, 84), Palette.PanelDark);
+        var strip = UiKit.Panel(win.Screen.transform, "WinProgress", new Vector2(540, 640), new Vector2(600, 84), Palette.PanelDark);
         // Back, bar and count nest, so the count reads on the bar that holds it.
         var back = UiKit.Image(strip.transform, "WinProgressBack", Vector2.Zero, new Vector2(580, 64), new Color(1f, 1f, 1f, 0.2f));
         var bar = UiKit.Image(back.transform, "WinProgressBar", Vector2.Zero, new Vector2(580, 64), Palette.Money);
         var label = UiKit.Text(bar.transform, "WinProgressText", "", Vector2.Zero, 46f, Palette.TextLight, new Vector2(570, 64));
-        strip.AddComponent(new WinProgressReadout { progression = progression, label = label, bar = bar });
+        var button = win.NextLevelButton.transform;
+        var buttonLabel = win.NextLevelButton.GetComponentInChildren<UiText>()!;
+        var subline = UiKit.Text(button, "NextLevelSubline", "", new Vector2(0, -45), 38f, Palette.TextLight, new Vector2(560, 50));
+        strip.AddComponent(new WinProgressReadout
+        {
+            progression = progression, label = label, bar = bar, buttonLabel = buttonLabel, buttonSubline = subline,
+        });
     }
 
     /// <summary>The three tutorials; the restaurant one on a canvas of its own, returned hidden.</summary>
