@@ -22,7 +22,7 @@ public static class NewSceneScene
     /// How far the ground reaches past the street on every side: more than either camera sees around
     /// its target, zoomed all the way out and turned any way, in windows up to twice as wide as tall.
     /// </summary>
-    public const float GroundBeyondStreet = 45f;
+    public const float GroundBeyondStreet = 70f;
     private static readonly Vector3 StartTarget = new(-2.5f, 0.5f, 2f);
 
     public static void Build(World world)
@@ -124,7 +124,7 @@ public static class NewSceneScene
         main.orthographic = true;
         main.background = Palette.Sky;
         main.gameObject.AddComponent<TurnOnDepthBuffer>();
-        var second = LookingAtPivot("SecondCamera", mount, new Vector3(0f, 60f, -80f));
+        var second = LookingAtPivot("SecondCamera", mount, new Vector3(0f, 90f, -120f));
         second.background = Palette.Sky;
 
         var control = pivot.AddComponent<CameraControl>();
