@@ -213,7 +213,9 @@ public class UiClickTests
     [Theory]
     [InlineData(1080, 1920, 540, 960, 540, 960)]
     [InlineData(540, 960, 0, 960, 0, 0)]
-    [InlineData(1000, 960, 500, 0, 540, 1920)]
+    [InlineData(600, 960, 300, 0, 540, 1920)]
+    [InlineData(1280, 720, 640, 0, 540, 1680)]
+    [InlineData(1280, 720, 0, 360, -740, 960)]
     public void Window_pixels_map_onto_the_reference_canvas(int w, int h, float sx, float sy, float cx, float cy)
     {
         var c = UiSpace.ScreenToCanvas(new Vector2(sx, sy), w, h);

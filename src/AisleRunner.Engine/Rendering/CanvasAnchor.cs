@@ -12,6 +12,11 @@ public sealed class CanvasAnchor : Component
     /// <summary>The camera to stand in front of; none: the live camera.</summary>
     public Camera? camera;
     public Vector2 canvasPoint;
+    /// <summary>A UI object whose place on the canvas is the point, followed wherever the window's shape pins it; none: <see cref="canvasPoint"/>.</summary>
+    public Transform? canvasMark;
+
+    /// <summary>The canvas point the object stands in front of now.</summary>
+    public Vector2 point => canvasMark is { } mark ? new Vector2(mark.position.X, mark.position.Y) : canvasPoint;
     public float distance = 3f;
     /// <summary>Degrees the object leans its top toward the camera, so a model shows a little of it.</summary>
     public float tilt;
@@ -23,7 +28,7 @@ public sealed class CanvasAnchor : Component
         var cam = camera ?? Camera.main;
         if (cam is null) return;
         int w = Screen.width, h = Screen.height;
-        var (origin, direction) = new ScreenProjection(cam, w, h).Ray(UiSpace.CanvasToScreen(canvasPoint, w, h));
+        var (origin, direction) = new ScreenProjection(cam, w, h).Ray(UiSpace.CanvasToScreen(point, w, h));
         var eye = cam.transform;
         transform.position = origin + direction * (distance / Vector3.Dot(direction, eye.forward));
         transform.rotation = eye.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -tilt * MathF.PI / 180f);

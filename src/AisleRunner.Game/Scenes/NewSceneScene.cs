@@ -22,7 +22,7 @@ public static class NewSceneScene
     /// How far the ground reaches past the street on every side: more than either camera sees around
     /// its target, zoomed all the way out and turned any way, in windows up to twice as wide as tall.
     /// </summary>
-    public const float GroundBeyondStreet = 45f;
+    public const float GroundBeyondStreet = 70f;
     private static readonly Vector3 StartTarget = new(-2.5f, 0.5f, 2f);
 
     public static void Build(World world)
@@ -124,7 +124,7 @@ public static class NewSceneScene
         main.orthographic = true;
         main.background = Palette.Sky;
         main.gameObject.AddComponent<TurnOnDepthBuffer>();
-        var second = LookingAtPivot("SecondCamera", mount, new Vector3(0f, 60f, -80f));
+        var second = LookingAtPivot("SecondCamera", mount, new Vector3(0f, 90f, -120f));
         second.background = Palette.Sky;
 
         var control = pivot.AddComponent<CameraControl>();
@@ -144,16 +144,18 @@ public static class NewSceneScene
     {
         var canvas = UiKit.Canvas("StreetCanvas");
         // On its own opaque bar, so the street's labels pass under the help instead of through it.
-        var bar = UiKit.Panel(canvas.transform, "StreetHelpBar", new Vector2(540, 1835), new Vector2(1080, 170), Palette.PanelDark, ImageShape.Rectangle);
+        var bar = UiKit.Panel(canvas.transform, "StreetHelpBar", new Vector2(540, 1835), new Vector2(1080, 170), Palette.PanelDark, ImageShape.Rectangle)
+            .Pin(UiAnchor.Top);
         UiKit.Text(bar.transform, "StreetHelp",
             "Tab camera  |  wheel zoom  |  WASD move, Shift faster\nSpace back to start  |  1, 2 jump  |  [ ] turn",
             Vector2.Zero, 34f, size: new Vector2(1040, 110));
         var controls = canvas.AddComponent(new StreetControls { writers = writers });
         var small = new Vector2(240, 120);
-        UiKit.Button(canvas.transform, "SkipSignButton", "Skip", new Vector2(150, 120), small, Palette.ButtonSecondary, controls.SkipSign);
-        UiKit.Button(canvas.transform, "ReplaySignButton", "Replay", new Vector2(410, 120), small, Palette.ButtonSecondary, controls.ReplaySign);
-        UiKit.Button(canvas.transform, "ShakeButton", "Shake", new Vector2(670, 120), small, Palette.ButtonPrimary, controls.Shake);
-        UiKit.Button(canvas.transform, "BackToMenuButton", "Menu", new Vector2(930, 120), small, Palette.ButtonDanger, controls.BackToMenu);
+        var buttons = UiKit.Screen(canvas.transform, "StreetButtons").Pin(UiAnchor.Bottom).transform;
+        UiKit.Button(buttons, "SkipSignButton", "Skip", new Vector2(150, 120), small, Palette.ButtonSecondary, controls.SkipSign);
+        UiKit.Button(buttons, "ReplaySignButton", "Replay", new Vector2(410, 120), small, Palette.ButtonSecondary, controls.ReplaySign);
+        UiKit.Button(buttons, "ShakeButton", "Shake", new Vector2(670, 120), small, Palette.ButtonPrimary, controls.Shake);
+        UiKit.Button(buttons, "BackToMenuButton", "Menu", new Vector2(930, 120), small, Palette.ButtonDanger, controls.BackToMenu);
     }
 
     private static Camera LookingAtPivot(string name, GameObject mount, Vector3 offset)

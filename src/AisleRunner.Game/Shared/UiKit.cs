@@ -78,6 +78,17 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>
+    /// Pins the object to a point of the window's canvas (<see cref="UiAnchor"/>): a corner or edge keeps it there
+    /// whatever the window's shape; in a landscape window it stands at <paramref name="landscape"/> when given,
+    /// laid out on the 2560 × 1440 landscape canvas and pinned to <paramref name="landscapeAnchor"/> (the same point when none).
+    /// </summary>
+    public static GameObject Pin(this GameObject go, Vector2 anchor, Vector2? landscape = null, Vector2? landscapeAnchor = null)
+    {
+        go.AddComponent(new UiAnchor { anchor = anchor, landscapePosition = landscape, landscapeAnchor = landscapeAnchor ?? anchor });
+        return go;
+    }
+
     public static UiImage Image(Transform parent, string name, Vector2 center, Vector2 size, Color color, ImageShape shape = ImageShape.Rounded)
         => Panel(parent, name, center, size, color, shape).GetComponent<UiImage>()!;
 }

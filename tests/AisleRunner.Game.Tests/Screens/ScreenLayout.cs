@@ -8,7 +8,8 @@ namespace AisleRunner.Game.Tests.Screens;
 /// renderer lays it out: the world's labels through the live camera, then every UI canvas from the
 /// lowest sort order up (panels, buttons, and texts by the space their glyphs take), and what is
 /// wrong with it: texts and buttons that overlap without one holding the other, panels that let
-/// what lies under them show through or cut across it, texts that do not fit their box or the window.
+/// what lies under them show through or cut across it, texts that do not fit their box or the window,
+/// and texts too small to read (<see cref="SmallestReadable"/>).
 /// </summary>
 internal sealed class ScreenLayout
 {
@@ -26,6 +27,11 @@ internal sealed class ScreenLayout
     }
 
     private const float Slack = 1f;
+    /// <summary>
+    /// The smallest text a player reads without leaning in: 14 px, or a 40th of the window's shorter
+    /// side in a window too small for that (a phone-sized one, where the whole picture is small).
+    /// </summary>
+    public static float SmallestReadable(int width, int height) => MathF.Min(14f, MathF.Min(width, height) / 40f);
     private readonly List<Element> _elements = new();
     private readonly List<string> _faults = new();
     private readonly List<(int start, int length)> _lines = new();
@@ -105,6 +111,10 @@ internal sealed class ScreenLayout
             if (go.GetComponent<UiText>() is { enabled: true } text && text.text.Length > 0 && text.color.a > 0f)
             {
                 float pixels = text.fontSize * _scale * MathF.Abs(go.transform.lossyScale.Y);
+                // A text popping in or shrinking away passes through every size; its settled size is the one read.
+                float settled = text.fontSize * _scale;
+                if (settled < SmallestReadable(_width, _height))
+                    _faults.Add($"text '{go.name}' (\"{text.text}\") is {settled:0.0} px tall, under the readable {SmallestReadable(_width, _height):0.0} px");
                 var (ink, widest) = Ink(text.text, screen, pixels, text.align);
                 if (widest > screen.width + Slack || ink.height > screen.height + Slack)
                     _faults.Add($"text '{go.name}' (\"{text.text}\") needs {widest:0}×{ink.height:0} px but its box is {screen.width:0}×{screen.height:0}");

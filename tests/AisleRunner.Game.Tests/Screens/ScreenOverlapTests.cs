@@ -30,6 +30,7 @@ public sealed class ScreenOverlapTests
         ["won with the bill"] = (w, h) => Won(w, h),
         ["won after the bill"] = (w, h) => Then(Won(w, h), "CloseBillButton", 1f),
         ["won, nothing bought"] = (w, h) => WonEmptyHanded(w, h),
+        ["won short of the next level"] = (w, h) => Then(WonEmptyHanded(w, h, level: 3), "CloseBillButton", 1f),
         ["lost"] = (w, h) => Lost(w, h),
         ["upgrade customization"] = (w, h) => Then(Boot("2", w, h, 1.5f), "UpgradeButton", 1f),
         ["upgrade restaurants"] = (w, h) => Then(Then(Boot("2", w, h, 1.5f), "UpgradeButton", 1f), "RestaurantsTab", 1f),
@@ -42,7 +43,7 @@ public sealed class ScreenOverlapTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var screen in Screens.Keys)
-            foreach (var (w, h) in new[] { (540, 960), (1280, 800), (420, 1000) })
+            foreach (var (w, h) in new[] { (540, 960), (1280, 800), (420, 1000), (1280, 720) })
                 data.Add(screen, w, h);
         return data;
     }
@@ -57,9 +58,10 @@ public sealed class ScreenOverlapTests
     }
 
     private static SceneHost Boot(string scene, int w, int h, float seconds, bool tutorialsSeen = true, bool buyingSeen = false,
-        Func<ManualInput, IInputSource>? input = null, int restaurant = 0)
+        Func<ManualInput, IInputSource>? input = null, int restaurant = 0, int level = 1)
     {
         var saved = new SavedValues();
+        saved.Ints[SavedKeys.CurrentLevel] = level;
         saved.Ints[SavedKeys.CurrentRestaurantIndex] = restaurant;
         if (tutorialsSeen || buyingSeen) saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
         if (tutorialsSeen)
@@ -99,9 +101,9 @@ public sealed class ScreenOverlapTests
     }
 
     /// <summary>A run carried to just before the finish line, past every shelf untouched: the bill has nothing on it.</summary>
-    private static SceneHost WonEmptyHanded(int w, int h)
+    private static SceneHost WonEmptyHanded(int w, int h, int level = 1)
     {
-        var host = Boot("2", w, h, 1.5f);
+        var host = Boot("2", w, h, 1.5f, level: level);
         host.Click("StartButton");
         host.Step();
         var follower = host.Get<PathFollower>();

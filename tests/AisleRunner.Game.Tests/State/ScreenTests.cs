@@ -239,11 +239,11 @@ public class ScreenTests
         var icon = Assert.Single(anchors, a => a.gameObject.activeInHierarchy && Under(a.transform, card.transform));
         // The model is about 80 units across: it must clear the card's edges.
         const float half = 45f;
-        Assert.InRange(icon.canvasPoint.X, min.X + half, min.X + size.X - half);
-        Assert.InRange(icon.canvasPoint.Y, min.Y + half, min.Y + size.Y - half);
+        Assert.InRange(icon.point.X, min.X + half, min.X + size.X - half);
+        Assert.InRange(icon.point.Y, min.Y + half, min.Y + size.Y - half);
         // And clear of the card's opaque label, which would hide it.
         var (labelMin, labelSize) = host.Find("UnlockLabel").GetComponent<UiRect>()!.CanvasRect;
-        Assert.True(icon.canvasPoint.X + half <= labelMin.X || icon.canvasPoint.X - half >= labelMin.X + labelSize.X);
+        Assert.True(icon.point.X + half <= labelMin.X || icon.point.X - half >= labelMin.X + labelSize.X);
     }
 
     private static bool Under(Transform t, Transform ancestor)

@@ -101,6 +101,25 @@ public class StreetViewTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 900)]
+    [InlineData(1280, 800)]
+    public void The_perspective_view_shows_the_whole_sign_at_first(int width, int height)
+    {
+        using var host = new SceneHost("NewScene", new SavedValues(), width: width, height: height);
+        host.Step(2, Dt);
+        Press(host, Key.Tab);
+        var view = new ScreenProjection(Camera.main!, width, height);
+        Assert.False(view.orthographic);
+
+        foreach (var corner in PartBox.Corners(host.Find("SignBoard").transform))
+        {
+            var p = view.ToScreen(corner);
+            Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"the sign's corner is off the window at {p}");
+        }
+    }
+
     private static Transform Part(SceneHost host, int restaurant, string name)
     {
         var building = host.Find("Restaurant" + restaurant).transform;

@@ -36,7 +36,7 @@ public static class EconomyHud
     private static (UiText[] counts, UiText profit) BuildCounts(Transform game)
     {
         // A strip under the top bar, clear of the runner and the track below.
-        var strip = UiKit.Panel(game, "ItemCounts", new Vector2(540, 1712), new Vector2(1040, 100), Palette.PanelDark);
+        var strip = UiKit.Panel(game, "ItemCounts", new Vector2(540, 1712), new Vector2(1040, 100), Palette.PanelDark).Pin(UiAnchor.Top);
         var labels = new UiText[GroceryTags.All.Length];
         for (int i = 0; i < labels.Length; i++)
         {
@@ -45,6 +45,7 @@ public static class EconomyHud
             labels[i] = UiKit.Text(strip.transform, tag + "Count", tag + " 0", at, 36f, size: new Vector2(320, 46));
         }
         var profit = UiKit.Text(game, "ProfitLabel", "Profit: 0", new Vector2(640, 1830), 48f, Palette.Gold, new Vector2(360, 70));
+        profit.gameObject.Pin(UiAnchor.TopLeft);
         return (labels, profit);
     }
 
@@ -52,7 +53,9 @@ public static class EconomyHud
     {
         // Floating texts rise from under the money label and the count strip.
         float moneyX = moneyLabel.transform.position.X;
-        var template = UiKit.Text(game, "FloatingText", "", new Vector2(moneyX, 1590), 64f, Palette.Gold, new Vector2(500, 90));
+        // They rise in a holder pinned where the money pill is, so they follow it to the window's corner.
+        var place = UiKit.Screen(game, "FloatingTextPlace").Pin(UiAnchor.TopLeft).transform;
+        var template = UiKit.Text(place, "FloatingText", "", new Vector2(moneyX, 1590), 64f, Palette.Gold, new Vector2(500, 90));
         template.gameObject.SetActive(false);
 
         var shortOfMoney = UiKit.Text(game, "NotEnoughMoney", "Not enough money!", new Vector2(540, 1150), 72f, Palette.Negative);
@@ -91,7 +94,9 @@ public static class EconomyHud
     private static void BuildRewardPanel(Transform winScreen)
     {
         // Above the win screen's title, clear of its buttons, right of the money pill the coins fly to.
-        var panel = UiKit.Panel(winScreen, "RewardPanel", new Vector2(745, 1690), new Vector2(560, 330), Palette.PanelDark);
+        // In a landscape window it heads the column of buttons right of the runner.
+        var panel = UiKit.Panel(winScreen, "RewardPanel", new Vector2(745, 1690), new Vector2(560, 330), Palette.PanelDark)
+            .Pin(UiAnchor.Top, new Vector2(LevelScreens.RightColumn, 1040), UiAnchor.TopRight);
         var t = panel.transform;
         UiKit.Text(t, "RewardTitle", "Reward", new Vector2(0, 115), 52f, size: new Vector2(520, 72));
         var amount = UiKit.Text(t, "RewardAmount", "", new Vector2(0, 25), 80f, Palette.Gold, new Vector2(520, 110));

@@ -39,6 +39,8 @@ public static class LevelScreens
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
     /// <summary>The money pill's place in the top bar's corner; every screen that shows money shows it here.</summary>
     public static readonly Vector2 MoneyPillCentre = new(240, 1830);
+    /// <summary>In a landscape window: the middles of the columns left and right of the runner, and the window's middle, on the 2560 × 1440 landscape canvas.</summary>
+    public const float LeftColumn = 560f, RightColumn = 2000f, LandscapeCentre = 1280f;
 
     public static LevelScreenParts Build()
     {
@@ -93,7 +95,8 @@ public static class LevelScreens
     {
         var money = MoneyPill(screen, "MoneyPill", "MoneyLabel");
         money.Label.text = "$: 0";
-        UiKit.Button(screen, "PauseButton", "II", new Vector2(985, 1830), new Vector2(130, 130), Palette.ButtonSecondary, screens.GamePause, 66f);
+        UiKit.Button(screen, "PauseButton", "II", new Vector2(985, 1830), new Vector2(130, 130), Palette.ButtonSecondary, screens.GamePause, 66f)
+            .gameObject.Pin(UiAnchor.TopRight);
         return money;
     }
 
@@ -103,7 +106,7 @@ public static class LevelScreens
     /// </summary>
     public static MoneyPillParts MoneyPill(Transform screen, string name, string labelName)
     {
-        var pill = UiKit.Panel(screen, name, MoneyPillCentre, new Vector2(420, 120), Palette.Money);
+        var pill = UiKit.Panel(screen, name, MoneyPillCentre, new Vector2(420, 120), Palette.Money).Pin(UiAnchor.TopLeft);
         var coin = UiKit.Panel(pill.transform, name + "Coin", new Vector2(-150, 0), new Vector2(76, 76), Palette.Gold, ImageShape.Circle);
         coin.GetComponent<UiImage>()!.border = CoinBorder;
         var label = UiKit.Text(pill.transform, labelName, "", new Vector2(45, 0), 66f, size: new Vector2(300, 110));
@@ -120,19 +123,25 @@ public static class LevelScreens
         var control = button.AddComponent<UiButton>();
         control.clickOnPress = true;
         control.onClick.AddListener(ClickSound.Play);
-        var prompt = UiKit.Panel(button.transform, "StartPrompt", new Vector2(0, -400), new Vector2(640, 150), Palette.ButtonPrimary);
+        // Over the menu's buttons; in a landscape window, at the head of the column right of the runner.
+        var prompt = UiKit.Panel(button.transform, "StartPrompt", new Vector2(0, -400), new Vector2(640, 150), Palette.ButtonPrimary)
+            .Pin(UiAnchor.Bottom, new Vector2(RightColumn, 560), UiAnchor.BottomRight);
         UiKit.Text(prompt.transform, "StartPromptLabel", "TAP TO START", Vector2.Zero, 76f, size: new Vector2(620, 140));
-        UiKit.Text(button.transform, "StartHint", "Slide, or use arrows / A-D, to steer", new Vector2(0, -540), 46f);
+        UiKit.Text(button.transform, "StartHint", "Slide, or use arrows / A-D, to steer", new Vector2(0, -540), 46f)
+            .gameObject.Pin(UiAnchor.Bottom, new Vector2(RightColumn, 420), UiAnchor.BottomRight);
         return control;
     }
 
     /// <summary>The level's menu: the title, an area for the level labels and a row of menu buttons.</summary>
     private static Transform FillMenuScreen(Transform menu)
     {
-        UiKit.Text(menu, "Title", GameTitle.Text, new Vector2(540, 1580), 140f, Palette.Gold, new Vector2(1040, 200));
-        UiKit.Group(menu, "LevelLabelArea", new Vector2(540, 1400), new Vector2(900, 180));
+        UiKit.Text(menu, "Title", GameTitle.Text, new Vector2(540, 1580), 140f, Palette.Gold, new Vector2(1040, 200))
+            .gameObject.Pin(UiAnchor.Top, new Vector2(LeftColumn, 1080), UiAnchor.Left);
+        UiKit.Group(menu, "LevelLabelArea", new Vector2(540, 1400), new Vector2(900, 180))
+            .Pin(UiAnchor.Top, new Vector2(LeftColumn, 870), UiAnchor.Left);
         // Children of the button row use canvas coordinates; the right half of the row is left free.
-        return UiKit.Screen(menu, "MenuButtons").transform;
+        // The row stays at the bottom; in a landscape window it goes under the start prompt, right of the runner.
+        return UiKit.Screen(menu, "MenuButtons").Pin(UiAnchor.Bottom, new Vector2(RightColumn - 540, 0), UiAnchor.BottomRight).transform;
     }
 
     private static WinScreenParts FillWinScreen(GameObject screen, UIManager screens)
@@ -141,11 +150,16 @@ public static class LevelScreens
         UiKit.Backdrop(win, "WinBackdrop", Backdrop);
         var money = MoneyPill(win, "WinMoneyPill", "WinMoney").Label;
         money.gameObject.AddComponent<MoneyReadout>().label = money;
-        UiKit.Text(win, "WinTitle", "LEVEL COMPLETE!", new Vector2(540, 1460), 90f, Palette.Gold, new Vector2(1040, 130));
-        // The buttons stay low, so the character in the middle shows whole, with what it wears.
+        UiKit.Text(win, "WinTitle", "LEVEL COMPLETE!", new Vector2(540, 1460), 90f, Palette.Gold, new Vector2(1040, 130))
+            .gameObject.Pin(UiAnchor.Centre, new Vector2(LandscapeCentre, 1300), UiAnchor.Top);
+        // The buttons stay low, so the character in the middle shows whole, with what it wears;
+        // in a landscape window they stand in the column right of it.
         var upgradeNow = UiKit.Button(win, "UpgradeNowButton", "Upgrade now!", new Vector2(540, 760), new Vector2(560, 140), Palette.Money, fontSize: 60f);
-        var nextLevel = UiKit.Button(win, "NextLevelButton", "Next Level", new Vector2(540, 500), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject;
-        UiKit.Button(win, "ReplayButton", "Restart", new Vector2(540, 330), SmallButton, Palette.ButtonSecondary, screens.Restart);
+        upgradeNow.gameObject.Pin(UiAnchor.Bottom, new Vector2(RightColumn, 780), UiAnchor.BottomRight);
+        var nextLevel = UiKit.Button(win, "NextLevelButton", "Next Level", new Vector2(540, 500), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject
+            .Pin(UiAnchor.Bottom, new Vector2(RightColumn, 500), UiAnchor.BottomRight);
+        UiKit.Button(win, "ReplayButton", "Restart", new Vector2(540, 330), SmallButton, Palette.ButtonSecondary, screens.Restart)
+            .gameObject.Pin(UiAnchor.Bottom, new Vector2(RightColumn, 330), UiAnchor.BottomRight);
         return new WinScreenParts(screen, nextLevel, upgradeNow);
     }
 
@@ -153,11 +167,14 @@ public static class LevelScreens
     {
         UiKit.Backdrop(lose, "LoseBackdrop", Backdrop);
         // High up with its buttons, so what ended the run (a gate's label, a block, the fallen runner) shows below them.
-        var banner = TitleBanner(lose, "LoseBanner", 400f, 1620f).transform;
+        // In a landscape window the buttons stand beside the banner, so the middle of the window stays clear.
+        var banner = TitleBanner(lose, "LoseBanner", 400f, 1620f).Pin(UiAnchor.Top, new Vector2(1180, 1140)).transform;
         UiKit.Text(banner, "LoseTitle", "OH NO!", new Vector2(0, 60), 140f, Palette.Negative, new Vector2(900, 180));
         var hint = UiKit.Text(banner, LoseHintName, "", new Vector2(0, -100), 52f, size: new Vector2(900, 130));
-        UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 1290), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
-        UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 1115), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
+        UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 1290), WideButton, Palette.ButtonPrimary, screens.Restart, 70f)
+            .gameObject.Pin(UiAnchor.Top, new Vector2(2180, 1230), UiAnchor.TopRight);
+        UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 1115), SmallButton, Palette.ButtonSecondary, screens.MainMenu)
+            .gameObject.Pin(UiAnchor.Top, new Vector2(2180, 1060), UiAnchor.TopRight);
         return hint;
     }
 

@@ -29,19 +29,19 @@ public static class ProgressionScreens
         "Milk", "Bread", "Cheese", "Apples", "Coffee", "Pizza",
     };
 
-    /// <summary>Where the unlocked item's model turns: at the left end of the card that names it.</summary>
-    private static readonly Vector2 UnlockIconPlace = new(170, 108);
+    /// <summary>Where the unlocked item's model turns: at the left end of the card that names it, from the card's middle.</summary>
+    private static readonly Vector2 UnlockIconPlace = new(-370, 8);
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
 
     /// <summary>
-    /// Puts the level card on <paramref name="startScreen"/> and the points bar on <paramref name="winScreen"/>;
-    /// returns the handler the finish line reports to and the restaurant tutorial.
+    /// Puts the level card on <paramref name="startScreen"/> and the points bar on the win screen, whose
+    /// next-level button it words; returns the handler the finish line reports to and the restaurant tutorial.
     /// </summary>
-    public static ProgressionParts Build(Transform startScreen, Transform winScreen)
+    public static ProgressionParts Build(Transform startScreen, WinScreenParts win)
     {
         Particles();
         var progression = LevelCard(startScreen);
-        WinProgress(winScreen, progression);
+        WinProgress(win, progression);
         return new ProgressionParts(progression, Tutorials());
     }
 
@@ -60,7 +60,9 @@ public static class ProgressionScreens
     private static GameProgressionHandler LevelCard(Transform screen)
     {
         // Opaque, so the size badge of the waiting character behind it does not show through.
-        var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(900, 190), Palette.PanelDark.WithAlpha(1f));
+        // In a landscape window the card and the buy-or-sell label stand in the column left of the runner.
+        var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(900, 190), Palette.PanelDark.WithAlpha(1f))
+            .Pin(UiAnchor.Top, new Vector2(LevelScreens.LeftColumn, 870), UiAnchor.Left);
         var levelCaption = UiKit.Text(card.transform, "LevelCaption", "LEVEL", new Vector2(-330, 40), 44f, Palette.Gold, new Vector2(200, 60));
         var levelText = UiKit.Text(card.transform, "LevelText", "1", new Vector2(-330, -30), 84f, Palette.TextLight, new Vector2(200, 100));
         UiKit.Image(card.transform, "ProgressBarBack", new Vector2(60, 20), new Vector2(520, 56), new Color(1f, 1f, 1f, 0.2f));
@@ -70,19 +72,23 @@ public static class ProgressionScreens
         levelCaption.outline = false;
 
         var buyAndSell = UiKit.Text(screen, "BuyAndSellText", "Buy Grocery", new Vector2(540, 1250), 72f, Palette.Gold, new Vector2(900, 100));
+        buyAndSell.gameObject.Pin(UiAnchor.Top, new Vector2(LevelScreens.LeftColumn, 700), UiAnchor.Left);
 
         // Under the menu's button row, which would otherwise hide it; the item's model turns at its left end.
         // The card is a frame: the model turns in its open left end (the world draws under the UI), the words fill the rest.
-        var unlockFrame = UiKit.Panel(screen, "UnlockCard", new Vector2(540, 100), new Vector2(960, 130), Color.Clear);
+        var unlockFrame = UiKit.Panel(screen, "UnlockCard", new Vector2(540, 100), new Vector2(960, 130), Color.Clear)
+            .Pin(UiAnchor.Bottom, new Vector2(LevelScreens.RightColumn, 100), UiAnchor.BottomRight);
         unlockFrame.GetComponent<UiImage>()!.border = Palette.PanelLight;
         var unlock = UiKit.Panel(unlockFrame.transform, "UnlockLabel", new Vector2(90, 0), new Vector2(780, 130), Palette.PanelLight);
         UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-230, 0), 48f, Palette.TextDark, new Vector2(260, 70));
+        var iconMark = new GameObject("UnlockIconMark", unlockFrame.transform);
+        iconMark.transform.localPosition = new Vector3(UnlockIconPlace, 0f);
         var items = new List<GameObject>(LevelItems.Length);
         foreach (var itemName in LevelItems)
         {
             var item = UiKit.Group(unlock.transform, itemName, new Vector2(50, 0), new Vector2(320, 130));
             UiKit.Text(item.transform, itemName + "Name", itemName, Vector2.Zero, 52f, Palette.TextDark, new Vector2(300, 80), TextAlign.Left);
-            UnlockIcon(item.transform, itemName);
+            UnlockIcon(item.transform, itemName, iconMark.transform);
             item.SetActive(false);
             items.Add(item);
         }
@@ -102,26 +108,36 @@ public static class ProgressionScreens
     /// The item's own model, small and turning, held in front of the live camera where the canvas
     /// point beside the card shows; it hangs under the card's item, so it shows and hides with it.
     /// </summary>
-    private static void UnlockIcon(Transform item, string itemName)
+    private static void UnlockIcon(Transform item, string itemName, Transform mark)
     {
         var holder = new GameObject(itemName + "Icon", item);
         holder.transform.localScale = new Vector3(0.17f);
-        holder.AddComponent(new CanvasAnchor { canvasPoint = UnlockIconPlace, distance = 2f, tilt = 20f });
+        holder.AddComponent(new CanvasAnchor { canvasMark = mark, distance = 2f, tilt = 20f });
         var spinner = new GameObject(itemName + "IconSpin", holder.transform);
         spinner.transform.localPosition = new Vector3(0f, -0.35f, 0f);
         spinner.AddComponent(new Hover { degreesPerSecond = 90f, bobHeight = 0f });
         UnlockModels.Build(itemName, spinner.transform);
     }
 
-    /// <summary>Between the win screen's upgrade prompt and its next-level button: the points bar toward the next level.</summary>
-    private static void WinProgress(Transform win, GameProgressionHandler progression)
+    /// <summary>
+    /// Between the win screen's upgrade prompt and its next-level button: the points bar toward the next level,
+    /// and under the button's label the level it leads to when that is the level just won.
+    /// </summary>
+    private static void WinProgress(WinScreenParts win, GameProgressionHandler progression)
     {
-        var strip = UiKit.Panel(win, "WinProgress", new Vector2(540, 640), new Vector2(600, 84), Palette.PanelDark);
+        var strip = UiKit.Panel(win.Screen.transform, "WinProgress", new Vector2(540, 640), new Vector2(600, 84), Palette.PanelDark)
+            .Pin(UiAnchor.Bottom, new Vector2(LevelScreens.RightColumn, 640), UiAnchor.BottomRight);
         // Back, bar and count nest, so the count reads on the bar that holds it.
         var back = UiKit.Image(strip.transform, "WinProgressBack", Vector2.Zero, new Vector2(580, 64), new Color(1f, 1f, 1f, 0.2f));
         var bar = UiKit.Image(back.transform, "WinProgressBar", Vector2.Zero, new Vector2(580, 64), Palette.Money);
         var label = UiKit.Text(bar.transform, "WinProgressText", "", Vector2.Zero, 46f, Palette.TextLight, new Vector2(570, 64));
-        strip.AddComponent(new WinProgressReadout { progression = progression, label = label, bar = bar });
+        var button = win.NextLevelButton.transform;
+        var buttonLabel = win.NextLevelButton.GetComponentInChildren<UiText>()!;
+        var subline = UiKit.Text(button, "NextLevelSubline", "", new Vector2(0, -45), 38f, Palette.TextLight, new Vector2(560, 50));
+        strip.AddComponent(new WinProgressReadout
+        {
+            progression = progression, label = label, bar = bar, buttonLabel = buttonLabel, buttonSubline = subline,
+        });
     }
 
     /// <summary>The three tutorials; the restaurant one on a canvas of its own, returned hidden.</summary>
