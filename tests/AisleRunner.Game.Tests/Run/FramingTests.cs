@@ -20,7 +20,7 @@ public class FramingTests
     private const float NextPiece = 12f;
 
     /// <summary>How far ahead a block's label top must still show over the badge as the runner closes on it.</summary>
-    private const float JustAhead = 5f;
+    private const float JustAhead = 3.5f;
 
     /// <summary>A straight aisle as wide as the widest layout's, so the edges are as far out as a run takes them.</summary>
     private static readonly TrackLayout WidestAisle = RunLevel.Layout() with { HalfWidth = 3f };
@@ -113,7 +113,9 @@ public class FramingTests
         var right = Vector3.Normalize(Camera.main!.transform.right with { Y = 0f });
         var head = host.Find("Head").transform.position;
         var shoulders = host.Find("Torso").transform.position + up * 0.55f * s;
-        var badge = host.Find("SizeBadge").transform.position;
+        var sizeBadge = host.Find("SizeBadge").transform;
+        var badge = sizeBadge.position;
+        float b = sizeBadge.lossyScale.Y;
         const float rim = 0.4f;
         return new[]
         {
@@ -122,9 +124,9 @@ public class FramingTests
             ("left shoulder", shoulders - right * 0.45f * s),
             ("right shoulder", shoulders + right * 0.45f * s),
             ("head's top", head + up * (CharacterFigure.HeadRadius + 0.1f) * s),
-            ("badge's top", badge + up * rim * s),
-            ("badge's left", badge - right * rim * s),
-            ("badge's right", badge + right * rim * s),
+            ("badge's top", badge + up * rim * b),
+            ("badge's left", badge - right * rim * b),
+            ("badge's right", badge + right * rim * b),
         };
     }
 }

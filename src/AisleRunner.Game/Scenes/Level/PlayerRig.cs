@@ -61,6 +61,13 @@ public static class PlayerRig
     public const float ViewDistance = 120f;
 
     public const float BadgeHeight = 2.3f;
+    private const float BadgeRadius = 0.35f;
+    /// <summary>
+    /// Past the figure of size 11 the badge grows no more and, up to the biggest figure, leans back over the head
+    /// toward the run camera: a big runner's badge would otherwise hide a block the last few metres before it.
+    /// </summary>
+    private const float BadgeLargestScale = 2f;
+    private const float BadgeLean = 0.3f;
 
     /// <param name="startButton">The start control, which starts the run.</param>
     /// <param name="win">The win screen pieces the finish line shows.</param>
@@ -150,9 +157,18 @@ public static class PlayerRig
     /// <summary>The badge above the head: a round plate with the size on it, facing the run camera.</summary>
     private static TextLabel SizeBadge(Transform model)
     {
-        var badge = new GameObject("SizeBadge", model);
-        badge.transform.localPosition = new Vector3(0f, BadgeHeight, 0f);
-        var plate = MeshKit.Part(badge.transform, "SizeBadgePlate", Shape.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.06f, 0.7f),
+        var mount = new GameObject("SizeBadgeMount", model);
+        mount.transform.localPosition = new Vector3(0f, BadgeHeight, 0f);
+        mount.AddComponent(new BadgeMount
+        {
+            rimHeight = BadgeHeight - BadgeRadius,
+            radius = BadgeRadius,
+            largestScale = BadgeLargestScale,
+            lean = BadgeLean,
+            fullLeanScale = MaxFigureScale,
+        });
+        var badge = new GameObject("SizeBadge", mount.transform);
+        var plate = MeshKit.Part(badge.transform, "SizeBadgePlate", Shape.Cylinder, Vector3.Zero, new Vector3(2f * BadgeRadius, 0.06f, 2f * BadgeRadius),
             Palette.Mat("Badge", Palette.Gold, unlit: true));
         plate.transform.localRotation = EulerMath.FromEuler(-70f, 0f, 0f);
         return MeshKit.Label(badge.transform, "SizeText", "1", new Vector3(0f, 0.05f, 0f), 0.55f, Palette.TextLight);
