@@ -43,7 +43,7 @@ public sealed class ScreenOverlapTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var screen in Screens.Keys)
-            foreach (var (w, h) in new[] { (540, 960), (1280, 800), (420, 1000), (1280, 720) })
+            foreach (var (w, h) in new[] { (540, 960), (1280, 800), (420, 1000), (1280, 720), (1024, 768), (1000, 1000), (2560, 1080) })
                 data.Add(screen, w, h);
         return data;
     }

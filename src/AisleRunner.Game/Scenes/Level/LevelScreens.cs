@@ -167,14 +167,14 @@ public static class LevelScreens
     {
         UiKit.Backdrop(lose, "LoseBackdrop", Backdrop);
         // High up with its buttons, so what ended the run (a gate's label, a block, the fallen runner) shows below them.
-        // In a landscape window the buttons stand beside the banner, so the middle of the window stays clear.
-        var banner = TitleBanner(lose, "LoseBanner", 400f, 1620f).Pin(UiAnchor.Top, new Vector2(1180, 1140)).transform;
+        // In a landscape window the banner and the buttons stand in the top corners, so the middle of the window stays clear.
+        var banner = TitleBanner(lose, "LoseBanner", 400f, 1620f).Pin(UiAnchor.Top, new Vector2(LeftColumn, 1140), UiAnchor.TopLeft).transform;
         UiKit.Text(banner, "LoseTitle", "OH NO!", new Vector2(0, 60), 140f, Palette.Negative, new Vector2(900, 180));
         var hint = UiKit.Text(banner, LoseHintName, "", new Vector2(0, -100), 52f, size: new Vector2(900, 130));
         UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 1290), WideButton, Palette.ButtonPrimary, screens.Restart, 70f)
-            .gameObject.Pin(UiAnchor.Top, new Vector2(2180, 1230), UiAnchor.TopRight);
+            .gameObject.Pin(UiAnchor.Top, new Vector2(RightColumn, 1230), UiAnchor.TopRight);
         UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 1115), SmallButton, Palette.ButtonSecondary, screens.MainMenu)
-            .gameObject.Pin(UiAnchor.Top, new Vector2(2180, 1060), UiAnchor.TopRight);
+            .gameObject.Pin(UiAnchor.Top, new Vector2(RightColumn, 1060), UiAnchor.TopRight);
         return hint;
     }
 
