@@ -9,29 +9,32 @@ public sealed class CharacterViewTests
 {
     private const int Width = 540, Height = 960;
 
-    public static TheoryData<string, int, int> Views()
+    public static TheoryData<string, int, int, int, int> Views()
     {
-        var data = new TheoryData<string, int, int>();
-        foreach (int size in new[] { 1, 8, 15, 21, 26, 41, 84, 120 })
-            foreach (int edge in new[] { -1, 0, 1 })
-            {
-                data.Add("won", size, edge);
-                data.Add("upgrade after the win", size, edge);
-                data.Add("lost", size, edge);
-            }
-        data.Add("lost", 0, 0);
-        data.Add("ready", 1, 0);
-        data.Add("upgrade from the menu", 1, 0);
+        var data = new TheoryData<string, int, int, int, int>();
+        foreach (var (width, height) in new[] { (Width, Height), (1280, 800) })
+        {
+            foreach (int size in new[] { 1, 8, 15, 21, 26, 41, 84, 120 })
+                foreach (int edge in new[] { -1, 0, 1 })
+                {
+                    data.Add("won", size, edge, width, height);
+                    data.Add("upgrade after the win", size, edge, width, height);
+                    data.Add("lost", size, edge, width, height);
+                }
+            data.Add("lost", 0, 0, width, height);
+            data.Add("ready", 1, 0, width, height);
+            data.Add("upgrade from the menu", 1, 0, width, height);
+        }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void The_whole_character_shows_clear_of_the_screens_panels(string view, int size, int edge)
+    public void The_whole_character_shows_clear_of_the_screens_panels(string view, int size, int edge, int width, int height)
     {
-        using var host = Open(view, size, edge);
+        using var host = Open(view, size, edge, width, height);
 
-        var camera = new ScreenProjection(Camera.main!, Width, Height);
+        var camera = new ScreenProjection(Camera.main!, width, height);
         foreach (var part in new[] { "HeadMesh", "LeftArmHand", "RightArmHand", "LeftLegShoe", "RightLegShoe", "LeftArmMesh", "RightArmMesh", "TorsoMesh", "SizeBadgePlate" })
         {
             var t = host.Find(part).transform;
@@ -40,9 +43,9 @@ public sealed class CharacterViewTests
             foreach (var corner in PartBox.Corners(t))
             {
                 var p = camera.ToScreen(corner);
-                Assert.True(p.X >= 0 && p.X <= Width && p.Y >= 0 && p.Y <= Height, $"{view}, size {size}, edge {edge}: {part} is off the window at {p}");
+                Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"{width}x{height}, {view}, size {size}, edge {edge}: {part} is off the window at {p}");
                 var over = ScreenLayout.UiAt(host.World, p).ToArray();
-                Assert.True(over.Length == 0, $"{view}, size {size}, edge {edge}: {part} at {p} is under {string.Join(", ", over)}");
+                Assert.True(over.Length == 0, $"{width}x{height}, {view}, size {size}, edge {edge}: {part} at {p} is under {string.Join(", ", over)}");
             }
         }
     }
@@ -76,12 +79,12 @@ public sealed class CharacterViewTests
     }
 
     /// <summary>The level scene with <paramref name="view"/> up and settled, the run played at <paramref name="size"/> at an <paramref name="edge"/>.</summary>
-    private static SceneHost Open(string view, int size, int edge)
+    private static SceneHost Open(string view, int size, int edge, int width = Width, int height = Height)
     {
         var saved = new SavedValues();
         foreach (var key in new[] { SavedKeys.BuyingTutorialShown, SavedKeys.SellingTutorialShown, SavedKeys.RestaurantTutorialShown })
             saved.Ints[key] = 1;
-        var host = new SceneHost("2", saved, width: Width, height: Height);
+        var host = new SceneHost("2", saved, width: width, height: height);
         host.StepSeconds(1f);
         if (view == "upgrade from the menu") host.Click("UpgradeButton");
         else if (view != "ready")
@@ -89,7 +92,7 @@ public sealed class CharacterViewTests
             host.Click("StartButton");
             host.StepSeconds(0.3f);
             GameEvents.instance!.playerSize.Value = size;
-            if (edge != 0) host.HoldPointer(edge < 0 ? 0 : Width - 1, 600);
+            if (edge != 0) host.HoldPointer(edge < 0 ? 0 : width - 1, height / 2);
             host.StepSeconds(1.5f);
             host.ReleasePointer();
             if (view == "lost")
