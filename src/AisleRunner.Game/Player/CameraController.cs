@@ -24,6 +24,11 @@ public sealed class CameraController : Component
     public int bigWinSize = 1;
     /// <summary>What the win view is centred on, wherever it was steered across the track; none keeps the rig's middle.</summary>
     public Transform? winner;
+    /// <summary>
+    /// In a landscape window, how far left of the middle the winner stands, as a part of the half-width: the
+    /// upgrade view's panels stand right of the middle there.
+    /// </summary>
+    public float landscapeLeft;
 
     protected override void OnEnable() => hubLink.Start(this, Follow);
 
@@ -50,7 +55,22 @@ public sealed class CameraController : Component
         int size = GameEvents.instance!.playerSize.Value;
         float t = Math.Clamp((float)unchecked(size - 1) / Math.Max(bigWinSize - 1, 1), 0f, 1f);
         var target = winPosition + (bigWinPosition - winPosition) * t;
-        if (winner != null && transform.parent != null) target.X += transform.parent.InverseTransformPoint(winner.position).X;
+        if (winner != null && transform.parent != null)
+        {
+            target.X += transform.parent.InverseTransformPoint(winner.position).X;
+            target.X += LandscapeShift(transform.parent.TransformPoint(target), winner.position);
+        }
         transform.TweenLocalPosition(target, MoveSeconds).SetDelay(WinDelay);
+    }
+
+    /// <summary>How far right the camera at <paramref name="cameraAt"/> moves so the winner stands <see cref="landscapeLeft"/> left of the middle.</summary>
+    private float LandscapeShift(Vector3 cameraAt, Vector3 winnerAt)
+    {
+        int width = Screen.width, height = Screen.height;
+        var camera = GetComponent<Camera>();
+        if (landscapeLeft == 0f || camera == null || !UiSpace.IsLandscape(width, height)) return 0f;
+        float aspect = (float)width / height;
+        float depth = Vector3.Dot(winnerAt - cameraAt, transform.forward);
+        return landscapeLeft * depth * MathF.Tan(camera.FieldOfViewFor(aspect) * MathF.PI / 360f) * aspect;
     }
 }

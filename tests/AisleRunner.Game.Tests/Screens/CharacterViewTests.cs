@@ -12,19 +12,18 @@ public sealed class CharacterViewTests
     public static TheoryData<string, int, int, int, int> Views()
     {
         var data = new TheoryData<string, int, int, int, int>();
-        // The reference window, and a landscape one, where the screens stand in columns beside the character.
-        foreach (var (w, h) in new[] { (Width, Height), (1280, 720) })
+        foreach (var (width, height) in new[] { (Width, Height), (1280, 800), (1280, 720) })
         {
             foreach (int size in new[] { 1, 8, 15, 21, 26, 41, 84, 120 })
                 foreach (int edge in new[] { -1, 0, 1 })
                 {
-                    data.Add("won", size, edge, w, h);
-                    data.Add("upgrade after the win", size, edge, w, h);
-                    data.Add("lost", size, edge, w, h);
+                    data.Add("won", size, edge, width, height);
+                    data.Add("upgrade after the win", size, edge, width, height);
+                    data.Add("lost", size, edge, width, height);
                 }
-            data.Add("lost", 0, 0, w, h);
-            data.Add("ready", 1, 0, w, h);
-            data.Add("upgrade from the menu", 1, 0, w, h);
+            data.Add("lost", 0, 0, width, height);
+            data.Add("ready", 1, 0, width, height);
+            data.Add("upgrade from the menu", 1, 0, width, height);
         }
         return data;
     }
@@ -44,9 +43,9 @@ public sealed class CharacterViewTests
             foreach (var corner in PartBox.Corners(t))
             {
                 var p = camera.ToScreen(corner);
-                Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"{view}, size {size}, edge {edge}, {width}×{height}: {part} is off the window at {p}");
+                Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"{width}x{height}, {view}, size {size}, edge {edge}: {part} is off the window at {p}");
                 var over = ScreenLayout.UiAt(host.World, p).ToArray();
-                Assert.True(over.Length == 0, $"{view}, size {size}, edge {edge}, {width}×{height}: {part} at {p} is under {string.Join(", ", over)}");
+                Assert.True(over.Length == 0, $"{width}x{height}, {view}, size {size}, edge {edge}: {part} at {p} is under {string.Join(", ", over)}");
             }
         }
     }
@@ -93,7 +92,7 @@ public sealed class CharacterViewTests
             host.Click("StartButton");
             host.StepSeconds(0.3f);
             GameEvents.instance!.playerSize.Value = size;
-            if (edge != 0) host.HoldPointer(edge < 0 ? 0 : width - 1, height * 0.6f);
+            if (edge != 0) host.HoldPointer(edge < 0 ? 0 : width - 1, height / 2);
             host.StepSeconds(1.5f);
             host.ReleasePointer();
             if (view == "lost")

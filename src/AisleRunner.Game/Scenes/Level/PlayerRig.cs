@@ -44,6 +44,8 @@ public static class PlayerRig
     public static readonly Vector3 WinCamera = new(0f, 6.6f, -8.6f);
     public static readonly Vector3 BigWinCamera = new(0f, 14.4f, -19.2f);
     private const float CameraPitch = 34f;
+    /// <summary>In a landscape window the winner stands a fifth of the half-width left of the middle, clear of the upgrade view's panels.</summary>
+    private const float WinnerLandscapeLeft = 0.2f;
     /// <summary>
     /// The figure stops growing at the scale of size 26: bigger, it would fill the win view and, once the run
     /// camera has backed off as far as it goes, hide the track ahead. The badge still shows every size.
@@ -236,6 +238,7 @@ public static class PlayerRig
             bigWinPosition = BigWinCamera,
             bigWinSize = LargestFigureSize,
             winner = player,
+            landscapeLeft = WinnerLandscapeLeft,
         });
         return (waiting, run);
     }
