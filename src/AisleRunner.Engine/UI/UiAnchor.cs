@@ -8,7 +8,8 @@ namespace AisleRunner.Engine;
 /// where the window shows more or less of the canvas than the reference (<see cref="UiSpace.Shown"/>),
 /// a top bar stays at the top and a corner button in its corner. In a landscape window it may stand
 /// somewhere else altogether: <see cref="landscapePosition"/>, laid out on the 2560 × 1440 landscape
-/// canvas and pinned there to <see cref="landscapeAnchor"/>. Its parent stays where it was laid out.
+/// canvas and pinned there to <see cref="landscapeAnchor"/>. Its parent stays where it was laid out;
+/// a copy would take its original's place as laid out, so pin a holder of what is copied, not the copy's template.
 /// </summary>
 public sealed class UiAnchor : Component
 {
