@@ -37,8 +37,29 @@ public class PlayerSizeTests
 
         Assert.Equal(text, Badge(host));
         Assert.Equal(scale, ModelScale(host), 4);
+        // The size's own scale is kept as it is; only the figure is held between its smallest and largest.
+        Assert.Equal((sizes[^1] - 1) * 0.1f + 1f, host.Find("Player").GetComponent<Game.Player.PlayerSize>()!.currentSize, 4);
         Assert.Equal(sizes[^1] <= 0, RunLevel.Hub.gameLost.Value);
         Assert.Equal(sizes[^1] <= 0 ? 0f : 1f, BadgeScale(host), 4);
+    }
+
+    [Theory]
+    [InlineData(-9, 0f)]
+    [InlineData(-10, -0.1f)] // turned inside out
+    [InlineData(84, 9.3f)]
+    public void Without_limits_the_model_takes_the_sizes_own_scale(int size, float scale)
+    {
+        using var host = Scene();
+        var owner = new GameObject("BarePlayer");
+        var model = new GameObject("BareModel", owner.transform);
+        var badge = new GameObject("BareBadge", owner.transform);
+        var text = badge.AddComponent<WorldText>();
+        owner.AddComponent(new Game.Player.PlayerSize { sizeText = text });
+
+        RunLevel.Hub.playerSize.Value = size;
+        host.StepSeconds(0.6f);
+
+        Assert.Equal(scale, model.transform.localScale.X, 4);
     }
 
     [Fact]
