@@ -241,6 +241,15 @@ public class UiClickTests
         Tap(t, new(w - 2, h - 2));
         Assert.Equal(new[] { "Backdrop", "Backdrop" }, clicks);
 
+        // A bar spanning the window's width keeps its height and place up and down.
+        rect.coversWindow = false;
+        rect.spansWindowWidth = true;
+        var bar = rect.ScreenRect(w, h);
+        Assert.Equal((0f, (float)w), (bar.x, bar.width));
+        Assert.Equal(100 * UiSpace.Scale(w, h), bar.height, 3);
+        Assert.Equal(h / 2f, bar.y + bar.height / 2f, 3);
+        rect.spansWindowWidth = false;
+
         // The same rectangle on the canvas alone stays in the canvas's centred column and ignores the corner.
         rect.coversWindow = false;
         var r = rect.ScreenRect(w, h);

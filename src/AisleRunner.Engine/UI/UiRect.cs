@@ -16,6 +16,9 @@ public sealed class UiRect : Component
     /// </summary>
     public bool coversWindow { get; set; }
 
+    /// <summary>The rectangle reaches across the whole window's width, keeping its height and its place up and down: a bar along the top or bottom.</summary>
+    public bool spansWindowWidth { get; set; }
+
     /// <summary>The rectangle on the canvas, scaled by the object's scale: (min corner, size).</summary>
     public (Vector2 min, Vector2 size) CanvasRect
     {
@@ -35,7 +38,8 @@ public sealed class UiRect : Component
         var (min, s) = CanvasRect;
         var a = UiSpace.CanvasToScreen(min, screenWidth, screenHeight);
         var b = UiSpace.CanvasToScreen(min + s, screenWidth, screenHeight);
-        return new GuiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        var (x, width) = spansWindowWidth ? (0f, (float)screenWidth) : (MathF.Min(a.X, b.X), MathF.Abs(b.X - a.X));
+        return new GuiRect(x, MathF.Min(a.Y, b.Y), width, MathF.Abs(b.Y - a.Y));
     }
 
     /// <summary>True when the window point (pixels, top-left origin) lies on the rectangle.</summary>

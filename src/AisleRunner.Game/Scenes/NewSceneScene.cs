@@ -146,6 +146,7 @@ public static class NewSceneScene
         // On its own opaque bar, so the street's labels pass under the help instead of through it.
         var bar = UiKit.Panel(canvas.transform, "StreetHelpBar", new Vector2(540, 1835), new Vector2(1080, 170), Palette.PanelDark, ImageShape.Rectangle)
             .Pin(UiAnchor.Top);
+        bar.GetComponent<UiRect>()!.spansWindowWidth = true;
         UiKit.Text(bar.transform, "StreetHelp",
             "Tab camera  |  wheel zoom  |  WASD move, Shift faster\nSpace back to start  |  1, 2 jump  |  [ ] turn",
             Vector2.Zero, 34f, size: new Vector2(1040, 110));
