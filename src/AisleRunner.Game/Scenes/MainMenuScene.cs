@@ -58,6 +58,8 @@ public static class MainMenuScene
         cartSection.SetActive(false);
     }
 
+    private static readonly Vector3 LandscapePlayerCamera = new(-0.6f, 3.2f, -7.5f), LandscapePlayerLook = new(1.6f, 1f, 0f);
+
     private static (VirtualCamera player, VirtualCamera house, CameraBrain brain) BuildWorld()
     {
         var camera = new GameObject("MenuCamera");
@@ -67,6 +69,12 @@ public static class MainMenuScene
 
         var player = VirtualCam("PlayerCamera", new Vector3(0f, 3.5f, -9f), new Vector3(0f, -0.9f, 0f));
         var house = VirtualCam("HouseCamera", StorePlace + new Vector3(0f, 3f, -7f), StorePlace + new Vector3(0f, -0.6f, 0f));
+        // A landscape menu puts its buttons right of the shopper: the camera comes nearer and looks right of it, so the shopper and cart fill the left.
+        player.gameObject.AddComponent(new LandscapePose
+        {
+            landscapePosition = LandscapePlayerCamera,
+            landscapeRotation = Rotations.LookRotation(LandscapePlayerLook - LandscapePlayerCamera),
+        });
 
         MeshKit.Part(null, "Ground", Shape.Plane, new Vector3(12f, 0f, 8f), new Vector3(80f, 1f, 40f), Palette.Ground);
         MeshKit.Part(null, "StoreFront", Shape.Cube, StorePlace + new Vector3(0f, 3f, 5f), new Vector3(14f, 6f, 2f), Palette.TrackEdge);

@@ -1,0 +1,34 @@
+using System.Numerics;
+using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
+using AisleRunner.Game.Tests.Screens;
+
+namespace AisleRunner.Game.Tests.Menus;
+
+public class MenuFramingTests
+{
+    // With the buttons beside it rather than below, a landscape window has the height to show the shopper larger.
+    [Theory]
+    [InlineData(540, 960, 0.25f)]
+    [InlineData(360, 900, 0.18f)]
+    [InlineData(1280, 720, 0.3f)]
+    [InlineData(1920, 1080, 0.3f)]
+    public void The_shopper_stands_whole_and_clear_of_the_buttons(int width, int height, float leastHeightShare)
+    {
+        using var host = new SceneHost(SceneIds.MainMenuIndex.ToString(), width: width, height: height);
+        host.StepSeconds(0.5f);
+        var view = new ScreenProjection(Camera.main!, width, height);
+
+        var parts = new List<MeshRenderer>();
+        host.Find("Shopper").GetComponentsInChildren(parts);
+        // The shadow on the ground is not the figure.
+        var corners = parts.Where(r => r.shape != Shape.SoftDisc).SelectMany(r => PartBox.Corners(r.transform)).Select(view.ToScreen).ToArray();
+        float left = corners.Min(c => c.X), right = corners.Max(c => c.X), top = corners.Min(c => c.Y), bottom = corners.Max(c => c.Y);
+
+        Assert.True(left >= 0 && right <= width && top >= 0 && bottom <= height, $"the shopper spans ({left:0}, {top:0})–({right:0}, {bottom:0}) in a {width}×{height} window");
+        Assert.True(bottom - top >= leastHeightShare * height, $"the shopper is {bottom - top:0} px tall in a {width}×{height} window");
+        for (float x = left; x <= right; x += (right - left) / 4f)
+            for (float y = top; y <= bottom; y += (bottom - top) / 4f)
+                Assert.DoesNotContain(ScreenLayout.UiAt(host.World, new Vector2(x, y)), n => n.EndsWith("Button"));
+    }
+}
