@@ -36,8 +36,12 @@ public sealed class ReturnFromStore : Component
         yield return null;
         while (brain.LiveVirtualCamera != store.playerCamera || brain.IsBlending) yield return null;
         menu.Panels("play");
+        // The panel's origin is the canvas corner: moving it with the scale grows it about the window's middle.
         var panel = menu.play.transform;
+        var middle = new Vector3(UiSpace.ReferenceWidth / 2f, UiSpace.ReferenceHeight / 2f, 0f);
         panel.localScale = new Vector3(GrowFrom);
+        panel.localPosition = middle * (1f - GrowFrom);
         panel.TweenScale(Vector3.One, GrowSeconds).SetEase(Ease.OutBack);
+        panel.TweenLocalPosition(Vector3.Zero, GrowSeconds).SetEase(Ease.OutBack);
     }
 }

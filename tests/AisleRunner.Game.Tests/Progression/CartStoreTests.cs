@@ -136,7 +136,10 @@ public class CartStoreTests
         host.Step();
         Assert.Equal(SceneIds.MainMenuIndex, host.World.scenes.activeScene.buildIndex);
 
-        host.StepSeconds(0.2f + ReturnFromStore.GrowSeconds);
+        host.StepSeconds(0.2f);
+        // Growing in, the centred play button stays centred: the panel grows about the window's middle.
+        Assert.Equal(540f, host.Find("PlayButton").transform.position.X, 1);
+        host.StepSeconds(ReturnFromStore.GrowSeconds);
         Assert.False(brain.IsBlending);
         Assert.Equal(store.playerCamera.transform.position, brain.transform.position);
         Assert.NotNull(host.World.ui.FindButton("PlayButton"));
