@@ -23,10 +23,6 @@ public sealed class WorldTriangles
 
     public void Clear() => count = 0;
 
-    /// <summary>How many corners a piece adds.</summary>
-    public int CornersOf(Shape shape, in Matrix4x4 toWorld, bool planesTwice) =>
-        Geometry(shape, toWorld).positions.Length * Sides(shape, planesTwice);
-
     /// <summary>
     /// Adds a piece placed by its engine world matrix. Every triangle turns its front outwards, so
     /// the faces turned away can be culled; with <paramref name="planesTwice"/> a plane goes in once

@@ -14,12 +14,12 @@ public sealed class CanvasAnchor : Component
     public Vector2 canvasPoint;
     /// <summary>A UI object whose place on the canvas is the point, followed wherever the window's shape pins it; none: <see cref="canvasPoint"/>.</summary>
     public Transform? canvasMark;
-
-    /// <summary>The canvas point the object stands in front of now.</summary>
-    public Vector2 point => canvasMark is { } mark ? new Vector2(mark.position.X, mark.position.Y) : canvasPoint;
     public float distance = 3f;
     /// <summary>Degrees the object leans its top toward the camera, so a model shows a little of it.</summary>
     public float tilt;
+
+    /// <summary>The canvas point the object stands in front of now.</summary>
+    public Vector2 point => canvasMark is { } mark ? new Vector2(mark.position.X, mark.position.Y) : canvasPoint;
 
     protected internal override void OnUpdate() => Place();
 

@@ -21,9 +21,14 @@ public sealed class BadgeMount : Component
     /// <summary>The badge leans from <see cref="largestScale"/> up to this scale.</summary>
     public float fullLeanScale = float.PositiveInfinity;
 
+    // The figure's scale the badge was last placed for: it changes only while the size tweens.
+    private float _placedFor = float.NaN;
+
     protected override void OnUpdate()
     {
         float scale = transform.parent!.localScale.Y;
+        if (scale == _placedFor) return;
+        _placedFor = scale;
         // Shown upright at size 0 and above; a smaller figure keeps its badge as built.
         float keep = scale > largestScale ? largestScale / scale : 1f;
         float leaning = fullLeanScale > largestScale ? Math.Clamp((scale - largestScale) / (fullLeanScale - largestScale), 0f, 1f) : 0f;
