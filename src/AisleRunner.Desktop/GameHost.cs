@@ -34,12 +34,14 @@ namespace AisleRunner.Desktop;
 /// <item>the picture: meshes, particles and world labels of the cells in view (from the world's render registry),
 ///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (at most 60 a second,
 ///       with vsync, unless --uncapped);</item>
-/// <item>the loop ends when the window closes, the game or the input script quits, or --frames is reached;
+/// <item>the loop ends when the window closes, the game or the input script quits, SIGTERM, SIGINT or SIGHUP
+///       comes (see <see cref="ExitSignals"/>), or --frames is reached;
 ///       otherwise, unless replaying, F11 or Alt+Enter toggles fullscreen and a resized window updates the
 ///       world's screen size (both remembered for the next launch).</item>
 /// </list>
-/// Exit: the world is disposed (the saved state is written), then the sound device and window close,
-/// then --stats prints its summary.
+/// Exit: the world is disposed (the saved state is written), the recording ends with its quit, then the
+/// sound device and window close, a signal's close is logged and --stats prints its summary; the exit code
+/// is 0 (130 after SIGINT).
 /// </summary>
 public static class GameHost
 {
@@ -49,6 +51,7 @@ public static class GameHost
     /// <param name="boot">Starts the game in the world at a scene (null: the first one).</param>
     public static int Run(HostOptions options, Action<World, string?> boot)
     {
+        using var signals = new ExitSignals();
         using var storage = HostStorage.Open(options.DataDir, Console.Error);
         var log = new GameLog(storage.LogSinks);
 
@@ -117,7 +120,7 @@ public static class GameHost
             });
             recorder?.Begin(world, HostCommandLine.Version, seed, options.Scene);
             boot(world, options.Scene);
-            RunFrames(world, options, script, recorder, replaying, renderer, audio as RaylibAudioBackend, stats);
+            RunFrames(world, options, script, recorder, replaying, renderer, audio as RaylibAudioBackend, stats, signals);
         }
         finally
         {
@@ -128,8 +131,9 @@ public static class GameHost
             renderer?.Dispose();
             if (windowed) Raylib.CloseWindow();
         }
+        if (signals.Received is { } signal) log.Info($"Closed on {signal}, as when the window is closed.");
         stats?.WriteSummary(Console.Out);
-        return 0;
+        return ExitSignals.ExitCode(signals.Received);
     }
 
     /// <summary>A recording's seed, first scene and window size, where the command line does not choose them.</summary>
@@ -217,7 +221,7 @@ public static class GameHost
     }
 
     private static void RunFrames(World world, HostOptions options, InputScript? script, InputRecorder? recorder, bool replaying,
-        SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats)
+        SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats, ExitSignals signals)
     {
         long last = Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
@@ -248,7 +252,7 @@ public static class GameHost
             stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0);
 
-            if (world.QuitRequested || script?.QuitRequested == true) return;
+            if (world.QuitRequested || script?.QuitRequested == true || signals.Received is not null) return;
             if (options.Frames is { } frames && frame >= frames) return;
             if (renderer is null) continue;
             if (Raylib.WindowShouldClose()) return;
