@@ -76,9 +76,9 @@ public static class GameHost
         var saved = storage.Store.Load(log);
         // The font's atlases are made while the window opens; they need no GPU until they are uploaded.
         var font = windowed ? GameFont.StartLoading() : null;
-        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options, saved, replaying, log, out antiAliased)))
+        if (windowed && WindowProblem(options, saved, replaying, log, out antiAliased) is { } problem)
         {
-            Console.Error.WriteLine($"{problem ?? "No window could be opened."} Run the game on a desktop, under xvfb-run, or with --headless.");
+            log.Error($"{problem} Run the game on a desktop, under xvfb-run, or with --headless.");
             return 1;
         }
 
@@ -142,21 +142,24 @@ public static class GameHost
     };
 
     /// <summary>
-    /// Opens the window. With no choice made the GL renderer decides: the window opens plain, and
+    /// Opens the window, or says why none can be: the display and its OpenGL are tried first, then the
+    /// window's own context. With no choice made the GL renderer decides: the window opens plain, and
     /// opens again multisampled unless the renderer is a software one.
     /// </summary>
-    private static bool OpenWindow(HostOptions options, SavedValues saved, bool replaying, GameLog log, out bool antiAliased)
+    private static string? WindowProblem(HostOptions options, SavedValues saved, bool replaying, GameLog log, out bool antiAliased)
     {
         bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null);
         antiAliased = choice == true;
+        using var probe = DisplayProbe.Open(out var problem);
+        if (probe is null) return problem;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Init(options, antiAliased)) return false;
+        if (Init(options, antiAliased) is { } failed) return failed;
         string renderer = GraphicsDriver.RendererName() ?? "an unknown renderer";
         if (choice is null && !GraphicsDriver.IsSoftware(renderer))
         {
             Raylib.CloseWindow();
             antiAliased = true;
-            if (!Init(options, antiAliased)) return false;
+            if (Init(options, antiAliased) is { } failedAgain) return failedAgain;
         }
         log.Info($"Drawing with {renderer}, anti-aliasing {(antiAliased ? "on" : "off")}.");
         Raylib.SetWindowMinSize(WindowMemory.Smallest.Width, WindowMemory.Smallest.Height);
@@ -168,7 +171,7 @@ public static class GameHost
         Raylib.UnloadImage(icon);
         // A replay keeps the recorded window: the screen size is part of what it replays.
         if (!replaying) Place(options, saved);
-        return true;
+        return null;
     }
 
     /// <summary>Gives the window the size and fullscreen state the player left it in (see <see cref="WindowMemory"/>).</summary>
@@ -199,14 +202,18 @@ public static class GameHost
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) WindowMemory.RememberSize(world.store, new WindowSize(w, h));
     }
 
-    private static bool Init(HostOptions options, bool antiAliased)
+    /// <summary>Opens the window; null when it is up with a context that can draw the game, else why not (and the window is closed).</summary>
+    private static string? Init(HostOptions options, bool antiAliased)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (antiAliased) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, GameTitle.Text);
-        return Raylib.IsWindowReady();
+        if (!Raylib.IsWindowReady()) return "The window could not be opened.";
+        if (GraphicsDriver.ContextProblem() is not { } problem) return null;
+        Raylib.CloseWindow();
+        return problem;
     }
 
     private static void RunFrames(World world, HostOptions options, InputScript? script, InputRecorder? recorder, bool replaying,
