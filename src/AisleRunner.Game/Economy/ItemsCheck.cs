@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 

@@ -1,6 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Menus;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
