@@ -1,5 +1,5 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using R3;
