@@ -1,7 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
-using AisleRunner.Game.Economy;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Tools;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Progression;

@@ -5,6 +5,7 @@ using AisleRunner.Game.Menus;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression.Store;
 using AisleRunner.Game.Progression.Unlocks;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 

@@ -1,5 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Menus;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
@@ -149,6 +150,6 @@ public class MainMenuTests
 
         Assert.Equal(0.3f, host.World.audio.GetVolume(MixerGroup.Music));
         Assert.Equal(0f, host.World.audio.GetVolume(MixerGroup.Effects));
-        Assert.True(AisleRunner.Game.Economy.SoundManager.instance!.musicSource.isPlaying);
+        Assert.True(AisleRunner.Game.Services.SoundManager.instance!.musicSource.isPlaying);
     }
 }

@@ -20,7 +20,12 @@ public sealed class UnlockAffordance : Component
     /// <summary>As the player last saw it: whether the money reaches the price.</summary>
     public bool affordable { get; private set; } = true;
 
-    private ItemsCheck? _wallet;
+    private Purse? _purse;
+    private Action<float>? _moneyChanged;
+    private Action? _offerChanged;
+    // Set when the money or the offer changed; the look follows at the next frame, so a click that
+    // buys is still judged by what the player saw when clicking.
+    private bool _stale;
     private UiImage _face = null!;
     private Color _faceColor, _priceColor;
     private bool _priceOutline;
@@ -28,23 +33,36 @@ public sealed class UnlockAffordance : Component
 
     protected override void OnFirstFrame()
     {
-        _wallet = world.FindObjectOfType<ItemsCheck>(includeInactive: true);
+        _purse = world.FindObjectOfType<ItemsCheck>(includeInactive: true)?.purse;
         _face = button.GetComponent<UiImage>()!;
         _faceColor = _face.color;
         _priceColor = priceText.color;
         _priceOutline = priceText.outline;
         button.onClick.AddListener(OnClick);
-        Apply(Reaches());
+        _moneyChanged = _ => _stale = true;
+        _offerChanged = () => _stale = true;
+        if (_purse is not null) _purse.Changed += _moneyChanged;
+        offer.OfferChanged += _offerChanged;
+        Refresh();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_purse is not null) _purse.Changed -= _moneyChanged;
+        offer.OfferChanged -= _offerChanged;
     }
 
     protected override void OnUpdate()
     {
-        bool reaches = Reaches();
-        if (reaches != affordable) Apply(reaches);
+        if (_stale) Refresh();
         if (_messageLeft > 0f && (_messageLeft -= Time.unscaledDeltaTime) <= 0f) shortOfMoney.SetActive(false);
     }
 
-    private bool Reaches() => _wallet is null || !offer.HasOffer || _wallet.userMoney >= offer.UnlockCost;
+    private void Refresh()
+    {
+        _stale = false;
+        Apply(_purse is null || !offer.HasOffer || _purse.CanPay(offer.UnlockCost));
+    }
 
     private void Apply(bool reaches)
     {

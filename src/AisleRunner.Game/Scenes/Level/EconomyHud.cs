@@ -2,7 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Menus;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Scenes.Level;

@@ -4,6 +4,7 @@ using AisleRunner.Game.Content;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression.Unlocks;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 

@@ -52,12 +52,12 @@ public static class PlayerRig
     /// The figure stops growing at the scale of size 26: bigger, it would fill the win view and, once the run
     /// camera has backed off as far as it goes, hide the track ahead. The badge still shows every size.
     /// </summary>
-    public const float MaxFigureScale = 3.5f;
+    public static readonly float MaxFigureScale = PlayerSize.ScaleOf(LargestFigureSize);
     /// <summary>
     /// The figure shrinks no smaller than at size 0, where the run is lost: one sent below 0 by a gate would shrink
     /// to nothing or turn inside out on the lose screen, hiding what ended the run.
     /// </summary>
-    public const float MinFigureScale = 0.9f;
+    public static readonly float MinFigureScale = PlayerSize.ScaleOf(0);
     /// <summary>The size whose figure has <see cref="MaxFigureScale"/>.</summary>
     public const int LargestFigureSize = 26;
     private const float RunFieldOfView = 70f;
@@ -70,7 +70,7 @@ public static class PlayerRig
     /// Past the figure of size 11 the badge grows no more and, up to the biggest figure, leans back over the head
     /// toward the run camera: a big runner's badge would otherwise hide a block the last few metres before it.
     /// </summary>
-    private const float BadgeLargestScale = 2f;
+    private static readonly float BadgeLargestScale = PlayerSize.ScaleOf(11);
     private const float BadgeLean = 0.3f;
 
     /// <param name="startButton">The start control, which starts the run.</param>
