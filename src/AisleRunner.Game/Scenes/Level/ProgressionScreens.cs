@@ -50,12 +50,13 @@ public static class ProgressionScreens
     {
         // Opaque, so the size badge of the waiting character behind it does not show through.
         // In a landscape window the card and the buy-or-sell label stand in the column left of the runner.
-        var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(900, 190), Palette.PanelDark.WithAlpha(1f))
-            .Pin(UiAnchor.Top, new Vector2(LevelScreens.LeftColumn, 870), UiAnchor.Left);
-        var levelCaption = UiKit.Text(card.transform, "LevelCaption", "LEVEL", new Vector2(-330, 40), 44f, Palette.Gold, new Vector2(200, 60));
-        var levelText = UiKit.Text(card.transform, "LevelText", "1", new Vector2(-330, -30), 84f, Palette.TextLight, new Vector2(200, 100));
-        UiKit.Image(card.transform, "ProgressBarBack", new Vector2(60, 20), new Vector2(520, 56), new Color(1f, 1f, 1f, 0.2f));
-        var bar = UiKit.Image(card.transform, "ProgressBar", new Vector2(60, 20), new Vector2(520, 56), Palette.Money);
+        // In a landscape window as narrow as 4:3 the card still ends left of the runner's head and badge.
+        var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(720, 190), Palette.PanelDark.WithAlpha(1f))
+            .Pin(UiAnchor.Top, new Vector2(LevelScreens.LeftColumn - 60, 870), UiAnchor.Left);
+        var levelCaption = UiKit.Text(card.transform, "LevelCaption", "LEVEL", new Vector2(-250, 40), 44f, Palette.Gold, new Vector2(200, 60));
+        var levelText = UiKit.Text(card.transform, "LevelText", "1", new Vector2(-250, -30), 84f, Palette.TextLight, new Vector2(200, 100));
+        UiKit.Image(card.transform, "ProgressBarBack", new Vector2(90, 20), new Vector2(440, 56), new Color(1f, 1f, 1f, 0.2f));
+        var bar = UiKit.Image(card.transform, "ProgressBar", new Vector2(90, 20), new Vector2(440, 56), Palette.Money);
         var points = UiKit.Text(card.transform, "PointsText", "0", new Vector2(30, -50), 52f, Palette.TextLight, new Vector2(120, 70), TextAlign.Right);
         var required = UiKit.Text(card.transform, "PointsRequiredText", "/3", new Vector2(150, -50), 52f, Palette.TextLight, new Vector2(120, 70), TextAlign.Left);
         levelCaption.outline = false;
