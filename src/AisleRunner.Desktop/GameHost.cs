@@ -35,7 +35,8 @@ namespace AisleRunner.Desktop;
 ///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (at most 60 a second,
 ///       with vsync, unless --uncapped);</item>
 /// <item>the loop ends when the window closes, the game or the input script quits, SIGTERM, SIGINT or SIGHUP
-///       comes (see <see cref="ExitSignals"/>), or --frames is reached;
+///       comes (see <see cref="ExitSignals"/>), or --frames is reached; a recording that runs out of frames
+///       without its quit ends it headless and hands the window's input to the player in a window;
 ///       otherwise, unless replaying, F11 or Alt+Enter toggles fullscreen and a resized window updates the
 ///       world's screen size (both remembered for the next launch).</item>
 /// </list>
@@ -46,7 +47,7 @@ namespace AisleRunner.Desktop;
 public static class GameHost
 {
     /// <summary>The longest frame a stall may produce, so the game never jumps far ahead.</summary>
-    public const float MaxMeasuredFrameTime = 0.5f;
+    public const float MaxMeasuredFrameTime = GameTime.MaxFrameTime;
 
     /// <param name="boot">Starts the game in the world at a scene (null: the first one).</param>
     public static int Run(HostOptions options, Action<World, string?> boot)
@@ -89,6 +90,7 @@ public static class GameHost
         IAudioBackend audio = new SilentAudioBackend();
         World? world = null;
         RaylibInput? windowInput = null;
+        ReplayHandOver? handOver = null;
         InputRecorder? recorder = null;
         var stats = options.Stats ? new FrameStats(options.Frames ?? 3600) : null;
         try
@@ -100,6 +102,7 @@ public static class GameHost
             }
             if (windowed && script is null) windowInput = new RaylibInput(log);
             IInputSource input = script ?? windowInput ?? (IInputSource)new ManualInput();
+            if (windowed && replaying) input = handOver = new ReplayHandOver(input, () => new RaylibInput(log));
             if (options.Autoplay) input = new AutoplayInput(input);
             if (options.Record is { } recordPath && InputRecorder.Open(recordPath, input, log) is { } opened) input = recorder = opened;
             int seed = options.Seed ?? Environment.TickCount;
@@ -120,12 +123,13 @@ public static class GameHost
             });
             recorder?.Begin(world, HostCommandLine.Version, seed, options.Scene);
             boot(world, options.Scene);
-            RunFrames(world, options, script, recorder, replaying, renderer, audio as RaylibAudioBackend, stats, signals);
+            RunFrames(world, options, script, handOver, recorder, replaying, renderer, audio as RaylibAudioBackend, stats, signals);
         }
         finally
         {
             world?.Dispose();
             windowInput?.Dispose();
+            handOver?.Dispose();
             recorder?.Dispose();
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
@@ -220,14 +224,27 @@ public static class GameHost
         return problem;
     }
 
-    private static void RunFrames(World world, HostOptions options, InputScript? script, InputRecorder? recorder, bool replaying,
-        SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats, ExitSignals signals)
+    private static void RunFrames(World world, HostOptions options, InputScript? script, ReplayHandOver? handOver, InputRecorder? recorder,
+        bool replaying, SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats, ExitSignals signals)
     {
         long last = Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
         {
             long now = Stopwatch.GetTimestamp();
-            float dt = options.FixedDeltaTime ?? script?.NextFrameTime() ?? MathF.Min((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds, MaxMeasuredFrameTime);
+            float? recorded = script?.NextFrameTime();
+            if (replaying && recorded is null)
+            {
+                // A session cut short (killed, crashed) left no quit line: stop where it stopped, or let the player go on.
+                if (handOver is null)
+                {
+                    world.log.Info("The recording stops here: it ends without quit, so the replay ends.");
+                    return;
+                }
+                world.log.Info("The recording stops here: it ends without quit, so the controls are yours.");
+                handOver.HandOver();
+                replaying = false;
+            }
+            float dt = options.FixedDeltaTime ?? recorded ?? MathF.Min((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds, MaxMeasuredFrameTime);
             last = now;
             recorder?.Frame(world, dt);
 

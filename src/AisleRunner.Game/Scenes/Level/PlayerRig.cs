@@ -96,7 +96,7 @@ public static class PlayerRig
         {
             shape = VolumeShape.Sphere,
             radius = RunGeometry.BodyRadius,
-            center = new Vector3(0f, 0.9f, 0f),
+            center = new Vector3(0f, RunGeometry.BodyCentreHeight, 0f),
             isMover = true,
         });
         var animator = player.AddComponent<Animator>();
