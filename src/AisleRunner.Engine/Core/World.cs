@@ -85,6 +85,8 @@ public sealed class World : IDisposable
     public GameFrameProvider frameProvider { get; }
     public GameTimeProvider timeProvider { get; }
     public GameLog log { get; }
+
+    internal FaultTally faults { get; } = new();
     public GameRandom random { get; }
     public SavedStateStore store { get; }
     public AudioSystem audio { get; }
@@ -328,6 +330,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         store.Save();
+        faults.Report(log);
         // Statics that still point into this world then fail the existence test.
         for (int i = 0; i < _objects.Count; i++)
             if (_objects[i].transform.parent is null) DestroyNow(_objects[i]);
