@@ -8,7 +8,7 @@ namespace AisleRunner.Game.Bot;
 /// the steering can reach in time and keeps the one that ends alive with the largest size,
 /// preferring the finish, later losses over earlier ones, shelves on the way and little steering.
 /// </summary>
-internal sealed class RunPlanner
+internal sealed class RunPlanner : IRunPlanner
 {
     internal const int LaneCount = 13;
     private const int MaxDepth = 5;
@@ -51,7 +51,6 @@ internal sealed class RunPlanner
     /// <summary>The <paramref name="index"/>-th of the evenly spaced lateral positions tried, across ±<paramref name="limitX"/>.</summary>
     internal static float Lane(int index, float limitX) => -limitX + 2f * limitX * index / (LaneCount - 1);
 
-    /// <summary>The lateral position to steer to for a player at <paramref name="distance"/> along the path.</summary>
     public float Target(float distance, float lateral, int size)
     {
         // Rows are in path order and do not overlap, so their ends rise: the first row not yet passed is found from the last one.
