@@ -41,6 +41,8 @@ public class CommandLineTests
     [InlineData("--print-layout", "0")]
     [InlineData("--print-layout", "-2")]
     [InlineData("--print-layout", "seven")]
+    [InlineData("--print-layout", "1000001")]
+    [InlineData("--print-layout", "2147483647")]
     [InlineData("--print-layout")]
     public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_2(params string[] args)
     {
