@@ -231,10 +231,8 @@ class Game:
             "SelectCartButton": lambda: (self.send("MainMenu_CloseCartScreen"), self.send(f"Cart_{self.cart}_Cart")),
             "CloseCartButton": lambda: self.send("MainMenu_CloseCartScreen"),
             "CloseBuyingTutorialButton": self.close_buying,
-            "UpgradeButton": self.restaurant_tutorial,
-            "UpgradeNowButton": self.restaurant_tutorial,
+            # The view opens on the customization side; the restaurant tutorial shows only over the other one.
             "RestaurantsTab": self.restaurant_tutorial,
-            "CustomizeTab": self.restaurant_tutorial,
             "CloseRestaurantTutorialButton": self.close_restaurant_tutorial,
             "HairUnlockButton": lambda: self.worn_ladder(self.hair, HAIRSTYLES, "Hair", 15.0, "Hair", "Hair"),
             "OutfitUnlockButton": lambda: self.worn_ladder(self.outfit, OUTFITS, "Outfit", 20.0, "Oufit", "Outfit"),
