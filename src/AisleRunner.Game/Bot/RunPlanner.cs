@@ -29,6 +29,8 @@ internal sealed class RunPlanner : IRunPlanner
     private readonly float[] _lanes = new float[LaneCount];
     private readonly float _speed;
 
+    /// <summary>The row the player reached at the last call: the search for the next row starts there, not at the track's start.</summary>
+    private int _row;
     private int _plannedRow = -1;
     private int _plannedSize;
     private float _target;
@@ -51,8 +53,11 @@ internal sealed class RunPlanner : IRunPlanner
 
     public float Target(float distance, float lateral, int size)
     {
-        int row = 0;
+        // Rows are in path order and do not overlap, so their ends rise: the first row not yet passed is found from the last one.
+        int row = _row;
+        while (row > 0 && _rowTo[row - 1] >= distance) row--;
         while (row < _rowTo.Length && _rowTo[row] < distance) row++;
+        _row = row;
         if (row == _rowTo.Length) return lateral;
         if (row == _plannedRow && size == _plannedSize) return _target;
 
