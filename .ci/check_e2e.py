@@ -179,6 +179,11 @@ class Game:
         self.cart = (self.cart + step) % CARTS
         self.ints["CurrentCartIndex"] = self.cart
 
+    def select_cart(self):
+        self.ints["SelectedCartIndex"] = self.cart
+        self.send("MainMenu_CloseCartScreen")
+        self.send(f"Cart_{self.cart}_Cart")
+
     def restaurant_tutorial(self):
         if self.flag("RestaurantTutorialShown") == 0:
             self.send("MainMenu_Restaurant_Tut")
@@ -228,7 +233,7 @@ class Game:
             "EffectsUpButton": lambda: self.volume("effects", 0.1),
             "NextCartButton": lambda: self.browse(1),
             "PreviousCartButton": lambda: self.browse(-1),
-            "SelectCartButton": lambda: (self.send("MainMenu_CloseCartScreen"), self.send(f"Cart_{self.cart}_Cart")),
+            "SelectCartButton": self.select_cart,
             "CloseCartButton": lambda: self.send("MainMenu_CloseCartScreen"),
             "CloseBuyingTutorialButton": self.close_buying,
             # The view opens on the customization side; the restaurant tutorial shows only over the other one.
