@@ -132,7 +132,7 @@ public static class PlayerRig
 
         player.AddComponent(new LossReport { causeText = loseHint });
 
-        var (waitingCamera, runCamera) = Cameras(runner.transform, player.transform);
+        var (waitingCamera, runCamera) = Cameras(runner.transform, player.transform, track.Theme.Sky);
         var startGame = new GameObject("StartGame").AddComponent(new StartGame
         {
             animator = animator,
@@ -210,7 +210,7 @@ public static class PlayerRig
         return blood;
     }
 
-    private static (GameObject waiting, GameObject run) Cameras(Transform runner, Transform player)
+    private static (GameObject waiting, GameObject run) Cameras(Transform runner, Transform player, Color sky)
     {
         // In front of the character, short of the first pieces, framing it with its badge between the
         // ready screen's labels above and its start prompt below.
@@ -220,6 +220,7 @@ public static class PlayerRig
         waiting.transform.rotation = Rotations.LookRotation(aim - waiting.transform.position);
         var waitingCamera = waiting.AddComponent<Camera>();
         waitingCamera.fieldOfView = 70f;
+        waitingCamera.background = sky;
         waitingCamera.farClip = ViewDistance;
 
         var rig = new GameObject("CameraRig");
@@ -232,6 +233,7 @@ public static class PlayerRig
         run.SetActive(false);
         var runCamera = run.AddComponent<Camera>();
         runCamera.fieldOfView = RunFieldOfView;
+        runCamera.background = sky;
         runCamera.farClip = ViewDistance;
         run.AddComponent(new CameraController
         {

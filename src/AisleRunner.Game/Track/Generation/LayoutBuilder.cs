@@ -1,4 +1,5 @@
 using System.Numerics;
+using AisleRunner.Game.Content;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
@@ -24,9 +25,7 @@ internal sealed class LayoutBuilder
 
     private enum Beat { Gates, Pickups, Shop, Blocks, Saw, Pads }
 
-    private static readonly string[] Moods = { "Busy", "Quiet", "Late", "Early", "Bargain", "Express", "Rainy", "Sunday", "Midnight", "Holiday" };
-    private static readonly string[] Places = { "Aisle", "Checkout", "Freezer Run", "Deli Dash", "Dairy Lane", "Pantry Loop", "Bakery Row", "Loading Bay", "Produce Walk", "Stockroom" };
-
+    private readonly string _name;
     private readonly LevelDifficulty _d;
     private LevelRandom _random;
     private readonly LevelMode _mode;
@@ -49,6 +48,7 @@ internal sealed class LayoutBuilder
         _d = difficulty;
         _random = random;
         _mode = LevelLayouts.ModeOf(level);
+        _name = AisleThemes.LevelName(level);
         _half = difficulty.HalfWidth;
         _limit = _half - TrackLayout.SteeringEdgeMargin;
         _sawNext = _random.Chance(50);
@@ -86,8 +86,7 @@ internal sealed class LayoutBuilder
         _pieces.Add(new FinishPiece(_at));
 
         var pieces = _pieces.OrderBy(p => p.At).ToArray();
-        string name = $"{_random.Pick(Moods)} {_random.Pick(Places)}";
-        return new TrackLayout(name, _mode, _d.Speed, _half, Path(_at + PathRunOut), pieces, LayoutGenerator.Source);
+        return new TrackLayout(_name, _mode, _d.Speed, _half, Path(_at + PathRunOut), pieces, LayoutGenerator.Source);
     }
 
     private Beat NextTrap()
