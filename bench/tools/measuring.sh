@@ -1,7 +1,7 @@
 # Shared by the frame-measuring scripts (sourced, not run).
 
 # Runs a windowed program under Xvfb, its error output dropped.
-x() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@" 2>/dev/null; }
+x() { xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$@" 2>/dev/null; }
 
 # The median of the numbers on standard input, one a line.
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }

@@ -34,21 +34,25 @@ namespace AisleRunner.Desktop;
 /// <item>the picture: meshes, particles and world labels of the cells in view (from the world's render registry),
 ///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (at most 60 a second,
 ///       with vsync, unless --uncapped);</item>
-/// <item>the loop ends when the window closes, the game or the input script quits, or --frames is reached;
+/// <item>the loop ends when the window closes, the game or the input script quits, SIGTERM, SIGINT or SIGHUP
+///       comes (see <see cref="ExitSignals"/>), or --frames is reached; a recording that runs out of frames
+///       without its quit ends it headless and hands the window's input to the player in a window;
 ///       otherwise, unless replaying, F11 or Alt+Enter toggles fullscreen and a resized window updates the
 ///       world's screen size (both remembered for the next launch).</item>
 /// </list>
-/// Exit: the world is disposed (the saved state is written), then the sound device and window close,
-/// then --stats prints its summary.
+/// Exit: the world is disposed (the saved state is written), the recording ends with its quit, then the
+/// sound device and window close, a signal's close is logged and --stats prints its summary; the exit code
+/// is 0 (130 after SIGINT).
 /// </summary>
 public static class GameHost
 {
     /// <summary>The longest frame a stall may produce, so the game never jumps far ahead.</summary>
-    public const float MaxMeasuredFrameTime = 0.5f;
+    public const float MaxMeasuredFrameTime = GameTime.MaxFrameTime;
 
     /// <param name="boot">Starts the game in the world at a scene (null: the first one).</param>
     public static int Run(HostOptions options, Action<World, string?> boot)
     {
+        using var signals = new ExitSignals();
         using var storage = HostStorage.Open(options.DataDir, Console.Error);
         var log = new GameLog(storage.LogSinks);
 
@@ -76,9 +80,9 @@ public static class GameHost
         var saved = storage.Store.Load(log);
         // The font's atlases are made while the window opens; they need no GPU until they are uploaded.
         var font = windowed ? GameFont.StartLoading() : null;
-        if (windowed && !(DisplayProbe.CanOpenWindow(out var problem) && OpenWindow(options, saved, replaying, log, out antiAliased)))
+        if (windowed && WindowProblem(options, saved, replaying, log, out antiAliased) is { } problem)
         {
-            Console.Error.WriteLine($"{problem ?? "No window could be opened."} Run the game on a desktop, under xvfb-run, or with --headless.");
+            log.Error($"{problem} Run the game on a desktop, under xvfb-run, or with --headless.");
             return 1;
         }
 
@@ -86,6 +90,7 @@ public static class GameHost
         IAudioBackend audio = new SilentAudioBackend();
         World? world = null;
         RaylibInput? windowInput = null;
+        ReplayHandOver? handOver = null;
         InputRecorder? recorder = null;
         var stats = options.Stats ? new FrameStats(options.Frames ?? 3600) : null;
         try
@@ -97,6 +102,7 @@ public static class GameHost
             }
             if (windowed && script is null) windowInput = new RaylibInput(log);
             IInputSource input = script ?? windowInput ?? (IInputSource)new ManualInput();
+            if (windowed && replaying) input = handOver = new ReplayHandOver(input, () => new RaylibInput(log));
             if (options.Autoplay) input = new AutoplayInput(input);
             if (options.Record is { } recordPath && InputRecorder.Open(recordPath, input, log) is { } opened) input = recorder = opened;
             int seed = options.Seed ?? Environment.TickCount;
@@ -117,19 +123,21 @@ public static class GameHost
             });
             recorder?.Begin(world, HostCommandLine.Version, seed, options.Scene);
             boot(world, options.Scene);
-            RunFrames(world, options, script, recorder, replaying, renderer, audio as RaylibAudioBackend, stats);
+            RunFrames(world, options, script, handOver, recorder, replaying, renderer, audio as RaylibAudioBackend, stats, signals);
         }
         finally
         {
             world?.Dispose();
             windowInput?.Dispose();
+            handOver?.Dispose();
             recorder?.Dispose();
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
             if (windowed) Raylib.CloseWindow();
         }
+        if (signals.Received is { } signal) log.Info($"Closed on {signal}, as when the window is closed.");
         stats?.WriteSummary(Console.Out);
-        return 0;
+        return ExitSignals.ExitCode(signals.Received);
     }
 
     /// <summary>A recording's seed, first scene and window size, where the command line does not choose them.</summary>
@@ -142,21 +150,24 @@ public static class GameHost
     };
 
     /// <summary>
-    /// Opens the window. With no choice made the GL renderer decides: the window opens plain, and
+    /// Opens the window, or says why none can be: the display and its OpenGL are tried first, then the
+    /// window's own context. With no choice made the GL renderer decides: the window opens plain, and
     /// opens again multisampled unless the renderer is a software one.
     /// </summary>
-    private static bool OpenWindow(HostOptions options, SavedValues saved, bool replaying, GameLog log, out bool antiAliased)
+    private static string? WindowProblem(HostOptions options, SavedValues saved, bool replaying, GameLog log, out bool antiAliased)
     {
         bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null);
         antiAliased = choice == true;
+        using var probe = DisplayProbe.Open(out var problem);
+        if (probe is null) return problem;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Init(options, antiAliased)) return false;
+        if (Init(options, antiAliased) is { } failed) return failed;
         string renderer = GraphicsDriver.RendererName() ?? "an unknown renderer";
         if (choice is null && !GraphicsDriver.IsSoftware(renderer))
         {
             Raylib.CloseWindow();
             antiAliased = true;
-            if (!Init(options, antiAliased)) return false;
+            if (Init(options, antiAliased) is { } failedAgain) return failedAgain;
         }
         log.Info($"Drawing with {renderer}, anti-aliasing {(antiAliased ? "on" : "off")}.");
         Raylib.SetWindowMinSize(WindowMemory.Smallest.Width, WindowMemory.Smallest.Height);
@@ -168,7 +179,7 @@ public static class GameHost
         Raylib.UnloadImage(icon);
         // A replay keeps the recorded window: the screen size is part of what it replays.
         if (!replaying) Place(options, saved);
-        return true;
+        return null;
     }
 
     /// <summary>Gives the window the size and fullscreen state the player left it in (see <see cref="WindowMemory"/>).</summary>
@@ -199,24 +210,41 @@ public static class GameHost
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) WindowMemory.RememberSize(world.store, new WindowSize(w, h));
     }
 
-    private static bool Init(HostOptions options, bool antiAliased)
+    /// <summary>Opens the window; null when it is up with a context that can draw the game, else why not (and the window is closed).</summary>
+    private static string? Init(HostOptions options, bool antiAliased)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (antiAliased) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, GameTitle.Text);
-        return Raylib.IsWindowReady();
+        if (!Raylib.IsWindowReady()) return "The window could not be opened.";
+        if (GraphicsDriver.ContextProblem() is not { } problem) return null;
+        Raylib.CloseWindow();
+        return problem;
     }
 
-    private static void RunFrames(World world, HostOptions options, InputScript? script, InputRecorder? recorder, bool replaying,
-        SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats)
+    private static void RunFrames(World world, HostOptions options, InputScript? script, ReplayHandOver? handOver, InputRecorder? recorder,
+        bool replaying, SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats, ExitSignals signals)
     {
         long last = Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
         {
             long now = Stopwatch.GetTimestamp();
-            float dt = options.FixedDeltaTime ?? script?.NextFrameTime() ?? MathF.Min((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds, MaxMeasuredFrameTime);
+            float? recorded = script?.NextFrameTime();
+            if (replaying && recorded is null)
+            {
+                // A session cut short (killed, crashed) left no quit line: stop where it stopped, or let the player go on.
+                if (handOver is null)
+                {
+                    world.log.Info("The recording stops here: it ends without quit, so the replay ends.");
+                    return;
+                }
+                world.log.Info("The recording stops here: it ends without quit, so the controls are yours.");
+                handOver.HandOver();
+                replaying = false;
+            }
+            float dt = options.FixedDeltaTime ?? recorded ?? MathF.Min((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds, MaxMeasuredFrameTime);
             last = now;
             recorder?.Frame(world, dt);
 
@@ -241,7 +269,7 @@ public static class GameHost
             stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0);
 
-            if (world.QuitRequested || script?.QuitRequested == true) return;
+            if (world.QuitRequested || script?.QuitRequested == true || signals.Received is not null) return;
             if (options.Frames is { } frames && frame >= frames) return;
             if (renderer is null) continue;
             if (Raylib.WindowShouldClose()) return;

@@ -77,8 +77,10 @@ public sealed class RecordingTests : IDisposable
         Assert.Contains(log, l => l.StartsWith("[ERROR] Recording") && l.Contains("plays on"));
     }
 
-    [Fact]
-    public void A_crash_leaves_a_replayable_beginning()
+    [Theory]
+    [InlineData(true, "so the replay ends")]
+    [InlineData(false, "so the controls are yours")]
+    public void A_crash_leaves_a_replayable_beginning_that_ends_headless_and_hands_over_in_a_window(bool headless, string end)
     {
         var rec = In("cut.rec");
         GameHost.Run(new HostOptions
@@ -86,17 +88,37 @@ public sealed class RecordingTests : IDisposable
             Headless = true, Scene = "2", Autoplay = true, FixedDeltaTime = 1 / 60f, Frames = 300, Seed = 3,
             DataDir = In("data"), Record = rec,
         }, GameScenes.Boot);
-        // Cut it as a crash would, mid-session and without the closing quit: the lines so far replay.
+        // Cut it as a crash would, mid-session and without the closing quit: the lines so far replay, and the replay ends there.
         var lines = File.ReadAllLines(rec);
         File.WriteAllLines(rec, lines.Take(lines.Length / 2));
-        int frames = lines.Take(lines.Length / 2).Count(l => l.Contains(" dt "));
-        int exit = GameHost.Run(new HostOptions { Headless = true, InputScript = rec, DataDir = In("replayed"), Frames = frames }, GameScenes.Boot);
+        int cutFrames = lines.Take(lines.Length / 2).Count(l => l.Contains(" dt "));
+        // In a window the player plays on: only --frames ends that run.
+        int? frames = headless ? null : cutFrames + 20;
+        int exit = GameHost.Run(new HostOptions { Headless = headless, InputScript = rec, DataDir = In("replayed"), Frames = frames }, GameScenes.Boot);
 
         Assert.Equal(0, exit);
         var full = Trace("data").events;
-        var cut = Trace("replayed").events;
+        var (cut, log) = Trace("replayed");
         Assert.NotEmpty(cut);
         Assert.Equal(full.Take(cut.Length), cut);
+        Assert.Single(log, l => l.Contains("The recording stops here") && l.EndsWith(end + "."));
+    }
+
+    [Fact]
+    public void A_recording_onto_a_full_disk_is_closed_with_one_error_and_the_run_goes_on()
+    {
+        int exit = GameHost.Run(new HostOptions
+        {
+            Headless = true, Scene = "2", Autoplay = true, FixedDeltaTime = 1 / 30f, Frames = 2400, Seed = 3,
+            DataDir = In("data"), Record = "/dev/full",
+        }, GameScenes.Boot);
+
+        Assert.Equal(0, exit);
+        var (events, log) = Trace("data");
+        var recording = Assert.Single(log, l => l.Contains("Recording"));
+        Assert.StartsWith("[ERROR] Recording /dev/full cannot be written any more", recording);
+        Assert.Contains("plays on", recording);
+        Assert.Contains(events, e => e.EndsWith("LevelCompleted") || e.EndsWith("LevelFailed"));
     }
 
     private (string[] events, string[] log) Trace(string data)

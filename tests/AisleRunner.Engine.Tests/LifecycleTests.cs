@@ -225,14 +225,25 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Faults_in_callbacks_are_logged_and_the_frame_goes_on()
+    public void A_fault_in_a_callback_is_logged_once_with_its_trace_and_counted_and_the_frames_go_on()
     {
-        using var t = new TestWorld();
+        var t = new TestWorld();
         var journal = new List<string>();
+        int frame = 0;
         new GameObject("bad").AddComponent(new Probe { journal = new(), onUpdate = _ => throw new InvalidOperationException("boom") });
+        // A fault whose message differs is another fault, logged in its own right.
+        new GameObject("odd").AddComponent(new Probe { journal = new(), onUpdate = _ => { if (++frame % 50 == 0) throw new InvalidOperationException($"odd {frame}"); } });
         new GameObject("good").AddComponent(new Probe { journal = journal });
-        t.Step(2);
-        Assert.Equal(2, journal.Count(j => j == "good:update"));
-        Assert.Equal(2, t.Errors.Count(e => e.Contains("boom") && e.Contains("Probe") && e.Contains("bad")));
+        t.Step(100);
+
+        Assert.Equal(100, journal.Count(j => j == "good:update"));
+        var boom = Assert.Single(t.Errors, e => e.Contains("boom"));
+        Assert.StartsWith("InvalidOperationException in Probe.OnUpdate on 'bad': boom" + Environment.NewLine, boom);
+        Assert.Contains(nameof(LifecycleTests), boom);
+        Assert.Equal(2, t.Errors.Count(e => e.Contains("odd")));
+
+        t.Dispose();
+        Assert.Equal("InvalidOperationException in Probe.OnUpdate on 'bad': boom (this fault came 100 times; it was logged once)", t.Errors.Last());
+        Assert.Equal(4, t.Errors.Count());
     }
 }

@@ -67,6 +67,7 @@ public sealed class LogSinkTests
         for (int i = 0; i < 10; i++) world.Step(1f / 60f);
 
         Assert.Equal(10, counter.frames);
-        Assert.Equal(10, file.DroppedLines);
+        // The same fault every frame is one line, and that one was dropped.
+        Assert.Equal(1, file.DroppedLines);
     }
 }

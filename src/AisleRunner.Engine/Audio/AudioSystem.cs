@@ -49,8 +49,8 @@ public sealed class AudioSystem
 
     internal void PitchChanged(AudioSource s) => Backend.SetPitch(s, s.pitch);
 
-    internal void PlayOneShot(AudioSource s, AudioClip clip, float scale) =>
-        Backend.PlayOneShot(s, clip, s.volume * scale * GetVolume(s.group), s.pitch);
+    internal void PlayOneShot(AudioSource s, AudioClip clip, float scale, float pitchScale) =>
+        Backend.PlayOneShot(s, clip, s.volume * scale * GetVolume(s.group), s.pitch * pitchScale);
 }
 
 /// <summary>The silent device: records every call so tests can read what would have sounded.</summary>

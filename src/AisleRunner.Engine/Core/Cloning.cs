@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -86,32 +87,44 @@ internal static class Cloning
                 for (int i = 0; i < arr.Length; i++) copy.SetValue(Remap(arr.GetValue(i), map), i);
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType && IsReferenceList(value.GetType().GetGenericArguments()[0]):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list) copy.Add(Remap(item, map));
-                return copy;
-            }
+            case IList list when IsListOf(value.GetType()):
+                return RemapList(list, map);
             default: return value;
         }
+    }
+
+    private static bool IsListOf(Type t) =>
+        t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsReferenceList(t.GetGenericArguments()[0]);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only List<T> arrives here, and the trimmer keeps List<>'s parameterless constructor, which this class itself calls.")]
+    private static IList RemapList(IList list, Dictionary<object, object> map)
+    {
+        var copy = (IList)Activator.CreateInstance(list.GetType())!;
+        foreach (var item in list) copy.Add(Remap(item, map));
+        return copy;
     }
 
     private static bool IsReferenceList(Type? element) =>
         element is not null && (typeof(EngineObject).IsAssignableFrom(element) || element == typeof(Transform));
 
-    private static (FieldInfo[], PropertyInfo[]) MembersOf(Type t) => Members.GetOrAdd(t, static t => FindMembers(t));
-
-    private static (FieldInfo[], PropertyInfo[]) FindMembers(Type t)
+    private static (FieldInfo[], PropertyInfo[]) MembersOf([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type t)
     {
-        var fields = new List<FieldInfo>();
-        var props = new List<PropertyInfo>();
-        for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
-        {
-            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly) fields.Add(f);
-            foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-                if (p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && p.SetMethod!.IsPublic) props.Add(p);
-        }
+        if (Members.TryGetValue(t, out var members)) return members;
+        members = FindMembers(t);
+        Members.TryAdd(t, members);
+        return members;
+    }
+
+    // Public members declared below Component, inherited ones included; Component's own state is copied by hand.
+    private static (FieldInfo[], PropertyInfo[]) FindMembers([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type t)
+    {
+        var fields = t.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => !f.IsInitOnly && DeclaredBelowComponent(f));
+        var props = t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && p.SetMethod!.IsPublic && DeclaredBelowComponent(p));
         return (fields.ToArray(), props.ToArray());
     }
+
+    private static bool DeclaredBelowComponent(MemberInfo m) =>
+        m.DeclaringType is { } d && d != typeof(Component) && d.IsSubclassOf(typeof(Component));
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace AisleRunner.Engine;
 
@@ -22,6 +23,8 @@ namespace AisleRunner.Engine;
 /// Frame routines started here belong to the component: they stop when its object is hidden or
 /// it is destroyed, and one started while the object is hidden does not run at all.
 /// </summary>
+// Copying a template and finding which callbacks a type overrides read these members of every component type.
+[DynamicallyAccessedMembers(ComponentMembers.Reflected)]
 public abstract class Component : EngineObject
 {
     private bool _enabled = true;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace AisleRunner.Engine;
 
 /// <summary>
@@ -83,6 +85,8 @@ public sealed class World : IDisposable
     public GameFrameProvider frameProvider { get; }
     public GameTimeProvider timeProvider { get; }
     public GameLog log { get; }
+
+    internal FaultTally faults { get; } = new();
     public GameRandom random { get; }
     public SavedStateStore store { get; }
     public AudioSystem audio { get; }
@@ -326,6 +330,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         store.Save();
+        faults.Report(log);
         // Statics that still point into this world then fail the existence test.
         for (int i = 0; i < _objects.Count; i++)
             if (_objects[i].transform.parent is null) DestroyNow(_objects[i]);
@@ -340,10 +345,15 @@ internal static class ComponentKinds
     // Shared by every world, and worlds may run on different threads (tests, tools).
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool updates, bool drawsGui)> Cache = new();
 
-    public static (bool updates, bool drawsGui) Of(Type t) =>
-        Cache.GetOrAdd(t, static t => (Overrides(t, nameof(Component.OnUpdate)), Overrides(t, nameof(Component.OnGui))));
+    public static (bool updates, bool drawsGui) Of([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type t)
+    {
+        if (Cache.TryGetValue(t, out var kind)) return kind;
+        kind = (Overrides(t, nameof(Component.OnUpdate)), Overrides(t, nameof(Component.OnGui)));
+        Cache.TryAdd(t, kind);
+        return kind;
+    }
 
-    private static bool Overrides(Type t, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type t, string method)
     {
         var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
         return m is not null && m.DeclaringType != typeof(Component);

@@ -5,7 +5,8 @@ namespace AisleRunner.Engine;
 /// <summary>
 /// An exception thrown by game code inside an engine call (a callback, a routine, a listener, a
 /// value-watch handler) is written to the log at error level and the frame goes on, so one
-/// broken scene object does not take the game down.
+/// broken scene object does not take the game down. The same fault again is counted, not logged
+/// again (see <see cref="FaultTally"/>).
 /// </summary>
 internal static class Faults
 {
@@ -16,8 +17,12 @@ internal static class Faults
     public static void Report(World? world, string where, Exception e)
     {
         world ??= World.HasCurrent ? World.Current : null;
-        string line = $"{e.GetType().Name} in {where}: {e.Message}{Environment.NewLine}{e.StackTrace}";
-        if (world is not null) world.log.Error(line);
+        string fault = $"{e.GetType().Name} in {where}: {e.Message}";
+        string line = $"{fault}{Environment.NewLine}{e.StackTrace}";
+        if (world is not null)
+        {
+            if (world.faults.IsFirst(fault)) world.log.Error(line);
+        }
         else
         {
             try { Console.Error.WriteLine(line); }

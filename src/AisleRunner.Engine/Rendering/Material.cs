@@ -1,6 +1,6 @@
 namespace AisleRunner.Engine;
 
-/// <summary>A flat-shaded surface: a colour, and an optional glow for force fields and effects.</summary>
+/// <summary>A flat-shaded surface: a colour, lit by the scene's light unless <see cref="unlit"/> (signs, effects and glowing pads keep their colour).</summary>
 public sealed class Material
 {
     public Material(string name, Color color, bool unlit = false)

@@ -3,6 +3,9 @@ namespace AisleRunner.Engine;
 /// <summary>The clock of one world: advanced once per frame by <see cref="World.Step"/>.</summary>
 public sealed class GameTime
 {
+    /// <summary>The longest step one frame may take: longer ones would jump through the game.</summary>
+    public const float MaxFrameTime = 0.5f;
+
     private float _timeScale = 1f;
 
     /// <summary>Scaled frame time in seconds (unscaled × time scale).</summary>

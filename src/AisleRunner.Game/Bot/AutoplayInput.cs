@@ -94,14 +94,9 @@ public sealed class AutoplayInput : IInputSource
         state.SetPointer(true, pointer);
     }
 
-    /// <summary>The pointer column whose steering target is <paramref name="lateral"/>: the middle half of the window spans ±limitX.</summary>
-    private float PointerX(World world, float lateral)
-    {
-        int width = world.screen.width;
-        float limit = _movement!.limitX;
-        float n = limit > 0f ? Math.Clamp(lateral * _sign / limit, -1f, 1f) : 0f;
-        return width / 2 + n * width * 0.25f;
-    }
+    /// <summary>The pointer column whose steering target is <paramref name="lateral"/>.</summary>
+    private float PointerX(World world, float lateral) =>
+        PointerSteering.ColumnOf(lateral * _sign, world.screen.width, _movement!.limitX);
 
     private static float FreeRow(World world, float x)
     {

@@ -9,7 +9,8 @@ namespace AisleRunner.Game.Bot;
 /// <c>--input-script</c> alone: first the session (seed, first scene, window size, the saved
 /// state it started from), then every frame's time and each change of the pointer, keys and
 /// wheel, the window's resizes and the clicks made by code (the bot's), at the frame they came in.
-/// Each frame's lines are flushed at once, so a crash leaves a replayable beginning.
+/// Each frame's lines are flushed at once, so a crash leaves a replayable beginning. A write that
+/// fails (a full disk) closes the recording with one error line; the game plays on.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
 {
@@ -17,16 +18,20 @@ public sealed class InputRecorder : IInputSource, IDisposable
 
     private readonly IInputSource _inner;
     private readonly TextWriter _out;
+    private readonly string _name;
+    private GameLog? _log;
+    private bool _closed;
     private readonly bool[] _keys = new bool[(int)Key.Count];
     private readonly char[] _number = new char[32];
     private Vector2 _position = new(float.NaN);
     private int _width, _height;
     private double _now;
 
-    private InputRecorder(IInputSource inner, TextWriter output)
+    private InputRecorder(IInputSource inner, TextWriter output, string name)
     {
         _inner = inner;
         _out = output;
+        _name = name;
     }
 
     /// <summary>A recorder writing to <paramref name="path"/>, or null after one error line when the file cannot be written.</summary>
@@ -34,7 +39,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     {
         try
         {
-            return new InputRecorder(inner, new StreamWriter(path, append: false) { AutoFlush = false });
+            return new InputRecorder(inner, new StreamWriter(path, append: false) { AutoFlush = false }, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -44,10 +49,18 @@ public sealed class InputRecorder : IInputSource, IDisposable
     }
 
     /// <summary>For tests: a recorder writing to any text writer.</summary>
-    public static InputRecorder To(TextWriter output, IInputSource inner) => new(inner, output);
+    public static InputRecorder To(TextWriter output, IInputSource inner, string name = "session.rec") => new(inner, output, name);
 
     /// <summary>Writes the session's lines; call once the world exists, before it boots its first scene.</summary>
     public void Begin(World world, string version, int seed, string? scene)
+    {
+        _log = world.log;
+        world.ui.clickedByCode = Clicked;
+        try { Session(world, version, seed, scene); }
+        catch (IOException e) { Close(e); }
+    }
+
+    private void Session(World world, string version, int seed, string? scene)
     {
         _out.WriteLine($"# AisleRunner {version}: a recording; replay it with --input-script FILE");
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"0 seed {seed}"));
@@ -61,33 +74,52 @@ public sealed class InputRecorder : IInputSource, IDisposable
         foreach (var (key, value) in saved.Floats.OrderBy(p => p.Key, StringComparer.Ordinal))
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"0 saved-float {key} {value:R}"));
         _out.Flush();
-        world.ui.clickedByCode = Clicked;
     }
 
     /// <summary>The frame about to run lasts <paramref name="dt"/> seconds; it starts at the world's unscaled time now.</summary>
     public void Frame(World world, float dt)
     {
+        if (_closed) return;
         _now = world.time.unscaledTime;
-        Line("dt");
-        Number(dt);
-        _out.WriteLine();
+        try
+        {
+            Line("dt");
+            Number(dt);
+            _out.WriteLine();
+        }
+        catch (IOException e) { Close(e); }
     }
 
     public void Poll(InputState state, World world)
     {
-        _now = world.time.unscaledTime;
-        if (world.screen.width != _width || world.screen.height != _height)
-        {
-            _width = world.screen.width;
-            _height = world.screen.height;
-            Line("resize");
-            Number(_width);
-            Number(_height);
-            _out.WriteLine();
-        }
         _inner.Poll(state, world);
-        Changes(state);
-        _out.Flush();
+        if (_closed) return;
+        _now = world.time.unscaledTime;
+        try
+        {
+            if (world.screen.width != _width || world.screen.height != _height)
+            {
+                _width = world.screen.width;
+                _height = world.screen.height;
+                Line("resize");
+                Number(_width);
+                Number(_height);
+                _out.WriteLine();
+            }
+            Changes(state);
+            _out.Flush();
+        }
+        catch (IOException e) { Close(e); }
+    }
+
+    /// <summary>Gives up the recording after a failed write: one line, and the file keeps what reached it.</summary>
+    private void Close(IOException e)
+    {
+        _closed = true;
+        _log?.Error($"Recording {_name} cannot be written any more ({e.Message}); the recording stops here and the game plays on.");
+        // Closing flushes the rest of the buffer, which fails the same way.
+        try { _out.Dispose(); }
+        catch (IOException) { }
     }
 
     private void Changes(InputState state)
@@ -126,10 +158,15 @@ public sealed class InputRecorder : IInputSource, IDisposable
 
     private void Clicked(UiButton button)
     {
-        Line("click");
-        _out.Write(' ');
-        _out.Write(button.name);
-        _out.WriteLine();
+        if (_closed) return;
+        try
+        {
+            Line("click");
+            _out.Write(' ');
+            _out.Write(button.name);
+            _out.WriteLine();
+        }
+        catch (IOException e) { Close(e); }
     }
 
     private void Line(string command)
@@ -164,8 +201,14 @@ public sealed class InputRecorder : IInputSource, IDisposable
     /// <summary>Ends the recording with a quit after the last frame, so the replay stops where the session did.</summary>
     public void Dispose()
     {
-        Line("quit");
-        _out.WriteLine();
-        _out.Dispose();
+        if (_closed) return;
+        try
+        {
+            Line("quit");
+            _out.WriteLine();
+            _out.Dispose();
+            _closed = true;
+        }
+        catch (IOException e) { Close(e); }
     }
 }

@@ -149,8 +149,9 @@ public sealed class InputScript : IInputSource
         {
             Arguments(1, "the frame's seconds: dt S");
             float dt = Number(2);
-            // The first measured frame of a session lasts 0 s.
-            if (dt < 0) throw Fault($"a frame lasts 0 seconds or more, not {ShownText.Of(words[2])}");
+            // The first measured frame of a session lasts 0 s; the longest is the host's ceiling after a stall.
+            if (dt < 0 || dt > GameTime.MaxFrameTime)
+                throw Fault(string.Create(CultureInfo.InvariantCulture, $"a frame lasts from 0 to {GameTime.MaxFrameTime} seconds, not {ShownText.Of(words[2])}"));
             return Make(Command.FrameTime, amount: dt);
         }
         Step Bare(Command c)

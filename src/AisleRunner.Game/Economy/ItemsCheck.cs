@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
@@ -8,8 +9,9 @@ namespace AisleRunner.Game.Economy;
 
 /// <summary>
 /// The player's wallet and grocery ledger. Running through a shelf buys its item, through a
-/// selling point sells one; each completed transaction is saved at once, announced by a rising
-/// floating text, counted on its tag's label and written on the bill.
+/// selling point sells one; each completed transaction moves the money through the <see cref="purse"/>
+/// (which stores it), is announced by a rising floating text, counted on its tag's label and written
+/// on the bill.
 /// </summary>
 public sealed class ItemsCheck : Component
 {
@@ -27,7 +29,13 @@ public sealed class ItemsCheck : Component
     public TextLabel moneyText = null!;
     public TextLabel totalProfitText = null!;
     public TextLabel floatingTextTemplate = null!;
-    public float userMoney;
+    /// <summary>The money: the scene's start money until the first frame loads the stored one.</summary>
+    public float userMoney
+    {
+        get => purse.Balance;
+        set => purse.Reset(value);
+    }
+    public readonly Purse purse = new();
     public float totalProfit;
     public float summaryProfit;
     public readonly Dictionary<string, TextLabel> tagToTextMap = new(StringComparer.Ordinal);
@@ -46,8 +54,7 @@ public sealed class ItemsCheck : Component
 
     protected override void OnFirstFrame()
     {
-        if (SavedState.HasKey(SavedKeys.UserMoney)) userMoney = SavedState.GetFloat(SavedKeys.UserMoney);
-        else SavedState.SetFloat(SavedKeys.UserMoney, userMoney);
+        purse.Load();
 
         tagToTextMap[GroceryTags.Sushi] = sushiText;
         tagToTextMap[GroceryTags.Nuggets] = nuggetsText;
@@ -60,6 +67,7 @@ public sealed class ItemsCheck : Component
             if (tagToTextMap.TryGetValue(tag, out var label) && label is not null) label.text = CountText(tag, count);
 
         UpdateMoneyText();
+        purse.Changed += _ => UpdateMoneyText();
     }
 
     protected override void OnContactEnter(TriggerVolume other)
@@ -72,30 +80,27 @@ public sealed class ItemsCheck : Component
         float price = itemprice.randomPrice;
         if (itemprice.sellProducts)
         {
-            userMoney += price;
             totalProfit += price;
             summaryProfit += price;
+            purse.Earn(price, "Sold " + tag + " for $" + MoneyFormat.Amount(price));
             ShowFloatingText(MoneyFormat.Earned(price));
             if (CoinAnimation.instance.Exists()) CoinAnimation.instance!.AnimateCoins();
         }
         else
         {
-            if (userMoney < price)
+            if (!purse.TryBuy(itemprice, "Bought " + tag + " for $" + MoneyFormat.Amount(price)))
             {
                 Log.Info("Not enough money to buy this item.");
                 return;
             }
-            userMoney -= price;
             summaryProfit -= price;
             ShowFloatingText(MoneyFormat.Spent(price));
         }
 
-        SavedState.SetFloat(SavedKeys.UserMoney, userMoney);
         SavedState.SetFloat(SavedKeys.SummaryProfit, summaryProfit);
         UpdateMoneyText();
         processedColliders.Add(other);
         bill?.Record(tag, itemprice.sellProducts ? price : -price);
-        Log.Info((itemprice.sellProducts ? "Sold " : "Bought ") + tag + " for $" + MoneyFormat.Amount(price));
 
         if (tagToTextMap.TryGetValue(tag, out var countLabel) && countLabel is not null)
         {

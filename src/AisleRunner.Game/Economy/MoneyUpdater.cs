@@ -71,7 +71,7 @@ public sealed class MoneyUpdater : Component
         if (_itemsCheck.Exists())
         {
             // The wallet's money is the live one; this display's copy is as old as its first frame.
-            SavedState.SetFloat(SavedKeys.UserMoney, _itemsCheck!.userMoney);
+            _itemsCheck!.purse.Save();
             _itemsCheck.UpdateMoneyText();
         }
         else Log.Error("No wallet (ItemsCheck) in the scene; the reward leaves the money as saved.");

@@ -1,12 +1,10 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Shared;
-using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Economy;
 
 /// <summary>
-/// The win's reward: the panel shows the amount, and Collect pays exactly that into the wallet,
-/// saved at once like every change of money. It pays once, however often Collect is pressed.
+/// The win's reward: the panel shows the amount, and Collect pays exactly that into the wallet's purse. It pays once, however often Collect is pressed.
 /// </summary>
 public sealed class RewardCredit : Component
 {
@@ -26,9 +24,6 @@ public sealed class RewardCredit : Component
             return;
         }
         collected = true;
-        wallet.userMoney += amount;
-        SavedState.SetFloat(SavedKeys.UserMoney, wallet.userMoney);
-        wallet.UpdateMoneyText();
-        Log.Info("Collected a reward of $" + MoneyFormat.Amount(amount));
+        wallet.purse.Earn(amount, "Collected a reward of $" + MoneyFormat.Amount(amount));
     }
 }

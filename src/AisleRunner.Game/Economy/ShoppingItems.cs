@@ -6,8 +6,8 @@ namespace AisleRunner.Game.Economy;
 
 /// <summary>
 /// A grocery shelf: a player who can pay its price gets a copy of its item to carry; one who
-/// cannot sees the short-of-money label. The money itself moves in the wallet, on the same
-/// contact, after this shelf has decided (the shelf is static, so its handlers run first).
+/// cannot sees the short-of-money label, until a later purchase succeeds. The money itself moves in the wallet,
+/// on the same contact; both ask the wallet's purse, so they agree whichever of them handles the contact first.
 /// </summary>
 public sealed class ShoppingItems : Component
 {
@@ -46,11 +46,13 @@ public sealed class ShoppingItems : Component
         }
         if (_itemprice is null || _itemsCheck is null) return;
 
-        if (_itemsCheck.userMoney >= (float)_itemprice.randomPrice)
+        if (_itemsCheck.purse.Affords(_itemprice))
         {
             // Only a handed-over item closes the shelf: a player refused for money may come back richer.
             _processedObjects.Add(root);
             HandOver();
+            // A purchase made says the money was enough: an earlier refusal no longer holds.
+            notEnoughMoney.gameObject.SetActive(false);
             return;
         }
         notEnoughMoney.gameObject.SetActive(true);

@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Menus;

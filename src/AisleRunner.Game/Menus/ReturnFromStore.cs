@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Progression.Store;
+using AisleRunner.Game.Services;
 
 namespace AisleRunner.Game.Menus;
 

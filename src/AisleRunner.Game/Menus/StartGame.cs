@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Menus;
@@ -17,9 +18,22 @@ public sealed class StartGame : Component
     /// <summary>The run camera.</summary>
     public GameObject cam2 = null!;
 
-    /// <summary>Nothing guards a second press: each one starts the run and reports it again.</summary>
+    private bool _sceneReady;
+
+    // Clicks reach the scene before its first frames: until then the tutorials and the analytics logger are not set up.
+    protected override void OnFirstFrame() => _sceneReady = true;
+
+    /// <summary>
+    /// Nothing guards a second press: each one starts the run and reports it again. A press in the
+    /// scene's first frame, before it has set itself up, is ignored.
+    /// </summary>
     public void GameStart()
     {
+        if (!_sceneReady)
+        {
+            Log.Info("Start was pressed before the level was ready; the press is ignored.");
+            return;
+        }
         Time.timeScale = 1f;
         GameEvents.instance!.gameStarted.OnNext(true);
         cam1.SetActive(false);

@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.Tools;
 

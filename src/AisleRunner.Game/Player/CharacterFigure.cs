@@ -22,6 +22,12 @@ public static class CharacterFigure
     /// <summary>The head's centre above the hips, in the torso's space.</summary>
     public const float HeadAboveHips = 0.8f;
     public const float TorsoHeight = 0.6f;
+    private const float ShoulderX = 0.33f, ArmThickness = 0.13f;
+    /// <summary>
+    /// How far the figure reaches to either side at size 1 while it runs: the outer side of a hand, the arms
+    /// swung out a few degrees by the run's pose.
+    /// </summary>
+    public const float RunningReach = 0.49f;
 
     public static FigureParts Build(Transform parent)
     {
@@ -44,8 +50,8 @@ public static class CharacterFigure
         MeshKit.Part(head, "RightEye", Shape.Sphere, new Vector3(0.07f, 0.03f, 0.17f), new Vector3(0.06f), eyes);
         MeshKit.Part(head, "Nose", Shape.Sphere, new Vector3(0, -0.03f, 0.2f), new Vector3(0.05f), skin);
 
-        var leftArm = Limb(torso, "LeftArm", new Vector3(-0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
-        var rightArm = Limb(torso, "RightArm", new Vector3(0.33f, 0.55f, 0), 0.55f, 0.13f, shirt, skin);
+        var leftArm = Limb(torso, "LeftArm", new Vector3(-ShoulderX, 0.55f, 0), 0.55f, ArmThickness, shirt, skin);
+        var rightArm = Limb(torso, "RightArm", new Vector3(ShoulderX, 0.55f, 0), 0.55f, ArmThickness, shirt, skin);
         var leftLeg = Limb(figure.transform, "LeftLeg", new Vector3(-0.13f, HipHeight, 0), 0.78f, 0.18f, trousers, shoes);
         var rightLeg = Limb(figure.transform, "RightLeg", new Vector3(0.13f, HipHeight, 0), 0.78f, 0.18f, trousers, shoes);
         return new FigureParts(figure, head, torso, leftArm, rightArm, leftLeg, rightLeg);

@@ -3,6 +3,7 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track;

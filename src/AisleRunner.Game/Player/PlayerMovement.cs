@@ -75,13 +75,7 @@ public sealed class PlayerMovement : Component
 
     private void MovePlayer()
     {
-        float x = Input.mousePosition.X;
-        int width = Screen.width;
-        int centre = width / 2;
-        float n = (x - centre) / (width * 0.5f);
-        n *= 2f;
-        n = Math.Clamp(n, -1f, 1f);
-        _finalPos = limitX * n;
+        _finalPos = PointerSteering.TargetOf(Input.mousePosition.X, Screen.width, limitX);
         Ease();
     }
 

@@ -26,6 +26,12 @@ public sealed class PlayerSize : Component
 
     private Transform Badge => sizeText.transform.parent!;
 
+    /// <summary>How many steps of size the scale grows by one.</summary>
+    private const float SizesPerScale = 10f;
+
+    /// <summary>The model's scale at <paramref name="size"/>: 1 at size 1, a tenth more or less a step.</summary>
+    public static float ScaleOf(int size) => (float)unchecked(size - 1) / SizesPerScale + 1f;
+
     protected override void OnEnable() => hubLink.Start(this, Follow);
 
     protected override void OnDisable() => hubLink.Stop();
@@ -39,7 +45,7 @@ public sealed class PlayerSize : Component
 
     private void OnSize(int v)
     {
-        float scale = (float)unchecked(v - 1) * 0.1f + 1f;
+        float scale = ScaleOf(v);
         if (scale == currentSize) return;
 
         sizeText.text = v.ToString(CultureInfo.InvariantCulture);

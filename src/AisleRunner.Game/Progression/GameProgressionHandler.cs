@@ -1,6 +1,6 @@
 using System.Globalization;
 using AisleRunner.Engine;
-using AisleRunner.Game.Menus;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Progression;

@@ -5,6 +5,7 @@ using AisleRunner.Game.Menus;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression.Store;
 using AisleRunner.Game.Progression.Unlocks;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
@@ -21,14 +22,6 @@ public static class MainMenuScene
     public static readonly Vector3 StorePlace = new(24f, 0f, 0f);
     /// <summary>The middle of the menu's button column in a landscape window, on the landscape canvas.</summary>
     private const float LandscapeButtonsX = 1900f;
-
-    private static readonly (string name, Color color)[] Carts =
-    {
-        ("Classic", Color.Hex("#3d7eff")),
-        ("Cherry", Color.Hex("#ff4d5e")),
-        ("Lime", Color.Hex("#7ed957")),
-        ("Gold", Color.Hex("#ffc83d")),
-    };
 
     public static void Build(World world)
     {
@@ -77,10 +70,8 @@ public static class MainMenuScene
         });
 
         MeshKit.Part(null, "Ground", Shape.Plane, new Vector3(12f, 0f, 8f), new Vector3(80f, 1f, 40f), Palette.Ground);
-        MeshKit.Part(null, "StoreFront", Shape.Cube, StorePlace + new Vector3(0f, 3f, 5f), new Vector3(14f, 6f, 2f), Palette.TrackEdge);
-        MeshKit.Part(null, "StoreSign", Shape.Cube, StorePlace + new Vector3(0f, 6.6f, 4.2f), new Vector3(8f, 1.2f, 0.4f), Palette.Gold);
-        MeshKit.BoardLabel(null, "StoreSignText", "CART STORE", StorePlace + new Vector3(0f, 6.6f, 3.9f), 0.8f, Color.White);
-        MeshKit.Part(null, "Shop", Shape.Cube, new Vector3(0f, 2.5f, 6f), new Vector3(10f, 5f, 2f), Palette.Track);
+        ShopInterior.Build("Shop", Vector3.Zero, Palette.Money);
+        ShopInterior.Build("CartShowroom", StorePlace, Palette.TrackEdge);
 
         // The same runner as in the level, turned to face the player camera.
         var shopper = new GameObject("Shopper");
@@ -100,14 +91,16 @@ public static class MainMenuScene
     /// <summary>The carts on show in the store and by the shopper; the last one browsed stands by the shopper.</summary>
     private static (GameObject[] onShow, GameObject[] inUse) BuildCarts(int savedCart)
     {
-        if (savedCart < 0 || savedCart >= Carts.Length) savedCart = 0;
-        var onShow = new GameObject[Carts.Length];
-        var inUse = new GameObject[Carts.Length];
-        for (int i = 0; i < Carts.Length; i++)
+        int count = CartCatalog.Count;
+        if (savedCart < 0 || savedCart >= count) savedCart = 0;
+        var onShow = new GameObject[count];
+        var inUse = new GameObject[count];
+        for (int i = 0; i < count; i++)
         {
-            onShow[i] = CartModel("Cart" + Carts[i].name, StorePlace + new Vector3(0f, 0f, 0f), Carts[i].color, 1.4f);
+            string name = CartCatalog.Carts[i].name;
+            onShow[i] = CartCatalog.Model(i, "Cart" + name, StorePlace, 1.4f);
             onShow[i].SetActive(false);
-            inUse[i] = CartModel("CartInUse" + Carts[i].name, new Vector3(0.8f, 0f, 0.4f), Carts[i].color, 1f);
+            inUse[i] = CartCatalog.Model(i, "CartInUse" + name, new Vector3(0.8f, 0f, 0.4f), 1f);
             inUse[i].SetActive(i == savedCart);
         }
         return (onShow, inUse);
@@ -139,8 +132,8 @@ public static class MainMenuScene
         var panel = UiKit.Panel(canvas, "SettingsPanel", new Vector2(540, 900), new Vector2(900, 900), Palette.PanelDark);
         UiKit.Text(panel.transform, "SettingsTitle", "Settings", new Vector2(0, 340), 80f);
         var volumes = panel.AddComponent<VolumeSettings>();
-        volumes.musicLabel = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
-        volumes.effectsLabel = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
+        (volumes.musicLabel, volumes.musicDown, volumes.musicUp) = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
+        (volumes.effectsLabel, volumes.effectsDown, volumes.effectsUp) = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
         var smoothing = panel.AddComponent<AntiAliasingSetting>();
         var smoothingButton = UiKit.Button(panel.transform, "AntiAliasingButton", "Anti-aliasing", new Vector2(0, -185), new Vector2(760, 100),
             Palette.ButtonSecondary, smoothing.Toggle, 48f);
@@ -150,13 +143,15 @@ public static class MainMenuScene
         return panel;
     }
 
-    private static UiText VolumeRow(Transform panel, string name, float y, Action down, Action up)
+    private static (UiText label, DisabledLook down, DisabledLook up) VolumeRow(Transform panel, string name, float y, Action down, Action up)
     {
         var label = UiKit.Text(panel, name + "VolumeLabel", name, new Vector2(0, y), 60f, size: new Vector2(420, 90));
         var small = new Vector2(130, 110);
-        UiKit.Button(panel, name + "DownButton", "-", new Vector2(-320, y), small, Palette.ButtonSecondary, down, 72f).onClick.AddListener(ClickSound.Play);
-        UiKit.Button(panel, name + "UpButton", "+", new Vector2(320, y), small, Palette.ButtonSecondary, up, 72f).onClick.AddListener(ClickSound.Play);
-        return label;
+        var downButton = UiKit.Button(panel, name + "DownButton", "-", new Vector2(-320, y), small, Palette.ButtonSecondary, down, 72f);
+        downButton.onClick.AddListener(ClickSound.Play);
+        var upButton = UiKit.Button(panel, name + "UpButton", "+", new Vector2(320, y), small, Palette.ButtonSecondary, up, 72f);
+        upButton.onClick.AddListener(ClickSound.Play);
+        return (label, downButton.gameObject.AddComponent<DisabledLook>(), upButton.gameObject.AddComponent<DisabledLook>());
     }
 
     private static (GameObject panel, GameObject cartSection) BuildStorePanel(Transform canvas, StoreHandler store, ReturnFromStore back)
@@ -182,7 +177,7 @@ public static class MainMenuScene
         var name = UiKit.Text(plate.transform, "CartName", "", new Vector2(-100, 0), 60f, Palette.TextLight, new Vector2(380, 86));
         var inUse = UiKit.Panel(plate.transform, "CartInUseMark", new Vector2(190, 0), new Vector2(200, 70), Palette.Money);
         UiKit.Text(inUse.transform, "CartInUseText", "In use", Vector2.Zero, 44f, Palette.TextLight, new Vector2(190, 64));
-        var names = Array.ConvertAll(Carts, c => c.name);
+        var names = Array.ConvertAll(CartCatalog.Carts, c => c.name);
         plate.AddComponent(new CartNameplate { store = store, names = names, nameLabel = name, inUseMark = inUse });
         return (panel, section);
     }
@@ -205,24 +200,5 @@ public static class MainMenuScene
         go.transform.position = position;
         go.transform.rotation = Rotations.LookRotation(lookAt - position);
         return go.AddComponent<VirtualCamera>();
-    }
-
-    /// <summary>A shopping cart of primitives: a basket, a handle and four wheels.</summary>
-    private static GameObject CartModel(string name, Vector3 position, Color color, float scale)
-    {
-        var cart = new GameObject(name);
-        cart.transform.position = position;
-        cart.transform.localScale = new Vector3(scale);
-        cart.transform.rotation = EulerMath.FromEuler(0f, -30f, 0f);
-        MeshKit.Part(cart.transform, name + "Basket", Shape.Cube, new Vector3(0f, 0.75f, 0f), new Vector3(1f, 0.6f, 1.4f), color);
-        MeshKit.Part(cart.transform, name + "Handle", Shape.Cylinder, new Vector3(0f, 1.15f, -0.8f), new Vector3(0.08f, 1f, 0.08f), Palette.TextDark)
-            .transform.localRotation = EulerMath.FromEuler(0f, 0f, 90f);
-        for (int w = 0; w < 4; w++)
-        {
-            var at = new Vector3(w % 2 == 0 ? -0.4f : 0.4f, 0.15f, w < 2 ? -0.55f : 0.55f);
-            MeshKit.Part(cart.transform, name + "Wheel" + w, Shape.Cylinder, at, new Vector3(0.28f, 0.1f, 0.28f), Palette.TextDark)
-                .transform.localRotation = EulerMath.FromEuler(0f, 0f, 90f);
-        }
-        return cart;
     }
 }

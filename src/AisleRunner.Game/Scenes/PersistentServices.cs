@@ -1,7 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Content.Sounds;
-using AisleRunner.Game.Economy;
-using AisleRunner.Game.Menus;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Scenes;

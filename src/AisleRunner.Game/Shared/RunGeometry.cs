@@ -12,5 +12,9 @@ public static class RunGeometry
     public const float SteeringEase = 10f;
     /// <summary>The runner's contact radius at size 1.</summary>
     public const float BodyRadius = 0.45f;
+    /// <summary>How high the runner's contact sphere sits over its feet: the figure's middle.</summary>
+    public const float BodyCentreHeight = 0.9f;
+    /// <summary>The contact radius of a saw blade, whose hub turns at <see cref="BodyCentreHeight"/>.</summary>
+    public const float SawRadius = 0.55f;
     public const float BlockEdge = 1.4f;
 }

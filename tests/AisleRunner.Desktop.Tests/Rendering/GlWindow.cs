@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using AisleRunner.Desktop.Rendering;
 using AisleRunner.Engine;
@@ -16,20 +15,30 @@ public sealed class GlWindow : IDisposable
 {
     public const int Size = 160;
 
-    private readonly Process? _xvfb;
+    private readonly VirtualDisplay? _xvfb;
 
     public GlWindow()
     {
-        if (!DisplayProbe.CanOpenWindow(out var problem))
+        var probe = DisplayProbe.Open(out var problem);
+        if (probe is null)
         {
             _xvfb = StartXvfb();
-            if (_xvfb is null || !DisplayProbe.CanOpenWindow(out problem))
-                throw new InvalidOperationException($"Drawing tests need a display: {problem} Install Xvfb or run the tests under xvfb-run.");
+            if (_xvfb is not null) probe = DisplayProbe.Open(out problem);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Size, Size, "AisleRunner tests");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The test window did not open.");
+        // A failure here fails each drawing test with its line; raylib is never asked for a window it cannot open.
+        if (probe is null) throw new InvalidOperationException($"Drawing tests need a display with OpenGL: {problem} Install Xvfb or run the tests under xvfb-run.");
+        using (probe)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(Size, Size, "AisleRunner tests");
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Drawing tests need a window: the test window did not open.");
+            if (GraphicsDriver.ContextProblem() is { } glProblem)
+            {
+                Raylib.CloseWindow();
+                throw new InvalidOperationException($"Drawing tests need a display with OpenGL: {glProblem}");
+            }
+        }
         Target = Raylib.LoadRenderTexture(Size, Size);
         Renderer = new SceneRenderer(new GameLog([]));
     }
@@ -58,46 +67,17 @@ public sealed class GlWindow : IDisposable
         Renderer.Dispose();
         Raylib.UnloadRenderTexture(Target);
         Raylib.CloseWindow();
-        if (_xvfb is null) return;
-        _xvfb.StandardInput.Close();
-        if (!_xvfb.WaitForExit(5000)) _xvfb.Kill(entireProcessTree: true);
-        _xvfb.Dispose();
+        _xvfb?.Dispose();
     }
 
-    /// <summary>
-    /// Starts Xvfb on a display number it picks itself and points this process at it; null when there
-    /// is no Xvfb. A shell keeps it and stops it when this process closes the shell's input, as it
-    /// does on exit, even a killed one, so no server outlives the tests.
-    /// </summary>
-    private static Process? StartXvfb()
+    /// <summary>Starts Xvfb and points this process at it; null when there is no Xvfb.</summary>
+    private static VirtualDisplay? StartXvfb()
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        Process xvfb;
-        try
-        {
-            // -displayfd 1: Xvfb takes the first free display and prints its number on standard output.
-            xvfb = Process.Start(new ProcessStartInfo("sh",
-                ["-c", "command -v Xvfb >/dev/null || exit 127; Xvfb -displayfd 1 -screen 0 640x480x24 -nolisten tcp & server=$!; read _; kill $server"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                RedirectStandardInput = true,
-            })!;
-        }
-        catch (System.ComponentModel.Win32Exception) { return null; }
-        xvfb.ErrorDataReceived += static (_, _) => { };
-        xvfb.BeginErrorReadLine();
-        var line = xvfb.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int display))
-        {
-            if (!xvfb.HasExited) xvfb.Kill(entireProcessTree: true);
-            xvfb.Dispose();
-            return null;
-        }
+        if (VirtualDisplay.Start() is not { } display) return null;
         // The window layer reads the process environment, not .NET's copy of it.
-        SetEnv("DISPLAY", $":{display}", 1);
-        Environment.SetEnvironmentVariable("DISPLAY", $":{display}");
-        return xvfb;
+        SetEnv("DISPLAY", display.Name, 1);
+        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
+        return display;
     }
 
     [DllImport("libc", EntryPoint = "setenv")]

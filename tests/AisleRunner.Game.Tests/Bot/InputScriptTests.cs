@@ -42,7 +42,9 @@ public sealed class InputScriptTests : IDisposable
         { "0 window 540", 1, "'window' takes a size in pixels" },
         { "0 resize 0 960", 1, "'0' is not a whole number of 1 or more" },
         { "0 saved-int CurrentLevel 1.5", 1, "'1.5' is not a whole number" },
-        { "0 dt -0.01", 1, "a frame lasts 0 seconds or more" },
+        { "0 dt -0.01", 1, "a frame lasts from 0 to 0.5 seconds, not -0.01" },
+        { "0 dt 0.1\n0 dt 0.6", 2, "a frame lasts from 0 to 0.5 seconds, not 0.6" },
+        { "0 dt 1e9", 1, "a frame lasts from 0 to 0.5 seconds, not 1e9" },
     };
 
     [Fact]

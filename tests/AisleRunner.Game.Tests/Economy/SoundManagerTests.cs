@@ -1,5 +1,5 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
+using AisleRunner.Game.Services;
 
 namespace AisleRunner.Game.Tests.Economy;
 

@@ -63,6 +63,8 @@ public sealed class LayoutFileTests : IDisposable
         { "track too wide", Layout(halfWidth: "1e38"), "top level", "halfWidth", "must be 0.75 to 50" },
         { "coordinate far away", Layout(path: "[[0, 0], [3e38, 0]]"), "path[1]", "x", "within ±100000" },
         { "points almost on top of each other", Layout(path: "[[0, 0], [0, 0.00001], [0, 50]]"), "path[1]", "path", "at least 0.01 apart" },
+        { "a point 1e-30 from the one before", Layout(path: "[[0, 0], [1e-30, 0]]"), "path[1]", "path", "is 1E-30 from the point before" },
+        { "a point 1e-40 from the one before", Layout(path: "[[0, 50], [0, 0], [1e-40, 0]]"), "path[2]", "path", "from the point before; points are the same or at least 0.01 apart" },
         { "path too long", Layout(path: "[[0, -60000], [0, 60000]]"), "path[1]", "path", "past 100000 long" },
         { "too many path points", Layout(path: "[" + string.Join(", ", Enumerable.Range(0, 10_001).Select(i => $"[0, {i}]")) + "]"), "path", "path", "10001 points, more than 10000" },
         { "too many pieces", Layout(pieces: string.Concat(Enumerable.Repeat("{ \"kind\": \"pickup\", \"at\": 5, \"offset\": 0 }, ", 10_000)) + "{ \"kind\": \"finish\", \"at\": 40 }"), "pieces", "pieces", "10001 pieces, more than 10000" },
@@ -203,6 +205,39 @@ public sealed class LayoutFileTests : IDisposable
 
         Assert.Empty(_sink.Lines);
         Assert.Equal(float.Parse(halfWidth, System.Globalization.CultureInfo.InvariantCulture), layout.HalfWidth);
+    }
+
+    [Theory]
+    [InlineData("pipe", "it is a pipe, not a regular file")]
+    [InlineData("/dev/zero", "it is a device, not a regular file")]
+    [InlineData("five megabytes", "it is 5,242,880 bytes, more than 4,194,304")]
+    public void A_level_file_that_is_no_regular_file_of_bounded_size_is_not_read_and_the_level_plays_the_built_in_layout(string what, string says)
+    {
+        string file = Path.Combine(_dir, "01-odd.json");
+        switch (what)
+        {
+            case "pipe": System.Diagnostics.Process.Start("mkfifo", file).WaitForExit(); break;
+            case "five megabytes": File.WriteAllText(file, Layout() + new string(' ', 5 * 1024 * 1024 - Layout().Length)); break;
+            default: File.CreateSymbolicLink(file, what); break;
+        }
+
+        var layout = LevelLayouts.ForLevel(1, _log, _dir);
+
+        Assert.Same(LevelLayouts.BuiltIn, layout);
+        var line = Assert.Single(_sink.Lines);
+        Assert.Equal($"Layout file '{file}': entry (file), field (file): cannot be read ({says}). Level 1 plays the built-in layout.", line.message);
+    }
+
+    [Theory]
+    [InlineData("[[0, 0], [0, 0], [0, 50]]")]                                   // written twice
+    [InlineData("[[90000.0078125, 0], [90000.015625, 0], [90000, 50]]")]        // one float step apart out there
+    [InlineData("[[0, 50], [0, 50.0000001], [1e-40, 50], [0, 0]]")]              // less than a float step at 50
+    public void A_point_the_same_as_the_one_before_within_the_rounding_of_its_coordinates_is_a_repeat(string path)
+    {
+        var layout = PlayLevelOne(Layout(path: path));
+
+        Assert.Empty(_sink.Lines);
+        Assert.Equal(layout.Path[0], layout.Path[1]);
     }
 
     [Fact]

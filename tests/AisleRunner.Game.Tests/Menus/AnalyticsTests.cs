@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using AisleRunner.Engine;
-using AisleRunner.Game.Menus;
 using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Services;
 
 namespace AisleRunner.Game.Tests.Menus;
 

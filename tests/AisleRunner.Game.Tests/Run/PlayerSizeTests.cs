@@ -38,7 +38,7 @@ public class PlayerSizeTests
         Assert.Equal(text, Badge(host));
         Assert.Equal(scale, ModelScale(host), 4);
         // The size's own scale is kept as it is; only the figure is held between its smallest and largest.
-        Assert.Equal((sizes[^1] - 1) * 0.1f + 1f, host.Find("Player").GetComponent<Game.Player.PlayerSize>()!.currentSize, 4);
+        Assert.Equal(Game.Player.PlayerSize.ScaleOf(sizes[^1]), host.Find("Player").GetComponent<Game.Player.PlayerSize>()!.currentSize, 4);
         Assert.Equal(sizes[^1] <= 0, RunLevel.Hub.gameLost.Value);
         Assert.Equal(sizes[^1] <= 0 ? 0f : 1f, BadgeScale(host), 4);
     }

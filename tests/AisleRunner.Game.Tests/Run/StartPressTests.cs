@@ -58,4 +58,34 @@ public class StartPressTests
         Assert.DoesNotContain(host.EventNames, n => n.EndsWith("_LevelStarted"));
         Assert.Equal(0f, Offset(host));
     }
+
+    private static void PressEnter(SceneHost host)
+    {
+        host.Input.KeyDown(Key.Enter);
+        host.Step();
+        host.Input.KeyUp(Key.Enter);
+        host.Step(30);
+    }
+
+    /// <summary>Enter in the very first frame, before anything of the scene has set itself up, and again once it has.</summary>
+    [Theory]
+    [InlineData(true)]   // no tutorial: the second press starts the run, reported once
+    [InlineData(false)]  // the buying tutorial came up and takes the second press
+    public void Enter_in_the_first_frame_of_the_level_is_ignored_without_a_fault(bool tutorialShown)
+    {
+        var saved = new SavedValues();
+        if (tutorialShown) saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
+        using var host = new SceneHost(saved: saved);
+        PressEnter(host);
+
+        Assert.DoesNotContain(host.Log.Lines, l => l.level == LogLevel.Error);
+        Assert.False(LevelScreenKit.Hub.gameStarted.Value);
+        Assert.DoesNotContain(host.EventNames, n => n.EndsWith("_LevelStarted"));
+        Assert.NotEqual(tutorialShown, host.Find("BuyingTutorialPanel").activeInHierarchy);
+
+        PressEnter(host);
+        Assert.Equal(tutorialShown, LevelScreenKit.Hub.gameStarted.Value);
+        Assert.Equal(tutorialShown ? 1 : 0, host.EventNames.Count(n => n.EndsWith("_LevelStarted")));
+        Assert.False(host.Find("BuyingTutorialPanel").activeInHierarchy);
+    }
 }

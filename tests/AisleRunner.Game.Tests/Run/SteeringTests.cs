@@ -40,6 +40,31 @@ public class SteeringTests
         Assert.Equal(0f, local.Z);
     }
 
+    /// <summary>The bot aims with the inverse rule: the column it picks must steer to the target it wanted.</summary>
+    [Theory]
+    [InlineData(1080, 0f)]
+    [InlineData(1080, 1.7f)]
+    [InlineData(1081, -1.3f)]
+    [InlineData(541, LimitX)]
+    [InlineData(720, -LimitX)]
+    public void ThePointerColumnOfATargetSteersBackToIt(int width, float target)
+    {
+        float column = PointerSteering.ColumnOf(target, width, LimitX);
+
+        Assert.InRange(column, 0f, width);
+        Assert.Equal(target, PointerSteering.TargetOf(column, width, LimitX), 4);
+    }
+
+    [Theory]
+    [InlineData(5f, 1f)]
+    [InlineData(-40f, -1f)]
+    public void ATargetPastTheEdgeAimsAtTheEdge(float beyond, float edge)
+    {
+        float column = PointerSteering.ColumnOf(beyond * LimitX, 1080, LimitX);
+
+        Assert.Equal(edge * LimitX, PointerSteering.TargetOf(column, 1080, LimitX), 4);
+    }
+
     [Fact]
     public void EachHeldFrameClosesAFifthOfTheGapAtTenPerSecondAndFiftyFramesPerSecond()
     {

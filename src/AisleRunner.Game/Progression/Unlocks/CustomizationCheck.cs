@@ -1,5 +1,5 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Menus;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Progression.Unlocks;

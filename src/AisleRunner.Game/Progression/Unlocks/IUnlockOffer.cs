@@ -5,4 +5,7 @@ public interface IUnlockOffer
 {
     bool HasOffer { get; }
     float UnlockCost { get; }
+
+    /// <summary>Raised whenever the offer or its price changes.</summary>
+    event Action? OfferChanged;
 }

@@ -4,19 +4,26 @@ using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Progression.Unlocks;
 
-/// <summary>Shows the wallet's money on the upgrade screens; the label changes only when the money does.</summary>
+/// <summary>Shows the wallet's money on the upgrade screens; the label changes when the money does.</summary>
 public sealed class MoneyReadout : Component
 {
     public TextLabel label = null!;
-    private ItemsCheck? _wallet;
-    private float _shown = float.NaN;
+    private Purse? _purse;
+    private Action<float>? _show;
 
-    protected override void OnFirstFrame() => _wallet = world.FindObjectOfType<ItemsCheck>(includeInactive: true);
-
-    protected override void OnUpdate()
+    protected override void OnFirstFrame()
     {
-        if (_wallet is null || _wallet.userMoney == _shown) return;
-        _shown = _wallet.userMoney;
-        label.text = MoneyFormat.Balance(_shown);
+        _purse = world.FindObjectOfType<ItemsCheck>(includeInactive: true)?.purse;
+        if (_purse is null) return;
+        _show = Show;
+        _purse.Changed += _show;
+        Show(_purse.Balance);
     }
+
+    protected override void OnDestroyed()
+    {
+        if (_purse is not null) _purse.Changed -= _show;
+    }
+
+    private void Show(float money) => label.text = MoneyFormat.Balance(money);
 }

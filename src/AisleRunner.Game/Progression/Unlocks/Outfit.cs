@@ -1,4 +1,4 @@
-using AisleRunner.Game.Menus;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Progression.Unlocks;

@@ -1,6 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
-using AisleRunner.Game.Menus;
+using AisleRunner.Game.Services;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
@@ -26,6 +26,7 @@ public sealed class Restaurant : Component, IUnlockOffer
 
     public bool HasOffer => nextRestaurantIndex >= 0 && nextRestaurantIndex < restaurantObjects.Count;
     public float UnlockCost => restaurantUnlockCost;
+    public event Action? OfferChanged;
 
     protected override void OnFirstFrame()
     {
@@ -53,10 +54,9 @@ public sealed class Restaurant : Component, IUnlockOffer
 
     public void UnlockNextRestaurant()
     {
-        var wallet = itemsCheck!;
-        float money = wallet.userMoney;
-        if (money < restaurantUnlockCost) Log.Info("Not enough money to unlock the next restaurant.");
-        else if (nextRestaurantIndex >= 0 && nextRestaurantIndex < restaurantObjects.Count) Buy(wallet, money);
+        var purse = itemsCheck!.purse;
+        if (!purse.CanPay(restaurantUnlockCost)) Log.Info("Not enough money to unlock the next restaurant.");
+        else if (nextRestaurantIndex >= 0 && nextRestaurantIndex < restaurantObjects.Count) Buy(purse);
         else
         {
             Log.Info("All restaurants have been unlocked.");
@@ -65,12 +65,11 @@ public sealed class Restaurant : Component, IUnlockOffer
         ClickSound.Play();
     }
 
-    private void Buy(ItemsCheck wallet, float money)
+    private void Buy(Purse purse)
     {
-        wallet.userMoney = money - restaurantUnlockCost;
-        SavedState.SetFloat(SavedKeys.UserMoney, wallet.userMoney);
-
         int next = nextRestaurantIndex;
+        purse.TryPay(restaurantUnlockCost, "Unlocked " + restaurantObjects[next].name + " for $" + MoneyFormat.Amount(restaurantUnlockCost));
+
         // A damaged save may hold a current index outside the street; the new one is shown regardless.
         if (currentRestaurantIndex >= 0 && currentRestaurantIndex < restaurantObjects.Count) restaurantObjects[currentRestaurantIndex].SetActive(true);
         restaurantObjects[next].SetActive(true);
@@ -89,7 +88,11 @@ public sealed class Restaurant : Component, IUnlockOffer
         AnalyticsInitializer.Analytics?.Resturant_Selection("RestaurantUnlock", currentRestaurantIndex);
     }
 
-    private void ShowCost() => restaurantUnlockCostText.text = MoneyFormat.Price(restaurantUnlockCost);
+    private void ShowCost()
+    {
+        restaurantUnlockCostText.text = MoneyFormat.Price(restaurantUnlockCost);
+        OfferChanged?.Invoke();
+    }
 
     private static void ShowUpTo(List<GameObject> objects, int last)
     {

@@ -1,5 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Progression.Unlocks;
 
@@ -10,8 +11,6 @@ namespace AisleRunner.Game.Progression.Unlocks;
 /// </summary>
 public sealed class UnlockAffordance : Component
 {
-    private static readonly Color MutedText = new(0.55f, 0.57f, 0.62f);
-
     public IUnlockOffer offer = null!;
     public UiButton button = null!;
     public TextLabel priceText = null!;
@@ -21,7 +20,12 @@ public sealed class UnlockAffordance : Component
     /// <summary>As the player last saw it: whether the money reaches the price.</summary>
     public bool affordable { get; private set; } = true;
 
-    private ItemsCheck? _wallet;
+    private Purse? _purse;
+    private Action<float>? _moneyChanged;
+    private Action? _offerChanged;
+    // Set when the money or the offer changed; the look follows at the next frame, so a click that
+    // buys is still judged by what the player saw when clicking.
+    private bool _stale;
     private UiImage _face = null!;
     private Color _faceColor, _priceColor;
     private bool _priceOutline;
@@ -29,34 +33,45 @@ public sealed class UnlockAffordance : Component
 
     protected override void OnFirstFrame()
     {
-        _wallet = world.FindObjectOfType<ItemsCheck>(includeInactive: true);
+        _purse = world.FindObjectOfType<ItemsCheck>(includeInactive: true)?.purse;
         _face = button.GetComponent<UiImage>()!;
         _faceColor = _face.color;
         _priceColor = priceText.color;
         _priceOutline = priceText.outline;
         button.onClick.AddListener(OnClick);
-        Apply(Reaches());
+        _moneyChanged = _ => _stale = true;
+        _offerChanged = () => _stale = true;
+        if (_purse is not null) _purse.Changed += _moneyChanged;
+        offer.OfferChanged += _offerChanged;
+        Refresh();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_purse is not null) _purse.Changed -= _moneyChanged;
+        offer.OfferChanged -= _offerChanged;
     }
 
     protected override void OnUpdate()
     {
-        bool reaches = Reaches();
-        if (reaches != affordable) Apply(reaches);
+        if (_stale) Refresh();
         if (_messageLeft > 0f && (_messageLeft -= Time.unscaledDeltaTime) <= 0f) shortOfMoney.SetActive(false);
     }
 
-    private bool Reaches() => _wallet is null || !offer.HasOffer || _wallet.userMoney >= offer.UnlockCost;
+    private void Refresh()
+    {
+        _stale = false;
+        Apply(_purse is null || !offer.HasOffer || _purse.CanPay(offer.UnlockCost));
+    }
 
     private void Apply(bool reaches)
     {
         affordable = reaches;
-        _face.color = reaches ? _faceColor : Dimmed(_faceColor);
-        priceText.color = reaches ? _priceColor : MutedText;
+        _face.color = reaches ? _faceColor : DisabledLook.Dimmed(_faceColor);
+        priceText.color = reaches ? _priceColor : DisabledLook.MutedText;
         // A muted price drops its outline too, so it reads flat rather than blurred.
         priceText.outline = reaches && _priceOutline;
     }
-
-    private static Color Dimmed(Color c) => new(0.35f + c.r * 0.3f, 0.35f + c.g * 0.3f, 0.35f + c.b * 0.3f, c.a);
 
     private void OnClick()
     {

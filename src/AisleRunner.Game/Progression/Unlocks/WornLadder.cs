@@ -35,6 +35,7 @@ public abstract class WornLadder : Component, IUnlockOffer
     /// <summary>Worn ladders always offer a next rung: past the last they wrap to the first.</summary>
     public bool HasOffer => true;
     public float UnlockCost => unlockCost;
+    public event Action? OfferChanged;
 
     protected abstract void SendSelection(string name, int index);
 
@@ -65,18 +66,16 @@ public abstract class WornLadder : Component, IUnlockOffer
 
     public void UnlockNext()
     {
-        var wallet = itemsCheck!;
-        float money = wallet.userMoney;
-        if (money < unlockCost) Log.Info(_rules.MoneyShortMessage);
-        else if (nextIndex >= 0 && nextIndex < rungs.Count) Buy(wallet, money);
+        var purse = itemsCheck!.purse;
+        if (!purse.CanPay(unlockCost)) Log.Info(_rules.MoneyShortMessage);
+        else if (nextIndex >= 0 && nextIndex < rungs.Count) Buy(purse);
         else StartOver();
         SendSelection(_rules.EventName, currentIndex);
     }
 
-    private void Buy(ItemsCheck wallet, float money)
+    private void Buy(Purse purse)
     {
-        wallet.userMoney = money - unlockCost;
-        SavedState.SetFloat(SavedKeys.UserMoney, wallet.userMoney);
+        purse.TryPay(unlockCost, "Unlocked " + rungs[nextIndex].name + " for $" + MoneyFormat.Amount(unlockCost));
 
         SetShown(rungs, currentIndex, false);
         SetShown(rungs, nextIndex, true);
@@ -112,7 +111,11 @@ public abstract class WornLadder : Component, IUnlockOffer
         UpdateMoneyText();
     }
 
-    private void ShowCost() => unlockCostText.text = MoneyFormat.Price(unlockCost);
+    private void ShowCost()
+    {
+        unlockCostText.text = MoneyFormat.Price(unlockCost);
+        OfferChanged?.Invoke();
+    }
 
     private static void SetShown(List<GameObject> objects, int index, bool shown)
     {

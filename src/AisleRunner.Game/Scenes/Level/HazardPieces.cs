@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Player;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track;
 using AisleRunner.Game.Track.Layouts;
@@ -129,13 +130,28 @@ public static class HazardPieces
         return pickup;
     }
 
+    /// <summary>
+    /// The drawn blade's tooth tips: the saw's contact sphere and the runner's together reach as far as the
+    /// teeth and the running figure's hands do, so the blade kills exactly when it is seen to cut.
+    /// </summary>
+    public const float SawToothTip = RunGeometry.SawRadius + RunGeometry.BodyRadius - CharacterFigure.RunningReach;
+    private const float SawHub = RunGeometry.BodyCentreHeight;
+    private const int SawTeeth = 14;
+    private static readonly Color SawSteel = Color.Hex("#c7d0d9");
+    private static readonly Color SawTeethSteel = Color.Hex("#7d8a99");
+    private static readonly Color HazardBlack = Color.Hex("#1d2233");
+    private static readonly Color DangerDeep = Color.Hex("#9e1020");
+
+    /// <summary>
+    /// An upright toothed blade spinning across the track between two posts, on a yellow and black
+    /// warning stripe that covers its whole sweep; a dark fork under it carries it along the slot.
+    /// </summary>
     public static GameObject Saw(LevelTrack track, SawPiece piece)
     {
         var saw = track.Place("Saw", HazardTags.Saw, piece);
-        const float height = 0.6f, radius = 0.55f;
-        const int teethCount = 12;
-        var steel = Palette.Mat("SawSteel", Color.Hex("#4a5563"));
+        var steel = Palette.Mat("SawSteel", SawSteel);
         var danger = Palette.Mat("SawDanger", Palette.Negative);
+        var dark = Palette.Mat("SawDark", HazardBlack);
         var warning = Palette.Mat("SawWarning", Palette.Gold);
 
         var edges = new Transform[2];
@@ -143,31 +159,46 @@ public static class HazardPieces
         for (int i = 0; i < 2; i++)
         {
             var edge = new GameObject("Edge" + i, saw.transform);
-            edge.transform.localPosition = new Vector3(ends[i], height, 0f);
-            MeshKit.Part(edge.transform, "EdgePost", Shape.Cylinder, new Vector3(0f, -height / 2f, 0f), new Vector3(0.14f, height, 0.14f), warning);
+            edge.transform.localPosition = new Vector3(ends[i], SawHub, 0f);
             edges[i] = edge.transform;
         }
-        MeshKit.Part(saw.transform, "Rail", Shape.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(MathF.Abs(ends[1] - ends[0]) + 0.2f, 0.08f, 0.12f), warning);
+        float left = MathF.Min(ends[0], ends[1]) - SawToothTip, right = MathF.Max(ends[0], ends[1]) + SawToothTip;
+        WarningStripe(saw.transform, left, right, warning, dark);
+        for (int side = 0; side < 2; side++)
+        {
+            float x = side == 0 ? left - 0.15f : right + 0.15f;
+            MeshKit.Part(saw.transform, "SawPost", Shape.Cylinder, new Vector3(x, 0.35f, 0f), new Vector3(0.16f, 0.7f, 0.16f), warning);
+            MeshKit.Part(saw.transform, "SawPostCap", Shape.Sphere, new Vector3(x, 0.72f, 0f), new Vector3(0.2f), danger);
+        }
 
         var blade = new GameObject("SawBlade", saw.transform) { tag = HazardTags.Saw };
-        blade.transform.localPosition = new Vector3(0f, height, 0f);
-        // A red blade ringed with dark steel teeth, so it reads as a saw from the far side of the track.
-        MeshKit.Part(blade.transform, "Disc", Shape.Cylinder, Vector3.Zero, new Vector3(2f * radius, 0.08f, 2f * radius), danger)
-            .transform.localRotation = EulerMath.FromEuler(90f, 0f, 0f);
-        MeshKit.Part(blade.transform, "Hub", Shape.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.14f, 0.3f), steel)
-            .transform.localRotation = EulerMath.FromEuler(90f, 0f, 0f);
-        for (int i = 0; i < teethCount; i++)
+        blade.transform.localPosition = new Vector3(0f, SawHub, 0f);
+        // The blade's face looks along the track, so the runner sees it whole; it spins about that axis.
+        var faceOn = EulerMath.FromEuler(90f, 0f, 0f);
+        float body = SawToothTip - 0.1f;
+        MeshKit.Part(blade.transform, "Disc", Shape.Cylinder, Vector3.Zero, new Vector3(2f * body, 0.05f, 2f * body), steel).transform.localRotation = faceOn;
+        MeshKit.Part(blade.transform, "DangerRing", Shape.Cylinder, Vector3.Zero, new Vector3(1.2f * body, 0.07f, 1.2f * body), danger).transform.localRotation = faceOn;
+        MeshKit.Part(blade.transform, "Hub", Shape.Cylinder, Vector3.Zero, new Vector3(0.22f, 0.12f, 0.22f), dark).transform.localRotation = faceOn;
+        // Two dark slots across the ring show the spin.
+        for (int i = 0; i < 2; i++)
+            MeshKit.Part(blade.transform, "SpinMark", Shape.Cube, Vector3.Zero, new Vector3(1.1f * body, 0.06f, 0.09f), dark)
+                .transform.localRotation = EulerMath.FromEuler(0f, 0f, i * 90f);
+        const float tooth = 0.15f;
+        float toothCentre = SawToothTip - tooth * 0.7071f;
+        var teeth = Palette.Mat("SawTeeth", SawTeethSteel);
+        for (int i = 0; i < SawTeeth; i++)
         {
-            float a = i * 2f * MathF.PI / teethCount;
-            var tooth = MeshKit.Part(blade.transform, "Tooth" + i, Shape.Cube, new Vector3(MathF.Cos(a) * (radius + 0.03f), MathF.Sin(a) * (radius + 0.03f), 0f),
-                new Vector3(0.22f, 0.22f, 0.06f), steel);
-            tooth.transform.localRotation = EulerMath.FromEuler(0f, 0f, i * 360f / teethCount + 45f);
+            float a = i * 2f * MathF.PI / SawTeeth;
+            MeshKit.Part(blade.transform, "Tooth", Shape.Cube, new Vector3(MathF.Cos(a) * toothCentre, MathF.Sin(a) * toothCentre, 0f),
+                new Vector3(tooth, tooth, 0.04f), teeth).transform.localRotation = EulerMath.FromEuler(0f, 0f, a * 180f / MathF.PI + 45f);
         }
-        // The blade's shadow slides along the floor under it; the blade itself spins.
-        MeshKit.BlobShadow(saw.transform, new Vector3(0f, 0.08f, 0f), 1.2f)
-            .AddComponent(new GroundShadow { target = blade.transform, groundY = saw.transform.position.Y + 0.095f });
+        // The fork and the shadow slide along the slot under the blade; the blade itself spins.
+        var carriage = MeshKit.BlobShadow(saw.transform, Vector3.Zero, 1.1f);
+        carriage.AddComponent(new GroundShadow { target = blade.transform, groundY = saw.transform.position.Y + 0.04f });
+        MeshKit.Part(carriage.transform, "SawFork", Shape.Cube, new Vector3(0f, SawHub / 2f, 0.07f), new Vector3(0.1f, SawHub, 0.05f), dark);
+        MeshKit.Part(carriage.transform, "SawShoe", Shape.Cube, new Vector3(0f, 0.05f, 0.07f), new Vector3(0.4f, 0.1f, 0.22f), dark);
         // The blade carries the volume: it is what moves across the track.
-        blade.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = radius });
+        blade.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = RunGeometry.SawRadius });
 
         saw.AddComponent(new SawTrap
         {
@@ -180,18 +211,45 @@ public static class HazardPieces
         return saw;
     }
 
+    /// <summary>Yellow and black bands on the floor from <paramref name="left"/> to <paramref name="right"/>, with the dark slot down its middle.</summary>
+    private static void WarningStripe(Transform saw, float left, float right, Material yellow, Material black)
+    {
+        const float band = 0.3f, depth = 0.9f;
+        int bands = Math.Max(1, (int)MathF.Round((right - left) / band));
+        float step = (right - left) / bands;
+        for (int i = 0; i < bands; i++)
+            MeshKit.Part(saw, "WarningBand", Shape.Cube, new Vector3(left + (i + 0.5f) * step, 0.012f, 0f), new Vector3(step, 0.02f, depth),
+                i % 2 == 0 ? yellow : black);
+        MeshKit.Part(saw, "SawSlot", Shape.Cube, new Vector3((left + right) / 2f, 0.025f, 0f), new Vector3(right - left, 0.02f, 0.12f), black);
+    }
+
     public static GameObject Trigger(LevelTrack track, TriggerPiece piece)
     {
         var pad = track.Place(piece.Negative ? "NegativeTrigger" : "BonusTrigger", "Untagged", piece);
         var glow = piece.Negative ? Palette.Negative : BonusGlow;
         MeshKit.Part(pad.transform, "Pad", Shape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.06f, 1.6f), Palette.Mat("PadGlow", glow, unlit: true));
-        MeshKit.Part(pad.transform, "PadRing", Shape.Torus, new Vector3(0f, 0.08f, 0f), new Vector3(1.7f), Palette.Mat("PadRing", Palette.Gold, unlit: true));
+        var ring = MeshKit.Part(pad.transform, "PadRing", Shape.Torus, new Vector3(0f, 0.08f, 0f), new Vector3(1.7f),
+            Palette.Mat("PadRing", piece.Negative ? DangerDeep : Palette.Gold, unlit: true));
         MeshKit.Label(pad.transform, "PadLabel", piece.Negative ? "DANGER" : "BONUS", new Vector3(0f, 0.9f, 0f), 0.5f, glow);
+        if (piece.Negative)
+        {
+            // A red glow that throbs around the pad and spikes on it: a trap reads as one from afar.
+            MeshKit.Part(pad.transform, "DangerGlow", Shape.SoftDisc, new Vector3(0f, 0.1f, 0f), new Vector3(2.6f, 1f, 2.6f),
+                Palette.Mat("DangerGlow", Palette.Negative, unlit: true)).gameObject.AddComponent<Pulse>();
+            ring.gameObject.AddComponent(new Pulse { low = 0.95f, high = 1.08f });
+            var spike = Palette.Mat("PadSpike", DangerDeep);
+            for (int i = 0; i < 5; i++)
+            {
+                float a = i * 2f * MathF.PI / 5f;
+                var at = i == 0 ? new Vector3(0f, 0.2f, 0f) : new Vector3(MathF.Cos(a) * 0.45f, 0.2f, MathF.Sin(a) * 0.45f);
+                MeshKit.Part(pad.transform, "PadSpike", Shape.Cone, at, new Vector3(0.22f, 0.3f, 0.22f), spike);
+            }
+        }
 
         var sparks = pad.AddComponent<ParticleSystem>();
         sparks.startColor = glow;
         sparks.looping = true;
-        sparks.ratePerSecond = 6f;
+        sparks.ratePerSecond = piece.Negative ? 12f : 6f;
         sparks.burstCount = 0;
         sparks.speed = 1.2f;
         sparks.gravity = 1f;

@@ -6,6 +6,7 @@ using AisleRunner.Game.Menus;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression;
 using AisleRunner.Game.Shared;
+using AisleRunner.Game.Tools;
 using AisleRunner.Game.Track;
 
 namespace AisleRunner.Game.Scenes.Level;
@@ -25,7 +26,8 @@ public sealed record PlayerParts(GameObject Player, PlayerCollisions Collisions,
 ///       Model           child 0, scaled by the size: the figure, the size badge, the dust
 ///       BloodParticles
 /// CameraRig             CameraHolder following PlayerRunner
-///   RunCamera           CameraController (cam2)
+///   RunCameraShake      CameraShake: the shake of a broken block
+///     RunCamera         CameraController (cam2)
 /// WaitingCamera         shows the character from the front until the run starts (cam1)
 /// </code>
 /// The contact volume sits on the steered object, so what the player touches is where the player is seen.
@@ -53,12 +55,12 @@ public static class PlayerRig
     /// The figure stops growing at the scale of size 26: bigger, it would fill the win view and, once the run
     /// camera has backed off as far as it goes, hide the track ahead. The badge still shows every size.
     /// </summary>
-    public const float MaxFigureScale = 3.5f;
+    public static readonly float MaxFigureScale = PlayerSize.ScaleOf(LargestFigureSize);
     /// <summary>
     /// The figure shrinks no smaller than at size 0, where the run is lost: one sent below 0 by a gate would shrink
     /// to nothing or turn inside out on the lose screen, hiding what ended the run.
     /// </summary>
-    public const float MinFigureScale = 0.9f;
+    public static readonly float MinFigureScale = PlayerSize.ScaleOf(0);
     /// <summary>The size whose figure has <see cref="MaxFigureScale"/>.</summary>
     public const int LargestFigureSize = 26;
     private const float RunFieldOfView = 70f;
@@ -71,7 +73,7 @@ public static class PlayerRig
     /// Past the figure of size 11 the badge grows no more and, up to the biggest figure, leans back over the head
     /// toward the run camera: a big runner's badge would otherwise hide a block the last few metres before it.
     /// </summary>
-    private const float BadgeLargestScale = 2f;
+    private static readonly float BadgeLargestScale = PlayerSize.ScaleOf(11);
     private const float BadgeLean = 0.3f;
 
     /// <param name="startButton">The start control, which starts the run.</param>
@@ -79,8 +81,9 @@ public static class PlayerRig
     /// <param name="billPanel">The bill the finish line shows; its <paramref name="closeBill"/> button hides it.</param>
     /// <param name="progression">The handler the finish line reports the level's points to.</param>
     /// <param name="loseHint">The lose screen's hint, which names what ended the run.</param>
+    /// <param name="flash">The window's flash, which the run's gates and its loss light.</param>
     public static PlayerParts Build(LevelTrack track, UiButton startButton, WinScreenParts win, GameObject billPanel, UiButton closeBill,
-        GameProgressionHandler progression, TextLabel loseHint)
+        GameProgressionHandler progression, TextLabel loseHint, ScreenFlash flash)
     {
         var runner = new GameObject("PlayerRunner");
         var (start, facing) = StartPose(track.Path);
@@ -96,7 +99,7 @@ public static class PlayerRig
         {
             shape = VolumeShape.Sphere,
             radius = RunGeometry.BodyRadius,
-            center = new Vector3(0f, 0.9f, 0f),
+            center = new Vector3(0f, RunGeometry.BodyCentreHeight, 0f),
             isMover = true,
         });
         var animator = player.AddComponent<Animator>();
@@ -123,11 +126,15 @@ public static class PlayerRig
             sizeUpSound = RunSounds.SizeUp,
             sizeDownSound = RunSounds.SizeDown,
             pickupSound = RunSounds.PickupPop,
-            gateSound = RunSounds.GateWhoosh,
+            gateGainSound = RunSounds.GateGain,
+            gateLossSound = RunSounds.GateLoss,
             kickSound = RunSounds.Kick,
+            breakSound = RunSounds.BlockBreak,
             sawSound = RunSounds.SawBuzz,
             winSound = RunSounds.WinFanfare,
             loseSound = RunSounds.LoseSting,
+            lossToneSound = RunSounds.LossTone,
+            flash = flash,
         });
 
         player.AddComponent(new LossReport { causeText = loseHint });
@@ -227,7 +234,10 @@ public static class PlayerRig
         rig.transform.position = runner.position;
         rig.AddComponent(new CameraHolder { player = runner });
 
-        var run = new GameObject("RunCamera", rig.transform);
+        // The shake moves a mount of its own, so it never fights the run camera's moves inside the rig.
+        var shake = new GameObject("RunCameraShake", rig.transform);
+        shake.AddComponent<CameraShake>();
+        var run = new GameObject("RunCamera", shake.transform);
         run.transform.localPosition = NearCamera;
         run.transform.localRotation = EulerMath.FromEuler(NearPitch, 0f, 0f);
         run.SetActive(false);

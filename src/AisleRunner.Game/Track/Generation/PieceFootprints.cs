@@ -15,7 +15,7 @@ internal static class PieceFootprints
     private const float GateDepth = 0.5f;
     private const float BlockEdge = RunGeometry.BlockEdge;
     private const float PickupRadius = 0.6f;
-    private const float SawRadius = 0.55f;
+    private const float SawRadius = RunGeometry.SawRadius;
     private const float PadEdge = 1.6f;
     private const float ShopWidth = 1.5f, ShopDepth = 0.6f;
     private const float FinishDepth = 0.6f, FinishOverhang = 0.5f;

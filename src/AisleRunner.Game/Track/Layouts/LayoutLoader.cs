@@ -24,10 +24,12 @@ public static class LayoutLoader
     public const float MaxPathLength = 100_000f;
     public const float MinPointSpacing = 0.01f;
     public const int MaxDepth = 64;
+    /// <summary>The largest layout file read: room for the most pieces and points above, written out at length.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxDepth };
 
-    public static TrackLayout Load(string file, string source) => Parse(File.ReadAllText(file), source);
+    public static TrackLayout Load(string file, string source) => Parse(RegularFile.ReadAllText(file, MaxFileBytes), source);
 
     public static TrackLayout Parse(string json, string source)
     {
@@ -87,11 +89,15 @@ public static class LayoutLoader
             var point = new Vector3(Coordinate(p[0], entry, "x"), 0f, Coordinate(p[1], entry, "z"));
             if (i > 0)
             {
-                float step = Vector3.Distance(points[i - 1], point);
+                var before = points[i - 1];
+                // In doubles: a float distance of 1e-30 squares to 0 and would pass for a repeated point.
+                double dx = (double)point.X - before.X, dz = (double)point.Z - before.Z;
+                double step = Math.Sqrt(dx * dx + dz * dz);
                 // A repeated point is harmless; two nearly on top of each other leave the curve no direction.
-                if (step > 0f && step < MinPointSpacing)
-                    throw new LayoutError(entry, "path", $"is {Show(step)} from the point before; points are the same or at least {Show(MinPointSpacing)} apart");
-                along += step;
+                if (IsSamePoint(step, before, point)) point = before;
+                else if (step < MinPointSpacing)
+                    throw new LayoutError(entry, "path", $"is {Show((float)step)} from the point before; points are the same or at least {Show(MinPointSpacing)} apart");
+                along += (float)step;
                 if (along > MaxPathLength)
                     throw new LayoutError(entry, "path", $"takes the path past {Show(MaxPathLength)} long");
             }
@@ -100,6 +106,14 @@ public static class LayoutLoader
         int distinct = new HashSet<Vector3>(points).Count;
         if (distinct < 2) throw new LayoutError("path", "path", $"needs at least two distinct points, has {distinct}");
         return points;
+    }
+
+    /// <summary>Apart by no more than two steps of a float's precision at these coordinates: the same point written twice.</summary>
+    private static bool IsSamePoint(double step, Vector3 a, Vector3 b)
+    {
+        const double FloatPrecision = 1.0 / (1 << 23);
+        float largest = MathF.Max(MathF.Max(MathF.Abs(a.X), MathF.Abs(a.Z)), MathF.Max(MathF.Abs(b.X), MathF.Abs(b.Z)));
+        return step <= 2 * largest * FloatPrecision;
     }
 
     private static float Coordinate(JsonElement value, string entry, string field)

@@ -50,6 +50,11 @@ public static class LevelLayouts
         {
             log.Error($"Layout file '{shown}': entry (file), field (file): cannot be read ({e.Message}). Level {level} plays the built-in layout.");
         }
+        catch (Exception e)
+        {
+            // Whatever else a hostile file provokes, the level is still played.
+            log.Error($"Layout file '{shown}': entry (level), field (build): {e.GetType().Name}: {e.Message}. Level {level} plays the built-in layout.");
+        }
         return BuiltInFor(mode);
     }
 
@@ -87,6 +92,11 @@ public static class LevelLayouts
         catch (InvalidOperationException e)
         {
             log.Error($"{e.Message} Level {level} plays the built-in layout.");
+            return BuiltInFor(ModeOf(level));
+        }
+        catch (Exception e)
+        {
+            log.Error($"Level {level}'s layout could not be generated ({e.GetType().Name}: {e.Message}). Level {level} plays the built-in layout.");
             return BuiltInFor(ModeOf(level));
         }
     }

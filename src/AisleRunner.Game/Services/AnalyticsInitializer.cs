@@ -3,7 +3,7 @@ using System.Globalization;
 using AisleRunner.Engine;
 using AisleRunner.Game.State;
 
-namespace AisleRunner.Game.Menus;
+namespace AisleRunner.Game.Services;
 
 /// <summary>
 /// Starts analytics, counts launches under "SessionCount" and turns the game's moments into

@@ -25,9 +25,9 @@ public sealed class CanvasAnchor : Component
 
     public void Place()
     {
-        var cam = camera ?? Camera.main;
+        var cam = camera ?? world.cameras.Live;
         if (cam is null) return;
-        int w = Screen.width, h = Screen.height;
+        int w = world.screen.width, h = world.screen.height;
         var (origin, direction) = new ScreenProjection(cam, w, h).Ray(UiSpace.CanvasToScreen(point, w, h));
         var eye = cam.transform;
         transform.position = origin + direction * (distance / Vector3.Dot(direction, eye.forward));

@@ -1,7 +1,7 @@
 using System.Collections;
 using AisleRunner.Engine;
 
-namespace AisleRunner.Game.Economy;
+namespace AisleRunner.Game.Services;
 
 /// <summary>
 /// The game's sounds for the whole process: music on <see cref="musicSource"/>, one-shot effects

@@ -1,7 +1,6 @@
 using AisleRunner.Engine;
-using AisleRunner.Game.Economy;
 
-namespace AisleRunner.Game.Menus;
+namespace AisleRunner.Game.Services;
 
 /// <summary>The button click of the sound manager, for every control of the menus and unlock screens.</summary>
 public static class ClickSound
