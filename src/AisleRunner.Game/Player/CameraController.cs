@@ -51,8 +51,12 @@ public sealed class CameraController : Component
         var hub = GameEvents.instance!;
         if (hub.gameWon.Value || hub.gameLost.Value) return;
         float t = Math.Clamp((float)unchecked(size - 1) / Math.Max(farSize - 1, 1), 0f, 1f);
-        transform.TweenLocalPosition(minPosition + (maxPosition - minPosition) * t, MoveSeconds);
-        transform.TweenLocalRotation(Pitch(minPitch + (maxPitch - minPitch) * t), MoveSeconds);
+        // It rises most over the first sizes and tilts most over the last, where the feet would sink: standing high
+        // and tilting little, a small runner's view keeps the track far ahead low, clear of the top bar.
+        float rise = 1f - MathF.Pow(1f - t, 4f);
+        float tilt = Easing.Evaluate(Ease.InOutSine, t);
+        transform.TweenLocalPosition(minPosition + (maxPosition - minPosition) * rise, MoveSeconds);
+        transform.TweenLocalRotation(Pitch(minPitch + (maxPitch - minPitch) * tilt), MoveSeconds);
     }
 
     private void OnWin(bool won)

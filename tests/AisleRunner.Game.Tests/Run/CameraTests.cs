@@ -8,9 +8,11 @@ namespace AisleRunner.Game.Tests.Run;
 
 public class CameraTests
 {
-    private static Vector3 Between(float t) => PlayerRig.NearCamera + (PlayerRig.FarCamera - PlayerRig.NearCamera) * t;
+    /// <summary>Where the camera stands a share <paramref name="t"/> of the way from the smallest to the largest figure's size: it rises early.</summary>
+    private static Vector3 Between(float t) => PlayerRig.NearCamera + (PlayerRig.FarCamera - PlayerRig.NearCamera) * (1f - MathF.Pow(1f - t, 4f));
 
-    private static float PitchBetween(float t) => PlayerRig.NearPitch + (PlayerRig.FarPitch - PlayerRig.NearPitch) * t;
+    /// <summary>How far it looks down there: it tilts late.</summary>
+    private static float PitchBetween(float t) => PlayerRig.NearPitch + (PlayerRig.FarPitch - PlayerRig.NearPitch) * (1f - MathF.Cos(MathF.PI * t)) / 2f;
 
     private static void AssertPitch(float degrees, Transform camera) =>
         Assert.True(Vector3.Distance(new Vector3(degrees, 0f, 0f), camera.localEulerAngles) < 1e-2f, $"expected a pitch of {degrees}°, got {camera.localEulerAngles}");

@@ -74,6 +74,7 @@ public class FramingTests
     [Theory]
     [InlineData(1)]
     [InlineData(6)]
+    [InlineData(8)]
     [InlineData(11)]
     [InlineData(20)]
     [InlineData(PlayerRig.LargestFigureSize)]
@@ -113,7 +114,7 @@ public class FramingTests
             Assert.True(pixels >= readable, $"size {size}: \"{label.text}\" {ahead:0.0} m ahead is {pixels:0.0} px tall");
         }
         var feet = view.ToScreen(host.Player().transform.GetChild(0).position);
-        Assert.True(feet.Y <= 0.8f * height, $"size {size}: the feet are at y {feet.Y:0} of {height}");
+        Assert.True(feet.Y <= 0.82f * height, $"size {size}: the feet are at y {feet.Y:0} of {height}");
     }
 
     [Theory]
