@@ -66,6 +66,8 @@ public static class PlayerRig
     private const float RunFieldOfView = 70f;
     /// <summary>How far the level's cameras see, fading into the sky: a longer track costs no more to draw.</summary>
     public const float ViewDistance = 120f;
+    /// <summary>Pieces nearer the runner than this are awake: the cameras' reach and the run camera's place behind the runner.</summary>
+    public const float AwakeDistance = ViewDistance + 20f;
 
     public const float BadgeHeight = 2.3f;
     private const float BadgeRadius = 0.35f;
@@ -113,6 +115,9 @@ public static class PlayerRig
         var blood = BloodParticles(player.transform);
 
         runner.AddComponent(new PathFollower { trackPath = track.Path, speed = track.Layout.Speed });
+        // Pieces beyond what the cameras show sleep; what they do each frame only shows on screen.
+        runner.world.sleep.focus = runner.transform;
+        runner.world.sleep.awakeDistance = AwakeDistance;
         holder.AddComponent(new PlayerMovement
         {
             limitX = track.Layout.SteeringLimit,
