@@ -108,7 +108,9 @@ public static class CustomizationView
     {
         var choices = side.root.gameObject.AddComponent<ChoiceHandler>();
         choices.choices = Wardrobe.Accessories(head, torso);
-        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-355, -250), 46f, Palette.TextDark, new Vector2(250, 80));
+        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-355, -222), 46f, Palette.TextDark, new Vector2(250, 64));
+        var name = UiKit.Text(side, "ChoiceName", "", new Vector2(-355, -284), 44f, Palette.ButtonSecondary, new Vector2(250, 60));
+        side.gameObject.AddComponent(new ChoiceNameplate { choices = choices, names = Wardrobe.AccessoryNames, nameLabel = name });
         UiKit.Button(side, "NextChoiceButton", "Next accessory", new Vector2(170, -250), new Vector2(520, 120), Palette.ButtonSecondary, choices.NextChoice, 48f);
     }
 
