@@ -45,20 +45,27 @@ public sealed class HostStorage : IDisposable
         var log = new GameLog(sinks);
         var analytics = new JsonlAnalyticsSink(Path.Combine(folder, AnalyticsFileName), log);
         string statePath = Path.Combine(folder, JsonFileSavedStateBackend.FileName);
-        if (Directory.Exists(statePath))
+        if (NotReadable(statePath) is { } notReadable)
         {
-            log.Error($"Saved state {statePath} is a folder, not a file; this session's progress will not be saved.");
+            log.Error($"Saved state {statePath} {notReadable}; it is left as it is and this session's progress will not be saved.");
             return new HostStorage(folder, false, new MemorySavedStateBackend(writable: false), analytics, sinks, fileLog);
         }
         return new HostStorage(folder, true, new JsonFileSavedStateBackend(statePath), analytics, sinks, fileLog);
     }
+
+    /// <summary>
+    /// What keeps the saved state from being read or replaced (a folder, a pipe, a device, a file too large),
+    /// or null; a missing file is none: the game starts afresh.
+    /// </summary>
+    private static string? NotReadable(string statePath) =>
+        File.Exists(statePath) || Directory.Exists(statePath) ? RegularFile.Problem(statePath, JsonFileSavedStateBackend.MaxFileBytes) : null;
 
     /// <summary>A folder that cannot be written: the saved progress in it is still played, and nothing is written.</summary>
     public static HostStorage Unwritable(string folder, string problem, TextWriter console)
     {
         var consoleLog = new TextLogSink(console);
         var saved = new JsonFileSavedStateBackend(Path.Combine(folder, JsonFileSavedStateBackend.FileName));
-        bool found = File.Exists(saved.FilePath);
+        bool found = File.Exists(saved.FilePath) && NotReadable(saved.FilePath) is null;
         var values = found ? saved.Load(new GameLog([consoleLog])) : new SavedValues();
         string read = found ? "the saved progress was read, but " : "";
         consoleLog.Write(LogLevel.Error, $"Data folder {folder} cannot be written ({problem}); {read}this session's progress will not be saved.");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using AisleRunner.Engine;
 
 namespace AisleRunner.Desktop.Tests;
@@ -81,11 +82,31 @@ public sealed class HostStorageTests : IDisposable
         Assert.Contains("\"CurrentLevel\": 5", File.ReadAllText(saved));
     }
 
-    [Fact]
-    public void A_folder_in_the_saved_states_place_is_reported_once_at_start_and_the_session_plays_in_memory()
+    /// <summary>Puts something that is no saved state in its place; returns what the line says of it.</summary>
+    public static TheoryData<string, string> NotSavedStates => new()
+    {
+        { "folder", "is a folder, not a file" },
+        { "pipe", "is a pipe, not a regular file" },
+        { "link to /dev/zero", "is a device, not a regular file" },
+        { "link to /dev/full", "is a device, not a regular file" },
+        { "two megabytes", "is 2,097,152 bytes, more than 1,048,576" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotSavedStates))]
+    public void Something_else_in_the_saved_states_place_is_reported_once_left_as_it_is_and_the_session_plays_in_memory(string what, string says)
     {
         string dir = Path.Combine(_root, "data");
-        Directory.CreateDirectory(Path.Combine(dir, JsonFileSavedStateBackend.FileName));
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, JsonFileSavedStateBackend.FileName);
+        switch (what)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "pipe": Process.Start("mkfifo", path).WaitForExit(); break;
+            case "two megabytes": File.WriteAllBytes(path, new byte[2 * 1024 * 1024]); break;
+            default: File.CreateSymbolicLink(path, what["link to ".Length..]); break;
+        }
+        var before = new FileInfo(path);
         var console = new StringWriter();
 
         using (var storage = HostStorage.Open(dir, console))
@@ -98,7 +119,10 @@ public sealed class HostStorageTests : IDisposable
         }
 
         var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"[ERROR] Saved state {Path.Combine(dir, JsonFileSavedStateBackend.FileName)} is a folder, not a file", line);
-        Assert.Contains("is a folder", File.ReadAllText(Path.Combine(dir, HostStorage.LogFileName)));
+        Assert.StartsWith($"[ERROR] Saved state {path} {says}; it is left as it is", line);
+        Assert.Contains(says, File.ReadAllText(Path.Combine(dir, HostStorage.LogFileName)));
+        var after = new FileInfo(path);
+        Assert.Equal((before.Attributes, before.LinkTarget, before.Exists ? before.Length : -1), (after.Attributes, after.LinkTarget, after.Exists ? after.Length : -1));
+        Assert.Single(Directory.GetFileSystemEntries(dir, "saved-state*"));
     }
 }

@@ -38,10 +38,11 @@ public sealed class AudioSource : Component
         isPlaying = false;
     }
 
-    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    /// <summary>Plays <paramref name="shot"/> once over whatever plays; <paramref name="pitchScale"/> raises or lowers this shot only.</summary>
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f, float pitchScale = 1f)
     {
         if (shot is null) return;
-        world.audio.PlayOneShot(this, shot, volumeScale);
+        world.audio.PlayOneShot(this, shot, volumeScale, pitchScale);
     }
 
     protected internal override void OnDestroyed()

@@ -13,6 +13,9 @@ public sealed class JsonFileSavedStateBackend : ISavedStateBackend
 {
     public const string FileName = "saved-state.json";
 
+    /// <summary>The largest file read: a saved state of every key the game has is a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     /// <summary>Deepest nesting read; the file itself is two levels deep.</summary>
     private const int MaxDepth = 64;
 
@@ -29,7 +32,7 @@ public sealed class JsonFileSavedStateBackend : ISavedStateBackend
         byte[] bytes = Array.Empty<byte>();
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = RegularFile.ReadAllBytes(FilePath, MaxFileBytes);
             using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MaxDepth });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             foreach (var section in doc.RootElement.EnumerateObject())

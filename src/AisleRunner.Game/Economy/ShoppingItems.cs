@@ -6,8 +6,8 @@ namespace AisleRunner.Game.Economy;
 
 /// <summary>
 /// A grocery shelf: a player who can pay its price gets a copy of its item to carry; one who
-/// cannot sees the short-of-money label. The money itself moves in the wallet, on the same
-/// contact; both ask the wallet's purse, so they agree whichever of them handles the contact first.
+/// cannot sees the short-of-money label, until a later purchase succeeds. The money itself moves in the wallet,
+/// on the same contact; both ask the wallet's purse, so they agree whichever of them handles the contact first.
 /// </summary>
 public sealed class ShoppingItems : Component
 {
@@ -51,6 +51,8 @@ public sealed class ShoppingItems : Component
             // Only a handed-over item closes the shelf: a player refused for money may come back richer.
             _processedObjects.Add(root);
             HandOver();
+            // A purchase made says the money was enough: an earlier refusal no longer holds.
+            notEnoughMoney.gameObject.SetActive(false);
             return;
         }
         notEnoughMoney.gameObject.SetActive(true);

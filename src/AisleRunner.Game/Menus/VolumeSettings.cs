@@ -1,12 +1,14 @@
 using System.Globalization;
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Menus;
 
 /// <summary>
 /// The music and effects volumes of the settings panel: saved, applied to the mixer at start and
-/// on every change. Playing sounds keep playing; only their level changes.
+/// on every change. Playing sounds keep playing; only their level changes. A step button at its
+/// end (down at 0 %, up at 100 %) is switched off and looks it.
 /// </summary>
 public sealed class VolumeSettings : Component
 {
@@ -14,11 +16,19 @@ public sealed class VolumeSettings : Component
 
     public TextLabel? musicLabel;
     public TextLabel? effectsLabel;
+    public DisabledLook? musicDown, musicUp, effectsDown, effectsUp;
 
     protected override void OnFirstFrame()
     {
         Apply(MixerGroup.Music, SavedState.GetFloat(SavedKeys.MusicVolume, 1f));
         Apply(MixerGroup.Effects, SavedState.GetFloat(SavedKeys.EffectsVolume, 1f));
+    }
+
+    /// <summary>The panel shows the mixer as it stands the moment it opens.</summary>
+    protected override void OnEnable()
+    {
+        Show(MixerGroup.Music);
+        Show(MixerGroup.Effects);
     }
 
     public void MusicDown() => Change(MixerGroup.Music, -Step);
@@ -37,8 +47,17 @@ public sealed class VolumeSettings : Component
     private void Apply(MixerGroup group, float volume)
     {
         world.audio.SetVolume(group, volume);
+        Show(group);
+    }
+
+    private void Show(MixerGroup group)
+    {
         var label = group == MixerGroup.Music ? musicLabel : effectsLabel;
+        float now = world.audio.GetVolume(group);
         if (label is not null)
-            label.text = (group == MixerGroup.Music ? "Music " : "Effects ") + (world.audio.GetVolume(group) * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+            label.text = (group == MixerGroup.Music ? "Music " : "Effects ") + (now * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+        var (down, up) = group == MixerGroup.Music ? (musicDown, musicUp) : (effectsDown, effectsUp);
+        down?.Set(now > 0f);
+        up?.Set(now < 1f);
     }
 }

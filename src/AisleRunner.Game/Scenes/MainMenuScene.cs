@@ -132,8 +132,8 @@ public static class MainMenuScene
         var panel = UiKit.Panel(canvas, "SettingsPanel", new Vector2(540, 900), new Vector2(900, 900), Palette.PanelDark);
         UiKit.Text(panel.transform, "SettingsTitle", "Settings", new Vector2(0, 340), 80f);
         var volumes = panel.AddComponent<VolumeSettings>();
-        volumes.musicLabel = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
-        volumes.effectsLabel = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
+        (volumes.musicLabel, volumes.musicDown, volumes.musicUp) = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
+        (volumes.effectsLabel, volumes.effectsDown, volumes.effectsUp) = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
         var smoothing = panel.AddComponent<AntiAliasingSetting>();
         var smoothingButton = UiKit.Button(panel.transform, "AntiAliasingButton", "Anti-aliasing", new Vector2(0, -185), new Vector2(760, 100),
             Palette.ButtonSecondary, smoothing.Toggle, 48f);
@@ -143,13 +143,15 @@ public static class MainMenuScene
         return panel;
     }
 
-    private static UiText VolumeRow(Transform panel, string name, float y, Action down, Action up)
+    private static (UiText label, DisabledLook down, DisabledLook up) VolumeRow(Transform panel, string name, float y, Action down, Action up)
     {
         var label = UiKit.Text(panel, name + "VolumeLabel", name, new Vector2(0, y), 60f, size: new Vector2(420, 90));
         var small = new Vector2(130, 110);
-        UiKit.Button(panel, name + "DownButton", "-", new Vector2(-320, y), small, Palette.ButtonSecondary, down, 72f).onClick.AddListener(ClickSound.Play);
-        UiKit.Button(panel, name + "UpButton", "+", new Vector2(320, y), small, Palette.ButtonSecondary, up, 72f).onClick.AddListener(ClickSound.Play);
-        return label;
+        var downButton = UiKit.Button(panel, name + "DownButton", "-", new Vector2(-320, y), small, Palette.ButtonSecondary, down, 72f);
+        downButton.onClick.AddListener(ClickSound.Play);
+        var upButton = UiKit.Button(panel, name + "UpButton", "+", new Vector2(320, y), small, Palette.ButtonSecondary, up, 72f);
+        upButton.onClick.AddListener(ClickSound.Play);
+        return (label, downButton.gameObject.AddComponent<DisabledLook>(), upButton.gameObject.AddComponent<DisabledLook>());
     }
 
     private static (GameObject panel, GameObject cartSection) BuildStorePanel(Transform canvas, StoreHandler store, ReturnFromStore back)

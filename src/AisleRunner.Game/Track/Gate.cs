@@ -25,12 +25,14 @@ public sealed class Gate : Component
     public MeshRenderer forceField = null!;
     public Material[] operationTypeMaterial = Array.Empty<Material>();
 
+    /// <summary>True for a gate of growth (add, multiply), false for one of shrinking (subtract, divide).</summary>
+    public bool grows => gateOperation is OperationType.addition or OperationType.multiplication;
+
     protected override void OnCreate() => AssignOperation();
 
     private void AssignOperation()
     {
         operationText.text = Symbol(gateOperation) + value.ToString(CultureInfo.InvariantCulture);
-        bool grows = gateOperation is OperationType.addition or OperationType.multiplication;
         forceField.material = operationTypeMaterial[grows ? 0 : 1];
     }
 

@@ -7,6 +7,11 @@ namespace AisleRunner.Game.Track;
 public sealed class ParticleManager : Component
 {
     public const int BlockBreak = 0;
+    public const int PickupPop = 1;
+    public const int GateGain = 2;
+    public const int GateLoss = 3;
+    public const int BlockShards = 4;
+    public const int Confetti = 5;
 
     public static ParticleManager? instance { get; private set; }
 

@@ -61,6 +61,26 @@ public sealed class BuyingTests
         Assert.Equal(0, shop.Host.Audio.Count(shop.ItemClip));
     }
 
+    [Theory]
+    [InlineData(10, false)] // bought at the next shelf: the refusal no longer holds
+    [InlineData(15, true)]  // refused again: the label stays
+    public void The_short_of_money_label_goes_as_soon_as_a_later_purchase_succeeds(int nextPrice, bool stillShown)
+    {
+        var saved = new SavedValues();
+        saved.Floats[SavedKeys.UserMoney] = 12f;
+        using var shop = new ShopFixture(saved, 1, new ShelfPiece(20, 0, GroceryTags.Sushi), new ShelfPiece(40, 0, GroceryTags.Beer));
+        shop.SetPrice(0, 20);
+        shop.SetPrice(1, nextPrice);
+
+        shop.Enter(0);
+        shop.Leave();
+        Assert.True(shop.Hud.NotEnoughMoney.gameObject.activeSelf);
+        shop.Enter(1);
+
+        Assert.Equal(stillShown, shop.Hud.NotEnoughMoney.gameObject.activeSelf);
+        Assert.Equal(stillShown ? 0 : 1, shop.CarriedItems(GroceryTags.Beer));
+    }
+
     [Fact]
     public void A_refused_player_who_comes_back_richer_buys_once()
     {

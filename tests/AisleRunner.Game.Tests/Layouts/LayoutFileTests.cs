@@ -208,6 +208,27 @@ public sealed class LayoutFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pipe", "it is a pipe, not a regular file")]
+    [InlineData("/dev/zero", "it is a device, not a regular file")]
+    [InlineData("five megabytes", "it is 5,242,880 bytes, more than 4,194,304")]
+    public void A_level_file_that_is_no_regular_file_of_bounded_size_is_not_read_and_the_level_plays_the_built_in_layout(string what, string says)
+    {
+        string file = Path.Combine(_dir, "01-odd.json");
+        switch (what)
+        {
+            case "pipe": System.Diagnostics.Process.Start("mkfifo", file).WaitForExit(); break;
+            case "five megabytes": File.WriteAllText(file, Layout() + new string(' ', 5 * 1024 * 1024 - Layout().Length)); break;
+            default: File.CreateSymbolicLink(file, what); break;
+        }
+
+        var layout = LevelLayouts.ForLevel(1, _log, _dir);
+
+        Assert.Same(LevelLayouts.BuiltIn, layout);
+        var line = Assert.Single(_sink.Lines);
+        Assert.Equal($"Layout file '{file}': entry (file), field (file): cannot be read ({says}). Level 1 plays the built-in layout.", line.message);
+    }
+
+    [Theory]
     [InlineData("[[0, 0], [0, 0], [0, 50]]")]                                   // written twice
     [InlineData("[[90000.0078125, 0], [90000.015625, 0], [90000, 50]]")]        // one float step apart out there
     [InlineData("[[0, 50], [0, 50.0000001], [1e-40, 50], [0, 0]]")]              // less than a float step at 50

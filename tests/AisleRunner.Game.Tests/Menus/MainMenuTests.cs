@@ -81,6 +81,7 @@ public class MainMenuTests
         host.Click("SettingsButton");
         host.Click("MusicDownButton");
         host.Click("MusicDownButton");
+        host.Click("EffectsDownButton");
         host.Click("EffectsUpButton");
 
         Assert.Equal(0.8f, host.World.audio.GetVolume(MixerGroup.Music), 4);
@@ -88,6 +89,33 @@ public class MainMenuTests
         Assert.Equal(0.8f, host.Store.GetFloat(SavedKeys.MusicVolume), 4);
         Assert.Equal(1f, host.Store.GetFloat(SavedKeys.EffectsVolume));
         Assert.Equal("Music 80%", ((UiText)host.Find("MusicVolumeLabel").GetComponent<UiText>()!).text);
+    }
+
+    [Theory]
+    [InlineData(1f, "MusicUpButton", "MusicDownButton")]
+    [InlineData(0f, "MusicDownButton", "MusicUpButton")]
+    public void A_volume_at_its_end_switches_that_step_off_and_greys_it_until_a_step_the_other_way(float volume, string end, string back)
+    {
+        var saved = new SavedValues();
+        saved.Floats[SavedKeys.MusicVolume] = volume;
+        using var host = new SceneHost("1", saved);
+        host.Step();
+        host.Click("SettingsButton");
+        var endFace = host.Find(end).GetComponent<UiImage>()!;
+        var backFace = host.Find(back).GetComponent<UiImage>()!;
+        var lit = backFace.color;
+        int clicks = ClickSounds.Count(host);
+
+        host.Click(end);
+        Assert.Equal(volume, host.World.audio.GetVolume(MixerGroup.Music));
+        Assert.Equal(clicks, ClickSounds.Count(host));
+        Assert.NotEqual(lit, endFace.color);
+        Assert.NotEqual(DisabledLook.MutedText, host.Find(back).GetComponentInChildren<UiText>()!.color);
+        Assert.Equal(DisabledLook.MutedText, host.Find(end).GetComponentInChildren<UiText>()!.color);
+
+        host.Click(back);
+        Assert.True(host.Find(end).GetComponent<UiButton>()!.interactable);
+        Assert.Equal(lit, endFace.color);
     }
 
     [Theory]

@@ -8,8 +8,9 @@ public class RunFeedbackTests
 {
     private static readonly HashSet<string> FeedbackClips = new[]
     {
-        RunSounds.SizeUp, RunSounds.SizeDown, RunSounds.PickupPop, RunSounds.GateWhoosh,
-        RunSounds.Kick, RunSounds.SawBuzz, RunSounds.WinFanfare, RunSounds.LoseSting,
+        RunSounds.SizeUp, RunSounds.SizeDown, RunSounds.PickupPop, RunSounds.GateGain, RunSounds.GateLoss,
+        RunSounds.Kick, RunSounds.BlockBreak, RunSounds.SawBuzz, RunSounds.WinFanfare, RunSounds.LoseSting,
+        RunSounds.LossTone, RunSounds.LevelUp,
     }.Select(c => c.name).ToHashSet();
 
     /// <summary>The run's feedback sounds that reached the device, in order.</summary>
@@ -19,13 +20,13 @@ public class RunFeedbackTests
     public static TheoryData<TrackPiece, int, string[]> Contacts => new()
     {
         { new SizePickupPiece(10, 0), 1, new[] { "PickupPop" } },
-        { new GatePiece(10, 0, 0, 3), 1, new[] { "GateWhoosh", "SizeUp" } },
-        { new GatePiece(10, 0, 3, 2), 6, new[] { "GateWhoosh", "SizeDown" } },
-        { new GatePiece(10, 0, 1, 4), 3, new[] { "GateWhoosh", "SizeDown", "LoseSting" } },
-        { new BlockPiece(10, 0, 2), 5, new[] { "Kick" } },
-        { new BlockPiece(10, 0, 5), 2, new[] { "Kick", "LoseSting" } },
-        { new SawPiece(10, 0, 0, 0, 1), 1, new[] { "SawBuzz", "LoseSting" } },
-        { new TriggerPiece(10, 0, true), 1, new[] { "LoseSting" } },
+        { new GatePiece(10, 0, 0, 3), 1, new[] { "GateGain", "SizeUp" } },
+        { new GatePiece(10, 0, 3, 2), 6, new[] { "GateLoss", "SizeDown" } },
+        { new GatePiece(10, 0, 1, 4), 3, new[] { "GateLoss", "SizeDown", "LossTone", "LoseSting" } },
+        { new BlockPiece(10, 0, 2), 5, new[] { "Kick", "BlockBreak" } },
+        { new BlockPiece(10, 0, 5), 2, new[] { "Kick", "LossTone", "LoseSting" } },
+        { new SawPiece(10, 0, 0, 0, 1), 1, new[] { "SawBuzz", "LossTone", "LoseSting" } },
+        { new TriggerPiece(10, 0, true), 1, new[] { "LossTone", "LoseSting" } },
         { new FinishPiece(10), 1, new[] { "WinFanfare" } },
     };
 

@@ -60,7 +60,7 @@ internal static class RunLevel
         LevelScreens.CoinBurst(canvas.transform, moneyLabel.transform);
 
         var progression = ProgressionScreens.Build(startScreen.transform, win);
-        PlayerRig.Build(track, startButton, win, billPanel, closeBill, progression.Handler, loseHint);
+        PlayerRig.Build(track, startButton, win, billPanel, closeBill, progression.Handler, loseHint, FeedbackEffects.Build());
         foreach (var piece in layout.Pieces) HazardPieces.Build(track, piece);
     }
 

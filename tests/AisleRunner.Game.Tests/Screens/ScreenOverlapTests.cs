@@ -43,9 +43,54 @@ public sealed class ScreenOverlapTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var screen in Screens.Keys)
-            foreach (var (w, h) in new[] { (540, 960), (1280, 800), (420, 1000), (1280, 720), (1024, 768), (1000, 1000), (2560, 1080) })
+            foreach (var (w, h) in Windows)
                 data.Add(screen, w, h);
         return data;
+    }
+
+    /// <summary>Portrait phones, a square, and landscape at 5:4 (a 1280 × 1024 screen full), 4:3, 3:2, 16:10, 16:9 and 21:9.</summary>
+    private static readonly (int w, int h)[] Windows =
+    {
+        (540, 960), (420, 1000), (1000, 1000), (1280, 1024), (1024, 768), (1440, 960), (1280, 800), (1280, 720), (2560, 1080),
+    };
+
+    /// <summary>The screens the runner stands on, with what the player watches it do.</summary>
+    private static readonly string[] RunnerScreens = { "ready", "running", "won after the bill", "lost" };
+
+    /// <summary>The runner's parts, head to shoes, and the badge with its size.</summary>
+    private static readonly string[] RunnerParts =
+    {
+        "HeadMesh", "TorsoMesh", "LeftArmMesh", "RightArmMesh", "LeftArmHand", "RightArmHand", "LeftLegShoe", "RightLegShoe", "SizeBadgePlate",
+    };
+
+    public static TheoryData<string, int, int> RunnerScreensAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in RunnerScreens)
+            foreach (var (w, h) in Windows)
+                data.Add(screen, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RunnerScreensAndWindows))]
+    public void No_UI_covers_the_runner_or_its_badge(string screen, int width, int height)
+    {
+        using var host = Screens[screen](width, height);
+        var camera = new ScreenProjection(Camera.main!, width, height);
+        foreach (var part in RunnerParts)
+        {
+            var t = host.Find(part).transform;
+            // The badge shrinks away at the end of a run.
+            if (t.lossyScale.Y < 1e-3f) continue;
+            foreach (var corner in PartBox.Corners(t))
+            {
+                var p = camera.ToScreen(corner);
+                Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"{screen} at {width}×{height}: {part} is off the window at {p}");
+                var over = ScreenLayout.UiAt(host.World, p).ToArray();
+                Assert.True(over.Length == 0, $"{screen} at {width}×{height}: {part} at {p} is under {string.Join(", ", over)}");
+            }
+        }
     }
 
     [Theory]

@@ -12,7 +12,11 @@ public static class RunSounds
     private static readonly Lazy<AudioClip> Down = new(() => Blip("SizeDown", 880f, 400f));
     private static readonly Lazy<AudioClip> PopClip = new(MakePickupPop);
     private static readonly Lazy<AudioClip> KickClip = new(MakeKick);
-    private static readonly Lazy<AudioClip> WhooshClip = new(MakeGateWhoosh);
+    private static readonly Lazy<AudioClip> GainClip = new(() => MakeGateWhoosh("GateGain", 660f, 1320f));
+    private static readonly Lazy<AudioClip> LossClip = new(() => MakeGateWhoosh("GateLoss", 440f, 165f));
+    private static readonly Lazy<AudioClip> BreakClip = new(MakeBlockBreak);
+    private static readonly Lazy<AudioClip> LowToneClip = new(MakeLossTone);
+    private static readonly Lazy<AudioClip> LevelUpClip = new(MakeLevelUp);
     private static readonly Lazy<AudioClip> BuzzClip = new(MakeSawBuzz);
     private static readonly Lazy<AudioClip> FanfareClip = new(MakeWinFanfare);
     private static readonly Lazy<AudioClip> StingClip = new(MakeLoseSting);
@@ -29,8 +33,20 @@ public static class RunSounds
     /// <summary>A low thud with a crack on top: the player kicks a block.</summary>
     public static AudioClip Kick => KickClip.Value;
 
-    /// <summary>A breath of air sweeping up and away: the player runs through a gate.</summary>
-    public static AudioClip GateWhoosh => WhooshClip.Value;
+    /// <summary>A breath of air with a tone sweeping up: the player runs through a gate that grows it.</summary>
+    public static AudioClip GateGain => GainClip.Value;
+
+    /// <summary>The same breath with a tone sinking away: a gate that shrinks the player.</summary>
+    public static AudioClip GateLoss => LossClip.Value;
+
+    /// <summary>A heavy thud under a scatter of cracks: a block breaks into shards.</summary>
+    public static AudioClip BlockBreak => BreakClip.Value;
+
+    /// <summary>A low, falling hum: the blow that ends a run.</summary>
+    public static AudioClip LossTone => LowToneClip.Value;
+
+    /// <summary>Four bells climbing an octave, quick and bright: the player reached a new level.</summary>
+    public static AudioClip LevelUp => LevelUpClip.Value;
 
     /// <summary>A rough, wobbling buzz: the player ran into a saw.</summary>
     public static AudioClip SawBuzz => BuzzClip.Value;
@@ -71,11 +87,11 @@ public static class RunSounds
         return new AudioClip("Kick", buffer, Synth.SampleRate);
     }
 
-    private static AudioClip MakeGateWhoosh()
+    /// <summary>Noise through a low-pass that opens and closes again, a soft swell rather than a hiss, under a tone gliding between two pitches.</summary>
+    private static AudioClip MakeGateWhoosh(string name, float toneFrom, float toneTo)
     {
         const float length = 0.32f;
         var buffer = new float[Synth.Samples(length)];
-        // Noise through a low-pass that opens and closes again: a soft swell rather than a hiss.
         float smoothed = 0f;
         for (int i = 0; i < buffer.Length; i++)
         {
@@ -85,8 +101,49 @@ public static class RunSounds
             smoothed += openness * (Synth.Noise(t) - smoothed);
             buffer[i] = smoothed * shape * shape;
         }
-        Synth.Normalize(buffer, 0.4f);
-        return new AudioClip("GateWhoosh", buffer, Synth.SampleRate);
+        Synth.Normalize(buffer, 1f);
+        Synth.AddTone(buffer, 0, length, 0.6f, t => Synth.Glide(toneFrom, toneTo, length, t), 0.01f, 0.12f, 0.4f, 0.06f);
+        Synth.Normalize(buffer, 0.45f);
+        return new AudioClip(name, buffer, Synth.SampleRate);
+    }
+
+    private static AudioClip MakeBlockBreak()
+    {
+        const float length = 0.42f;
+        var buffer = new float[Synth.Samples(length)];
+        Synth.AddTone(buffer, 0, length, 1f, static t => Synth.Glide(110f, 38f, length, t), 0.002f, 0.12f, 0f, 0.06f);
+        // The shards: short cracks of noise, each a little later and softer than the one before.
+        for (int i = 0; i < 6; i++)
+        {
+            int seed = 97 * (i + 1);
+            Synth.AddTone(buffer, Synth.Samples(0.02f + 0.045f * i), 0.05f, 0.5f - 0.06f * i, t => Synth.Noise(t + seed), 0.001f, 0.012f, 0f, 0.01f);
+        }
+        Synth.Normalize(buffer, 0.75f);
+        return new AudioClip("BlockBreak", buffer, Synth.SampleRate);
+    }
+
+    private static AudioClip MakeLossTone()
+    {
+        const float length = 0.7f;
+        var buffer = new float[Synth.Samples(length)];
+        Synth.AddTone(buffer, 0, length, 1f,
+            static t => Synth.Glide(98f, 55f, length, t) + 0.35f * Synth.Glide(196f, 110f, length, t), 0.006f, 0.3f, 0.3f, 0.15f);
+        Synth.Normalize(buffer, 0.7f);
+        return new AudioClip("LossTone", buffer, Synth.SampleRate);
+    }
+
+    private static AudioClip MakeLevelUp()
+    {
+        const float step = 0.075f, ring = 0.4f;
+        int[] climb = { 84, 88, 91, 96 };
+        var buffer = new float[Synth.Samples((climb.Length - 1) * step + ring)];
+        for (int i = 0; i < climb.Length; i++)
+        {
+            float f = Synth.Frequency(climb[i]);
+            Synth.AddTone(buffer, Synth.Samples(i * step), ring, 0.6f, t => Synth.Sine(f, t) + 0.3f * Synth.Sine(2.76f * f, t), 0.002f, 0.12f, 0f, 0.05f);
+        }
+        Synth.Normalize(buffer, 0.5f);
+        return new AudioClip("LevelUp", buffer, Synth.SampleRate);
     }
 
     private static AudioClip MakeSawBuzz()

@@ -1,5 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Economy;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.Progression.Unlocks;
 
@@ -10,8 +11,6 @@ namespace AisleRunner.Game.Progression.Unlocks;
 /// </summary>
 public sealed class UnlockAffordance : Component
 {
-    private static readonly Color MutedText = new(0.55f, 0.57f, 0.62f);
-
     public IUnlockOffer offer = null!;
     public UiButton button = null!;
     public TextLabel priceText = null!;
@@ -68,13 +67,11 @@ public sealed class UnlockAffordance : Component
     private void Apply(bool reaches)
     {
         affordable = reaches;
-        _face.color = reaches ? _faceColor : Dimmed(_faceColor);
-        priceText.color = reaches ? _priceColor : MutedText;
+        _face.color = reaches ? _faceColor : DisabledLook.Dimmed(_faceColor);
+        priceText.color = reaches ? _priceColor : DisabledLook.MutedText;
         // A muted price drops its outline too, so it reads flat rather than blurred.
         priceText.outline = reaches && _priceOutline;
     }
-
-    private static Color Dimmed(Color c) => new(0.35f + c.r * 0.3f, 0.35f + c.g * 0.3f, 0.35f + c.b * 0.3f, c.a);
 
     private void OnClick()
     {

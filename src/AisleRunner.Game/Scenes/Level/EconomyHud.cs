@@ -58,7 +58,8 @@ public static class EconomyHud
         var template = UiKit.Text(place, "FloatingText", "", new Vector2(moneyX, 1590), 64f, Palette.Gold, new Vector2(500, 90));
         template.gameObject.SetActive(false);
 
-        var shortOfMoney = UiKit.Text(game, "NotEnoughMoney", "Not enough money!", new Vector2(540, 1150), 72f, Palette.Negative);
+        // Under the money pill it speaks of, in two short lines at the window's edge, off the track ahead.
+        var shortOfMoney = UiKit.Text(place, "NotEnoughMoney", "Not enough money!", new Vector2(180, 1535), 44f, Palette.Negative, new Vector2(300, 110));
         shortOfMoney.gameObject.SetActive(false);
         return (template, shortOfMoney);
     }

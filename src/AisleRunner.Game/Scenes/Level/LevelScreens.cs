@@ -42,6 +42,7 @@ public static class LevelScreens
     public static readonly Vector2 MoneyPillCentre = new(240, 1830);
     /// <summary>In a landscape window: the middles of the columns left and right of the runner, and the window's middle, on the 2560 × 1440 landscape canvas.</summary>
     public const float LeftColumn = 560f, RightColumn = 2000f, LandscapeCentre = 1280f;
+    private const float PromptColumn = RightColumn + 80f;
 
     public static LevelScreenParts Build()
     {
@@ -96,7 +97,7 @@ public static class LevelScreens
     {
         var money = MoneyPill(screen, "MoneyPill", "MoneyLabel");
         money.Label.text = "$: 0";
-        UiKit.Button(screen, "PauseButton", "II", new Vector2(985, 1830), new Vector2(130, 130), Palette.ButtonSecondary, screens.GamePause, 66f)
+        UiKit.Button(screen, ButtonKeys.PauseButton, "II", new Vector2(985, 1830), new Vector2(130, 130), Palette.ButtonSecondary, screens.GamePause, 66f)
             .gameObject.Pin(UiAnchor.TopRight);
         return money;
     }
@@ -124,12 +125,14 @@ public static class LevelScreens
         var control = button.AddComponent<UiButton>();
         control.clickOnPress = true;
         control.onClick.AddListener(ClickSound.Play);
-        // Over the menu's buttons; in a landscape window, at the head of the column right of the runner.
+        // Over the menu's buttons; in a landscape window, high at the right, level with the title, over the sky and
+        // the shelves rather than the track beside the runner, and near enough the edge that the long hint under it
+        // ends right of the runner's badge in a window as narrow as a square.
         var prompt = UiKit.Panel(button.transform, "StartPrompt", new Vector2(0, -400), new Vector2(640, 150), Palette.ButtonPrimary)
-            .Pin(UiAnchor.Bottom, new Vector2(RightColumn, 560), UiAnchor.BottomRight);
+            .Pin(UiAnchor.Bottom, new Vector2(PromptColumn, 1080), UiAnchor.Right);
         UiKit.Text(prompt.transform, "StartPromptLabel", "TAP TO START", Vector2.Zero, 76f, size: new Vector2(620, 140));
         UiKit.Text(button.transform, "StartHint", "Slide, or use arrows / A-D, to steer", new Vector2(0, -540), 46f)
-            .gameObject.Pin(UiAnchor.Bottom, new Vector2(RightColumn, 420), UiAnchor.BottomRight);
+            .gameObject.Pin(UiAnchor.Bottom, new Vector2(PromptColumn, 950), UiAnchor.Right);
         return control;
     }
 

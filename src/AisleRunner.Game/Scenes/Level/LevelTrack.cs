@@ -26,12 +26,13 @@ public sealed record LevelTrack(TrackLayout Layout, GameObject Root, TrackPath P
 
     public Quaternion RotationOnTrack(float at) => Path.GetRotationAtDistance(at, EndOfPathInstruction.Stop);
 
-    /// <summary>An empty piece under the root, standing at its distance and offset and facing along the track.</summary>
+    /// <summary>An empty piece under the root, standing at its distance and offset and facing along the track; it sleeps while far from the player.</summary>
     public GameObject Place(string name, string tag, TrackPiece piece)
     {
         var go = new GameObject(name, Root.transform) { tag = tag };
         go.transform.position = PointOnTrack(piece.At, piece.Offset);
         go.transform.rotation = RotationOnTrack(piece.At);
+        go.world.sleep.Add(go);
         return go;
     }
 }

@@ -6,6 +6,7 @@ using AisleRunner.Game.Menus;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Progression;
 using AisleRunner.Game.Shared;
+using AisleRunner.Game.Tools;
 using AisleRunner.Game.Track;
 
 namespace AisleRunner.Game.Scenes.Level;
@@ -25,7 +26,8 @@ public sealed record PlayerParts(GameObject Player, PlayerCollisions Collisions,
 ///       Model           child 0, scaled by the size: the figure, the size badge, the dust
 ///       BloodParticles
 /// CameraRig             CameraHolder following PlayerRunner
-///   RunCamera           CameraController (cam2)
+///   RunCameraShake      CameraShake: the shake of a broken block
+///     RunCamera         CameraController (cam2)
 /// WaitingCamera         shows the character from the front until the run starts (cam1)
 /// </code>
 /// The contact volume sits on the steered object, so what the player touches is where the player is seen.
@@ -61,6 +63,8 @@ public static class PlayerRig
     private const float RunFieldOfView = 70f;
     /// <summary>How far the level's cameras see, fading into the sky: a longer track costs no more to draw.</summary>
     public const float ViewDistance = 120f;
+    /// <summary>Pieces nearer the runner than this are awake: the cameras' reach and the run camera's place behind the runner.</summary>
+    public const float AwakeDistance = ViewDistance + 20f;
 
     public const float BadgeHeight = 2.3f;
     private const float BadgeRadius = 0.35f;
@@ -76,8 +80,9 @@ public static class PlayerRig
     /// <param name="billPanel">The bill the finish line shows; its <paramref name="closeBill"/> button hides it.</param>
     /// <param name="progression">The handler the finish line reports the level's points to.</param>
     /// <param name="loseHint">The lose screen's hint, which names what ended the run.</param>
+    /// <param name="flash">The window's flash, which the run's gates and its loss light.</param>
     public static PlayerParts Build(LevelTrack track, UiButton startButton, WinScreenParts win, GameObject billPanel, UiButton closeBill,
-        GameProgressionHandler progression, TextLabel loseHint)
+        GameProgressionHandler progression, TextLabel loseHint, ScreenFlash flash)
     {
         var runner = new GameObject("PlayerRunner");
         var (start, facing) = StartPose(track.Path);
@@ -107,6 +112,9 @@ public static class PlayerRig
         var blood = BloodParticles(player.transform);
 
         runner.AddComponent(new PathFollower { trackPath = track.Path, speed = track.Layout.Speed });
+        // Pieces beyond what the cameras show sleep; what they do each frame only shows on screen.
+        runner.world.sleep.focus = runner.transform;
+        runner.world.sleep.awakeDistance = AwakeDistance;
         holder.AddComponent(new PlayerMovement
         {
             limitX = track.Layout.SteeringLimit,
@@ -120,11 +128,15 @@ public static class PlayerRig
             sizeUpSound = RunSounds.SizeUp,
             sizeDownSound = RunSounds.SizeDown,
             pickupSound = RunSounds.PickupPop,
-            gateSound = RunSounds.GateWhoosh,
+            gateGainSound = RunSounds.GateGain,
+            gateLossSound = RunSounds.GateLoss,
             kickSound = RunSounds.Kick,
+            breakSound = RunSounds.BlockBreak,
             sawSound = RunSounds.SawBuzz,
             winSound = RunSounds.WinFanfare,
             loseSound = RunSounds.LoseSting,
+            lossToneSound = RunSounds.LossTone,
+            flash = flash,
         });
 
         player.AddComponent(new LossReport { causeText = loseHint });
@@ -223,7 +235,10 @@ public static class PlayerRig
         rig.transform.position = runner.position;
         rig.AddComponent(new CameraHolder { player = runner });
 
-        var run = new GameObject("RunCamera", rig.transform);
+        // The shake moves a mount of its own, so it never fights the run camera's moves inside the rig.
+        var shake = new GameObject("RunCameraShake", rig.transform);
+        shake.AddComponent<CameraShake>();
+        var run = new GameObject("RunCamera", shake.transform);
         run.transform.localPosition = NearCamera;
         run.transform.localRotation = EulerMath.FromEuler(CameraPitch, 0f, 0f);
         run.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Content;
+using AisleRunner.Game.Content.Sounds;
 using AisleRunner.Game.Economy;
 using AisleRunner.Game.Menus;
 using AisleRunner.Game.Progression;
@@ -16,7 +17,7 @@ namespace AisleRunner.Game.Scenes.Level;
 public sealed record ProgressionParts(GameProgressionHandler Handler, GameObject RestaurantTutorial);
 
 /// <summary>
-/// Builds the particle manager, the level card of the start screen (level, points, progress bar,
+/// Builds the level card of the start screen (level, points, progress bar,
 /// buy-or-sell label and the item the level unlocks) with its progression handler, and the three
 /// tutorial panels on canvases above the screens.
 /// </summary>
@@ -39,34 +40,23 @@ public static class ProgressionScreens
     /// </summary>
     public static ProgressionParts Build(Transform startScreen, WinScreenParts win)
     {
-        Particles();
         var progression = LevelCard(startScreen);
         WinProgress(win, progression);
+        LevelUp(win, progression);
         return new ProgressionParts(progression, Tutorials());
-    }
-
-    private static void Particles()
-    {
-        var manager = new GameObject("ParticleManager");
-        var blockBreak = new GameObject("BlockBreak", manager.transform).AddComponent<ParticleSystem>();
-        blockBreak.startColor = Palette.Gold;
-        blockBreak.burstCount = 36;
-        blockBreak.speed = 6f;
-        blockBreak.size = 0.22f;
-        blockBreak.lifetime = 0.9f;
-        manager.AddComponent<ParticleManager>();
     }
 
     private static GameProgressionHandler LevelCard(Transform screen)
     {
         // Opaque, so the size badge of the waiting character behind it does not show through.
         // In a landscape window the card and the buy-or-sell label stand in the column left of the runner.
-        var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(900, 190), Palette.PanelDark.WithAlpha(1f))
-            .Pin(UiAnchor.Top, new Vector2(LevelScreens.LeftColumn, 870), UiAnchor.Left);
-        var levelCaption = UiKit.Text(card.transform, "LevelCaption", "LEVEL", new Vector2(-330, 40), 44f, Palette.Gold, new Vector2(200, 60));
-        var levelText = UiKit.Text(card.transform, "LevelText", "1", new Vector2(-330, -30), 84f, Palette.TextLight, new Vector2(200, 100));
-        UiKit.Image(card.transform, "ProgressBarBack", new Vector2(60, 20), new Vector2(520, 56), new Color(1f, 1f, 1f, 0.2f));
-        var bar = UiKit.Image(card.transform, "ProgressBar", new Vector2(60, 20), new Vector2(520, 56), Palette.Money);
+        // In a landscape window as narrow as 4:3 the card still ends left of the runner's head and badge.
+        var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(720, 190), Palette.PanelDark.WithAlpha(1f))
+            .Pin(UiAnchor.Top, new Vector2(LevelScreens.LeftColumn - 60, 870), UiAnchor.Left);
+        var levelCaption = UiKit.Text(card.transform, "LevelCaption", "LEVEL", new Vector2(-250, 40), 44f, Palette.Gold, new Vector2(200, 60));
+        var levelText = UiKit.Text(card.transform, "LevelText", "1", new Vector2(-250, -30), 84f, Palette.TextLight, new Vector2(200, 100));
+        UiKit.Image(card.transform, "ProgressBarBack", new Vector2(90, 20), new Vector2(440, 56), new Color(1f, 1f, 1f, 0.2f));
+        var bar = UiKit.Image(card.transform, "ProgressBar", new Vector2(90, 20), new Vector2(440, 56), Palette.Money);
         var points = UiKit.Text(card.transform, "PointsText", "0", new Vector2(30, -50), 52f, Palette.TextLight, new Vector2(120, 70), TextAlign.Right);
         var required = UiKit.Text(card.transform, "PointsRequiredText", "/3", new Vector2(150, -50), 52f, Palette.TextLight, new Vector2(120, 70), TextAlign.Left);
         levelCaption.outline = false;
@@ -138,6 +128,21 @@ public static class ProgressionScreens
         {
             progression = progression, label = label, bar = bar, buttonLabel = buttonLabel, buttonSubline = subline,
         });
+    }
+
+    /// <summary>
+    /// The level-up banner, under the win screen's buttons at the foot of the window (in a landscape window,
+    /// at the foot of their column), clear of the winner above.
+    /// </summary>
+    private static void LevelUp(WinScreenParts win, GameProgressionHandler progression)
+    {
+        var holder = UiKit.Group(win.Screen.transform, "LevelUp", new Vector2(540, 150), new Vector2(860, 170))
+            .Pin(UiAnchor.Bottom, new Vector2(LevelScreens.RightColumn, 150), UiAnchor.BottomRight);
+        var banner = UiKit.Panel(holder.transform, "LevelUpBanner", Vector2.Zero, new Vector2(860, 170), Palette.PanelDark);
+        banner.GetComponent<UiImage>()!.border = Palette.Gold;
+        UiKit.Text(banner.transform, "LevelUpTitle", "LEVEL UP!", new Vector2(-170, 0), 76f, Palette.Gold, new Vector2(480, 120));
+        var level = UiKit.Text(banner.transform, "LevelUpLevel", "", new Vector2(250, 0), 64f, Palette.TextLight, new Vector2(320, 110));
+        holder.AddComponent(new LevelUpBanner { progression = progression, banner = banner, levelText = level, sound = RunSounds.LevelUp });
     }
 
     /// <summary>The three tutorials; the restaurant one on a canvas of its own, returned hidden.</summary>

@@ -26,16 +26,25 @@ public static class LayoutGenerator
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             var (layout, difficulty) = Try(level, attempt);
-            if (Playable(layout, out var proof)) return new GeneratedLevel(layout, difficulty, proof, attempt);
+            if (Playable(layout, difficulty, out var proof)) return new GeneratedLevel(layout, difficulty, proof, attempt);
         }
         throw new InvalidOperationException($"No winnable layout for level {level} in {Attempts} tries.");
     }
 
-    /// <summary>The proof finds a line to the finish, and the autoplay bot, rehearsed on the layout, wins it.</summary>
-    public static bool Playable(TrackLayout layout, out WinProof proof)
+    /// <summary>A person wins at least this many of <see cref="PersonRehearsal.Tries"/> tries at every level.</summary>
+    public const int PersonWinsNeeded = 9;
+    /// <summary>A breather's best line keeps at least this much to spare.</summary>
+    public const int BreatherMargin = 3;
+
+    /// <summary>
+    /// The proof finds a line to the finish (with room to spare on a breather), and the autoplay bot
+    /// and a person, rehearsed on the layout, win it.
+    /// </summary>
+    public static bool Playable(TrackLayout layout, LevelDifficulty difficulty, out WinProof proof)
     {
         proof = WinProof.Check(layout);
-        return proof.Winnable && BotRehearsal.Wins(layout);
+        return proof.Winnable && (!difficulty.Breather || proof.Margin >= BreatherMargin)
+            && BotRehearsal.Wins(layout) && PersonRehearsal.Wins(layout) >= PersonWinsNeeded;
     }
 
     /// <summary>The layout of one try at level <paramref name="level"/>, before its proof.</summary>

@@ -24,10 +24,12 @@ public static class LayoutLoader
     public const float MaxPathLength = 100_000f;
     public const float MinPointSpacing = 0.01f;
     public const int MaxDepth = 64;
+    /// <summary>The largest layout file read: room for the most pieces and points above, written out at length.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxDepth };
 
-    public static TrackLayout Load(string file, string source) => Parse(File.ReadAllText(file), source);
+    public static TrackLayout Load(string file, string source) => Parse(RegularFile.ReadAllText(file, MaxFileBytes), source);
 
     public static TrackLayout Parse(string json, string source)
     {
