@@ -148,7 +148,7 @@ public sealed class LayoutGeneratorTests
     [Fact]
     public void Levels_get_harder_quickly_then_level_off_and_every_fifth_is_a_breather()
     {
-        var levels = Enumerable.Range(7, 200).ToDictionary(n => n, LayoutGenerator.Generate);
+        var levels = Enumerable.Range(7, 200).ToDictionary(n => n, n => LayoutGenerator.Generate(n));
         float Mean(int from, Func<GeneratedLevel, float> of) =>
             Enumerable.Range(from, 20).Where(n => !levels[n].Difficulty.Breather).Average(n => of(levels[n]));
 

@@ -7,7 +7,7 @@ using AisleRunner.Game.Track.Layouts;
 namespace AisleRunner.Game.Scenes.Level;
 
 /// <summary>
-/// Builds the Level scene (build index 2) on the saved level's layout. Each builder takes what
+/// Builds the Level scene (build index 2) on the layout of the saved level and points. Each builder takes what
 /// earlier ones made, so the order in <c>BuildOn</c> is the only one that compiles.
 /// </summary>
 public static class LevelScene
@@ -15,7 +15,8 @@ public static class LevelScene
     public static void Build(World world)
     {
         int level = world.store.GetInt(SavedKeys.CurrentLevel, 1);
-        Build(world, level, LevelLayouts.ForLevel(level, world.log));
+        int points = world.store.GetInt(SavedKeys.CurrentPoints, 0);
+        Build(world, level, LevelLayouts.ForLevel(level, world.log, points));
     }
 
     /// <summary>
