@@ -157,7 +157,7 @@ public static class GameHost
     /// </summary>
     private static string? WindowProblem(HostOptions options, SavedValues saved, bool replaying, GameLog log, out bool antiAliased)
     {
-        bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null);
+        bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) && !SavedKeys.Bounds.Refuses(SavedKeys.AntiAliasing, on, out _) ? on != 0 : null);
         antiAliased = choice == true;
         using var probe = DisplayProbe.Open(out var problem);
         if (probe is null) return problem;

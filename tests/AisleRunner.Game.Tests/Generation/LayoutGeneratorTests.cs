@@ -25,10 +25,10 @@ public sealed class LayoutGeneratorTests
     [Theory]
     // SHA-256 of the layout file each level prints. A change here changes every player's levels:
     // make it on purpose, and update the hashes with it.
-    [InlineData(7, "104FA87BCF9EA8953EA1CC60D83DC9B301F6CE052BF08E5BC05FCD7574A50779")]
-    [InlineData(50, "2163C9DBDDF54DC9EC5189221FE46761500C4BD370070E2535AED28CF0CD1E5A")]
-    [InlineData(123, "095958EF50BE9EE3821AFCF0BF47A08076FC594DEFDDB4084EAB79094D499368")]
-    [InlineData(200, "06E0649F7FBBA060DAFBA1C7FA87AC28C28C0B733B6DCEAECB2E6F138CF46E18")]
+    [InlineData(7, "6343C9D0320F063088E8867B139B6E6C7215959F43CBFD8F92A9CC58C40E17F3")]
+    [InlineData(50, "6301FEDDFB21B8CE63218005C4985DD275F03076CDB160546A959B87796486F3")]
+    [InlineData(123, "D5DC3B87B2972A87D2DCC802DC36E5F968D08E67510B6C08C9FAE56B0BC0D5AD")]
+    [InlineData(200, "E68EF3955BA1DF61BFEE2E14232625DBA71DF303802C136893908D6C14B369A9")]
     public void A_level_is_the_same_layout_in_every_process_and_on_every_machine(int level, string sha256)
     {
         Assert.Equal(Json(level), Json(level));
@@ -148,7 +148,7 @@ public sealed class LayoutGeneratorTests
     [Fact]
     public void Levels_get_harder_quickly_then_level_off_and_every_fifth_is_a_breather()
     {
-        var levels = Enumerable.Range(7, 200).ToDictionary(n => n, LayoutGenerator.Generate);
+        var levels = Enumerable.Range(7, 200).ToDictionary(n => n, n => LayoutGenerator.Generate(n));
         float Mean(int from, Func<GeneratedLevel, float> of) =>
             Enumerable.Range(from, 20).Where(n => !levels[n].Difficulty.Breather).Average(n => of(levels[n]));
 
