@@ -7,6 +7,7 @@ using AisleRunner.Game.Bot;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using Raylib_cs;
+using AisleRunner.Game.Recording;
 
 namespace AisleRunner.Desktop;
 
