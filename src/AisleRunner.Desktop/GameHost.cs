@@ -28,6 +28,7 @@ namespace AisleRunner.Desktop;
 /// <list type="number">
 /// <item>frame time: --fixed-dt as given, else the input script's, else the measured time since the last frame,
 ///       at most 0.5 s after a stall; --record writes it down;</item>
+/// <item>unless replaying, a window gone to the background pauses the run and ducks the music (<see cref="BackgroundPause"/>);</item>
 /// <item><see cref="World.Step"/> (input snapshot, button clicks and bound keys, components, routines, contacts,
 ///       end of frame, GUI pass);</item>
 /// <item>finished looping sounds start again;</item>
@@ -156,7 +157,7 @@ public static class GameHost
     /// </summary>
     private static string? WindowProblem(HostOptions options, SavedValues saved, bool replaying, GameLog log, out bool antiAliased)
     {
-        bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null);
+        bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) && !SavedKeys.Bounds.Refuses(SavedKeys.AntiAliasing, on, out _) ? on != 0 : null);
         antiAliased = choice == true;
         using var probe = DisplayProbe.Open(out var problem);
         if (probe is null) return problem;
@@ -228,6 +229,7 @@ public static class GameHost
         bool replaying, SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats, ExitSignals signals)
     {
         long last = Stopwatch.GetTimestamp();
+        var background = new BackgroundPause();
         for (int frame = 1; ; frame++)
         {
             long now = Stopwatch.GetTimestamp();
@@ -247,6 +249,8 @@ public static class GameHost
             float dt = options.FixedDeltaTime ?? recorded ?? MathF.Min((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds, MaxMeasuredFrameTime);
             last = now;
             recorder?.Frame(world, dt);
+            // Before the step, where the input's own clicks happen, so a recording replays the pause in its frame.
+            if (renderer is not null && !replaying) background.Update(world, Raylib.IsWindowFocused(), dt);
 
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             world.Step(dt);

@@ -50,6 +50,7 @@ public static class HostCommandLine
         CustomParser = ParseOnOff,
     };
     private static readonly Option<int?> PrintLayout = WholeNumber("--print-layout", "Write level N's track layout as a layout file to standard output and exit.", least: 1);
+    private static readonly Option<int?> Points = WholeNumber("--points", "With --print-layout: the layout the level plays with N points saved towards the next level (default 0).", least: 0);
 
     private static readonly RootCommand Command = BuildCommand();
 
@@ -60,7 +61,7 @@ public static class HostCommandLine
     {
         var root = new RootCommand(GameTitle.Text + ": a 3D runner through a grocery store.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Record, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout,
+            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Record, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout, Points,
         };
         InputScript.AcceptExistingOnly();
         // The library's own version action names the process's entry assembly; this is the game's.
@@ -164,8 +165,10 @@ public static class HostCommandLine
             Uncapped = result.GetValue(Uncapped),
             Msaa = result.GetValue(Msaa) is { } msaa ? msaa == "on" : null,
             PrintLayout = result.GetValue(PrintLayout),
+            Points = result.GetValue(Points) ?? 0,
         };
         if (ScreenshotProblem(result) is { } problem) return Usage(error, [problem], args);
+        if (result.GetValue(Points) is not null && options.PrintLayout is null) return Usage(error, ["--points needs --print-layout N."], args);
         return null;
     }
 

@@ -4,8 +4,10 @@ namespace AisleRunner.Desktop;
 
 /// <summary>
 /// Where the game keeps its files: the saved state, analytics.jsonl and game.log in the data
-/// folder. When the folder cannot be written the game still runs: it reads the saved progress
-/// that is there and keeps this session's changes in memory.
+/// folder (see <see cref="DataFolder"/>), into which the folder earlier versions used is moved at the
+/// first start. When the folder cannot be written the game still runs: it reads the saved progress
+/// that is there and keeps this session's changes in memory; without any folder (no usable HOME)
+/// it plays from a fresh start in memory.
 /// </summary>
 public sealed class HostStorage : IDisposable
 {
@@ -37,12 +39,15 @@ public sealed class HostStorage : IDisposable
     public static HostStorage Open(string? explicitDir, TextWriter console)
     {
         var consoleLog = new TextLogSink(console);
-        string folder = DataFolder.Resolve(explicitDir);
+        if (DataFolder.Resolve(explicitDir, out var none) is not { } folder) return InMemory(none!, console);
+        (string? line, bool failed) moved = default;
+        if (DataFolder.Chosen(explicitDir) is null) (folder, moved) = MoveEarlierFolder(folder);
         if (!DataFolder.EnsureWritable(folder, out var problem)) return Unwritable(folder, problem!, console);
 
         var fileLog = OpenLogFile(folder, consoleLog, console);
         ILogSink[] sinks = fileLog is null ? [consoleLog] : [consoleLog, fileLog];
         var log = new GameLog(sinks);
+        if (moved.line is not null) log.Write(moved.failed ? LogLevel.Error : LogLevel.Information, moved.line);
         var analytics = new JsonlAnalyticsSink(Path.Combine(folder, AnalyticsFileName), log);
         string statePath = Path.Combine(folder, JsonFileSavedStateBackend.FileName);
         if (NotReadable(statePath) is { } notReadable)
@@ -59,6 +64,29 @@ public sealed class HostStorage : IDisposable
     /// </summary>
     private static string? NotReadable(string statePath) =>
         File.Exists(statePath) || Directory.Exists(statePath) ? RegularFile.Problem(statePath, JsonFileSavedStateBackend.MaxFileBytes) : null;
+
+    /// <summary>
+    /// The data an earlier version kept elsewhere moves into <paramref name="folder"/>: that folder and the
+    /// line to log. When the move fails this session plays from the earlier folder, where everything still is.
+    /// </summary>
+    private static (string folder, (string? line, bool failed) moved) MoveEarlierFolder(string folder)
+    {
+        string earlier = DataFolder.Earlier(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        if (!Directory.Exists(earlier) || Path.TrimEndingDirectorySeparator(earlier) == Path.TrimEndingDirectorySeparator(folder)) return (folder, (null, false));
+        try { return (folder, (DataFolderMove.Move(earlier, folder), false)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (earlier, ($"The game's data could not be moved from {earlier} to {folder} ({e.Message}); it is played from {earlier} this time.", true));
+        }
+    }
+
+    /// <summary>No folder at all (no usable HOME): one line, and the session plays from a fresh state in memory.</summary>
+    public static HostStorage InMemory(string problem, TextWriter console)
+    {
+        var consoleLog = new TextLogSink(console);
+        consoleLog.Write(LogLevel.Error, $"There is no data folder ({problem}); the game plays from a fresh start and this session's progress will not be saved.");
+        return new HostStorage("", false, new MemorySavedStateBackend(writable: false), new MemoryAnalyticsSink(), [consoleLog], null);
+    }
 
     /// <summary>A folder that cannot be written: the saved progress in it is still played, and nothing is written.</summary>
     public static HostStorage Unwritable(string folder, string problem, TextWriter console)

@@ -8,11 +8,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         if (HostCommandLine.Parse(args, Console.Out, Console.Error, out var options) is { } exit) return exit;
         if (options.PrintLayout is { } level)
         {
             var log = new GameLog(new ILogSink[] { new TextLogSink(Console.Error) });
-            Console.Out.Write(LayoutWriter.Write(LevelLayouts.ForLevel(level, log)));
+            Console.Out.Write(LayoutWriter.Write(LevelLayouts.ForLevel(level, log, options.Points)));
             return 0;
         }
         if (options.Scene is { } scene && SceneChoice.Problem(scene) is { } problem)

@@ -19,10 +19,14 @@ public sealed class GameProcess : IDisposable
     public int Id => _process.Id;
 
     /// <summary>Starts the game with <paramref name="args"/>; <paramref name="environment"/> values replace the test's own (null removes one).</summary>
-    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => StartIn(null, environment, args);
+
+    /// <summary>As <see cref="Start"/>, in the working folder <paramref name="workingDirectory"/> (null: the test's).</summary>
+    public static GameProcess StartIn(string? workingDirectory, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -2,7 +2,7 @@ using AisleRunner.Desktop.Tests.Rendering;
 
 namespace AisleRunner.Desktop.Tests;
 
-/// <summary>A window that cannot open ends the game with one line on the console and in the log, and exit 1.</summary>
+/// <summary>A window that cannot open ends the game with one line on the console and in the log, and exit 1; one that opens says nothing but the game's lines.</summary>
 public sealed class WindowStartTests : IDisposable
 {
     private const string Advice = " Run the game on a desktop, under xvfb-run, or with --headless.";
@@ -32,5 +32,19 @@ public sealed class WindowStartTests : IDisposable
         Assert.StartsWith("[ERROR] " + string.Format(expected, display?.Name), line);
         Assert.EndsWith(Advice, line);
         Assert.Equal(line, File.ReadAllText(Path.Combine(_data, HostStorage.LogFileName)).TrimEnd());
+    }
+
+    [Fact]
+    public void A_window_that_opens_leaves_the_console_to_the_games_own_lines()
+    {
+        using var display = VirtualDisplay.Start();
+        Assert.NotNull(display);
+
+        using var game = GameProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, "--scene", "2", "--frames", "3", "--data-dir", _data);
+        var (exit, _, error) = game.Finish();
+
+        Assert.Equal(0, exit);
+        // No "ALSA lib …" while the sound device is looked for, nor anything else that is not the game's.
+        Assert.All(error.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Matches(@"^\[(INFO|ERROR)\] ", line));
     }
 }

@@ -141,6 +141,41 @@ public class LifecycleTests
         Assert.Equal(new[] { "mid:first", "mid:update" }, journal);
     }
 
+    private sealed class Shower : Component
+    {
+        public List<string> journal = new();
+        public GameObject[] show = Array.Empty<GameObject>();
+
+        protected internal override void OnFirstFrame()
+        {
+            journal.Add("shower:first");
+            foreach (var go in show) go.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void The_first_frame_pass_runs_a_component_shown_during_it_only_when_made_after_the_one_running()
+    {
+        using var t = new TestWorld();
+        var journal = new List<string>();
+        var early = new GameObject("early");
+        early.AddComponent(new Probe { journal = journal });
+        early.SetActive(false);
+        var shower = new GameObject("shower").AddComponent(new Shower { journal = journal });
+        var late = new GameObject("late");
+        late.AddComponent(new Probe { journal = journal });
+        late.SetActive(false);
+        shower.show = new[] { early, late };
+        journal.Clear();
+
+        t.Step(2);
+        Assert.Equal(new[]
+        {
+            "shower:first", "early:enable", "late:enable", "late:first", "late:update",
+            "early:first", "early:update", "late:update",
+        }, journal);
+    }
+
     [Fact]
     public void Disabling_a_component_stops_its_updates_and_enabling_resumes_them()
     {

@@ -25,7 +25,7 @@ internal sealed class TestWorld : IDisposable
 }
 
 /// <summary>Writes every life-cycle call it gets into a shared journal, as "name:call".</summary>
-internal class Probe : Component
+internal sealed class Probe : Component
 {
     public List<string> journal = new();
     public Action<Probe>? onCreate;

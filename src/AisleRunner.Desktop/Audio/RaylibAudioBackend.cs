@@ -27,7 +27,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default sound device; without one, the silent backend (with one line in the log).</summary>
     public static IAudioBackend Open(GameLog log)
     {
-        // raylib's own warning would be a second line for the same news.
+        // raylib's own warning and the ALSA library's messages would be more lines for the same news.
+        AlsaMessages.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -18,7 +18,7 @@ public readonly record struct AudioEvent(string Kind, string Source, string Clip
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> _playing = new();
-    private float _music = 1f, _effects = 1f;
+    private float _music = 1f, _effects = 1f, _musicDuck = 1f;
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
@@ -31,14 +31,35 @@ public sealed class AudioSystem
     {
         volume = Math.Clamp(volume, 0f, 1f);
         if (group == MixerGroup.Music) _music = volume; else _effects = volume;
+        Reapply(group);
+    }
+
+    /// <summary>
+    /// The share of the music's volume that sounds (0..1, default 1), apart from the player's setting:
+    /// the host lowers it while the window is in the background.
+    /// </summary>
+    public float musicDuck
+    {
+        get => _musicDuck;
+        set
+        {
+            _musicDuck = Math.Clamp(value, 0f, 1f);
+            Reapply(MixerGroup.Music);
+        }
+    }
+
+    private float Sounding(MixerGroup group) => group == MixerGroup.Music ? _music * _musicDuck : _effects;
+
+    private void Reapply(MixerGroup group)
+    {
         foreach (var s in _playing)
-            if (s.group == group) Backend.SetVolume(s, s.volume * volume);
+            if (s.group == group) Backend.SetVolume(s, s.volume * Sounding(group));
     }
 
     internal void Play(AudioSource s)
     {
         if (!_playing.Contains(s)) _playing.Add(s);
-        Backend.Play(s, s.clip!, s.volume * GetVolume(s.group), s.pitch, s.loop);
+        Backend.Play(s, s.clip!, s.volume * Sounding(s.group), s.pitch, s.loop);
     }
 
     internal void Stop(AudioSource s)
@@ -50,7 +71,7 @@ public sealed class AudioSystem
     internal void PitchChanged(AudioSource s) => Backend.SetPitch(s, s.pitch);
 
     internal void PlayOneShot(AudioSource s, AudioClip clip, float scale, float pitchScale) =>
-        Backend.PlayOneShot(s, clip, s.volume * scale * GetVolume(s.group), s.pitch * pitchScale);
+        Backend.PlayOneShot(s, clip, s.volume * scale * Sounding(s.group), s.pitch * pitchScale);
 }
 
 /// <summary>The silent device: records every call so tests can read what would have sounded.</summary>

@@ -30,6 +30,9 @@ public abstract class Component : EngineObject
     private bool _enabled = true;
     private bool _enableCalled;
     internal bool started;
+    internal bool queuedForFirstFrame;
+    /// <summary>Its piece sleeps far from the player: no every-frame calls (see <see cref="SleepSystem"/>).</summary>
+    internal bool asleep;
     private bool _destroyedInCreation;
     internal readonly List<Routine> routines = new();
     internal List<IDisposable>? lifetimeDisposables;
@@ -93,6 +96,7 @@ public abstract class Component : EngineObject
     {
         if (_enableCalled || Gone) return;
         _enableCalled = true;
+        world.QueueFirstFrame(this);
         try { OnEnable(); }
         catch (Exception e) { Faults.Report(this, nameof(OnEnable), e); }
     }

@@ -14,8 +14,10 @@ namespace AisleRunner.Engine;
 ///       this frame clicks the topmost button bound to it; a showing modal's backdrop
 ///       (<see cref="UiBlocker"/>) keeps both from what lies under it;</item>
 /// <item>time: unscaled frame time, scaled = unscaled × time scale;</item>
-/// <item>first-frame calls for active components that have not had one;</item>
-/// <item>every-frame calls of active components, in creation order;</item>
+/// <item>first-frame calls for active components that have not had one (in creation order; the queue holds
+///       only components that became active and enabled);</item>
+/// <item>every-frame calls of active components, in creation order, but for those of pieces asleep far from
+///       the player (<see cref="sleep"/>);</item>
 /// <item>the R3 frame provider ticks: value watches sample, every-frame streams emit, game-time timers fire;</item>
 /// <item>frame routines resume (those whose object is hidden or gone stop); tweens step;
 ///       particles and the camera blend advance;</item>
@@ -37,7 +39,9 @@ public sealed class World : IDisposable
 
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
+    // Not yet started components that became active and enabled, in creation order.
     private readonly List<Component> _startQueue = new();
+    private int _startCursor = -1;
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _guiDrawers = new();
     private readonly List<EngineObject> _pendingDestroy = new();
@@ -66,6 +70,7 @@ public sealed class World : IDisposable
         particles = new ParticleRunner();
         cameras = new CameraRegistry();
         rendering = new RenderRegistry();
+        sleep = new SleepSystem();
         device = new DeviceFeedback();
         ui = new UiSystem(this);
         gui = new Gui();
@@ -96,6 +101,7 @@ public sealed class World : IDisposable
     public ParticleRunner particles { get; }
     public CameraRegistry cameras { get; }
     public RenderRegistry rendering { get; }
+    public SleepSystem sleep { get; }
     public DeviceFeedback device { get; }
     public UiSystem ui { get; }
     public Gui gui { get; }
@@ -151,19 +157,38 @@ public sealed class World : IDisposable
 
     private void RunFirstFrames()
     {
-        // Components created during this pass get their first frame now too, as long as they are active.
-        for (int i = 0; i < _startQueue.Count; i++)
+        // Components that become active during this pass get their first frame now too when they come
+        // after the one running; one that comes before waits for the next frame.
+        for (_startCursor = 0; _startCursor < _startQueue.Count; _startCursor++)
         {
-            var c = _startQueue[i];
-            if (c.started || c.Gone) continue;
-            if (!c.isActiveAndEnabled) continue;
+            var c = _startQueue[_startCursor];
+            if (c.started || !c.isActiveAndEnabled) continue;
             c.RunFirstFrame();
         }
-        _startQueue.RemoveAll(static c => c.started || c.IsDestroyed);
+        _startCursor = -1;
+        // Those hidden now are queued again when they are shown.
+        _startQueue.RemoveAll(static c =>
+        {
+            bool keep = !c.started && c.isActiveAndEnabled;
+            c.queuedForFirstFrame = keep;
+            return !keep;
+        });
+    }
+
+    /// <summary>Queues a component that became active and enabled for its first frame, in creation order.</summary>
+    internal void QueueFirstFrame(Component c)
+    {
+        if (c.started || c.queuedForFirstFrame) return;
+        c.queuedForFirstFrame = true;
+        int at = _startQueue.Count;
+        while (at > 0 && _startQueue[at - 1].order > c.order) at--;
+        _startQueue.Insert(at, c);
+        if (at <= _startCursor) _startCursor++;
     }
 
     private void RunUpdates()
     {
+        sleep.Tick(_updaters);
         int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
@@ -208,7 +233,6 @@ public sealed class World : IDisposable
     {
         c.order = _nextOrder++;
         _components.Add(c);
-        _startQueue.Add(c);
         var kind = ComponentKinds.Of(c.GetType());
         if (kind.updates) _updaters.Add(c);
         if (kind.drawsGui) _guiDrawers.Add(c);
@@ -275,6 +299,9 @@ public sealed class World : IDisposable
         _components.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _guiDrawers.RemoveAll(static c => c.IsDestroyed);
+        // A scene unloaded inside the first-frame pass must not move the pass off its place.
+        for (int i = _startCursor; i >= 0; i--)
+            if (_startQueue[i].IsDestroyed) _startCursor--;
         _startQueue.RemoveAll(static c => c.IsDestroyed);
     }
 

@@ -125,8 +125,8 @@ public sealed class UiSystem
             if (input.GetKeyDown(k)) BoundTo(k)?.ClickFromInput();
     }
 
-    /// <summary>The topmost button bound to the key, unless a showing modal lies above it.</summary>
-    private UiButton? BoundTo(Key key)
+    /// <summary>The button a press of the key would click now: the topmost one bound to it, unless a showing modal lies above it.</summary>
+    public UiButton? BoundTo(Key key)
     {
         var button = Topmost(key, static (b, k) => Array.IndexOf(b.keys, k) >= 0);
         return button is not null && ModalAbove(button, null) ? null : button;

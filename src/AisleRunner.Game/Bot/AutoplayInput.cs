@@ -10,8 +10,9 @@ namespace AisleRunner.Game.Bot;
 /// <summary>
 /// The autoplay bot: plays the Level scene as a player would, through the input snapshot. It
 /// closes the tutorials in its way, presses the start control, then holds the pointer and moves
-/// it so the steering carries the player where <see cref="RunPlanner"/> says. Outside a run it
-/// leaves the input to <see cref="Passthrough"/>. It reads only the scene, so it plays any layout.
+/// it so the steering carries the player where <see cref="RunPlanner"/> says (or, made with
+/// <see cref="Person"/>, where a person would steer). Outside a run it leaves the input to
+/// <see cref="Passthrough"/>. It reads only the scene, so it plays any layout.
 /// </summary>
 public sealed class AutoplayInput : IInputSource
 {
@@ -31,12 +32,24 @@ public sealed class AutoplayInput : IInputSource
     private double _sceneSince;
     private PathFollower? _follower;
     private PlayerMovement? _movement;
-    private RunPlanner? _planner;
+    private readonly Func<List<TrackHazard>, float, float, IRunPlanner> _plan;
+    private IRunPlanner? _planner;
     private float _sign;
     private bool _steering;
     private float _pointerY;
 
-    public AutoplayInput(IInputSource? passthrough = null) => Passthrough = passthrough;
+    public AutoplayInput(IInputSource? passthrough = null)
+        : this(passthrough, static (hazards, limit, speed) => new RunPlanner(hazards, limit, speed)) { }
+
+    private AutoplayInput(IInputSource? passthrough, Func<List<TrackHazard>, float, float, IRunPlanner> plan)
+    {
+        Passthrough = passthrough;
+        _plan = plan;
+    }
+
+    /// <summary>Plays the run as the <paramref name="attempt"/>-th try of a person (<see cref="PersonPlanner"/>), with that try's steering noise.</summary>
+    public static AutoplayInput Person(int attempt, IInputSource? passthrough = null) =>
+        new(passthrough, (hazards, limit, speed) => new PersonPlanner(hazards, limit, speed, PersonPlanner.SeedOf(attempt)));
 
     /// <summary>Input used outside a run (menus), or null.</summary>
     public IInputSource? Passthrough { get; }
@@ -121,7 +134,7 @@ public sealed class AutoplayInput : IInputSource
         _sign = Vector3.Dot(Vector3.Transform(Vector3.UnitY, holder.rotation), _follower.transform.right) >= 0f ? 1f : -1f;
         float radius = Extent(body, Quaternion.Identity).across;
 
-        _planner = new RunPlanner(ReadTrack(world, path, radius), _movement.limitX, _follower.speed);
+        _planner = _plan(ReadTrack(world, path, radius), _movement.limitX, _follower.speed);
         return true;
     }
 

@@ -12,7 +12,7 @@ namespace AisleRunner.Game.Bot;
 /// replays exactly. A recording (see <see cref="InputRecorder"/>) also carries its session: the
 /// seed, first scene, window size and saved state it started from, and every frame's time.
 /// </summary>
-public sealed class InputScript : IInputSource
+public sealed partial class InputScript : IInputSource
 {
     private enum Command
     {
@@ -99,127 +99,6 @@ public sealed class InputScript : IInputSource
         // A recording (it has a window line) starts from the saved state it lists: none listed is a fresh one.
         if (window is not null) saved ??= new SavedValues();
         return new InputScript(file, steps.ToArray(), frameTimes.ToArray(), new RecordedSession(seed, scene, window, saved));
-    }
-
-    private static Step ParseLine(string[] words, string file, int line)
-    {
-        InputScriptError Fault(string problem) => new(file, line, problem);
-
-        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time) || time < 0)
-            throw Fault($"'{ShownText.Of(words[0])}' is not a time; a line starts with seconds (0 or more), then a command");
-        if (words.Length < 2) throw Fault("a command must follow the time");
-
-        string name = words[1];
-        void Arguments(int count, string usage)
-        {
-            if (words.Length - 2 != count) throw Fault($"'{ShownText.Of(name)}' takes {usage}");
-        }
-        float Number(int index)
-        {
-            if (!float.TryParse(words[index], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-                throw Fault($"'{ShownText.Of(words[index])}' is not a number");
-            return v;
-        }
-        Key KeyName(int index)
-        {
-            if (!Enum.TryParse(words[index], ignoreCase: true, out Key k) || k is Key.None or Key.Count || !Enum.IsDefined(k) || int.TryParse(words[index], out _))
-                throw Fault($"'{ShownText.Of(words[index])}' is not a key (use names such as A, Space, Enter, Escape, LeftArrow, Alpha1, F1)");
-            return k;
-        }
-        Step Make(Command c, Vector2 point = default, Key key = Key.None, float amount = 0, string text = "", double value = 0) =>
-            new(line, time, c, point, key, amount, text, value);
-        int WholeNumber(int index, int least)
-        {
-            if (!int.TryParse(words[index], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < least)
-                throw Fault($"'{ShownText.Of(words[index])}' is not a whole number of {least} or more");
-            return n;
-        }
-        Step Size(Command c)
-        {
-            Arguments(2, $"a size in pixels: {name} WIDTH HEIGHT");
-            return Make(c, new Vector2(WholeNumber(2, 1), WholeNumber(3, 1)));
-        }
-        Step Saved(Command c)
-        {
-            Arguments(2, $"a saved key and its value: {name} KEY VALUE");
-            double value = c == Command.SavedInt ? WholeNumber(3, int.MinValue) : Number(3);
-            return Make(c, text: words[2], value: value);
-        }
-        Step FrameTime()
-        {
-            Arguments(1, "the frame's seconds: dt S");
-            float dt = Number(2);
-            // The first measured frame of a session lasts 0 s; the longest is the host's ceiling after a stall.
-            if (dt < 0 || dt > GameTime.MaxFrameTime)
-                throw Fault(string.Create(CultureInfo.InvariantCulture, $"a frame lasts from 0 to {GameTime.MaxFrameTime} seconds, not {ShownText.Of(words[2])}"));
-            return Make(Command.FrameTime, amount: dt);
-        }
-        Step Bare(Command c)
-        {
-            Arguments(0, "nothing");
-            return Make(c);
-        }
-        Step At(Command c)
-        {
-            Arguments(2, $"the pointer position: {name} X Y");
-            return Make(c, new Vector2(Number(2), Number(3)));
-        }
-        Step OnKey(Command c)
-        {
-            Arguments(1, $"a key name: {name} NAME");
-            return Make(c, key: KeyName(2));
-        }
-        Step Named(Command c, string what, string placeholder = "NAME")
-        {
-            Arguments(1, $"{what}: {name} {placeholder}");
-            return Make(c, text: words[2]);
-        }
-
-        Step OnWhole(Command c)
-        {
-            Arguments(1, $"a whole number: {name} N");
-            return Make(c, value: WholeNumber(2, int.MinValue));
-        }
-
-        Step Wheel()
-        {
-            Arguments(1, "the notches: wheel N");
-            return Make(Command.Wheel, amount: Number(2));
-        }
-        Step Autoplay()
-        {
-            Arguments(1, "on or off");
-            return words[2] switch
-            {
-                "on" => Make(Command.AutoplayOn),
-                "off" => Make(Command.AutoplayOff),
-                _ => throw Fault($"'autoplay' takes on or off, not '{ShownText.Of(words[2])}'"),
-            };
-        }
-
-        return name switch
-        {
-            "press" => At(Command.Press),
-            "move" => At(Command.Move),
-            "release" => Bare(Command.Release),
-            "key" => OnKey(Command.Key),
-            "keydown" => OnKey(Command.KeyDown),
-            "keyup" => OnKey(Command.KeyUp),
-            "click" => Named(Command.Click, "a button's object name"),
-            "wheel" => Wheel(),
-            "screenshot" => Named(Command.Screenshot, "a file name", "FILE"),
-            "autoplay" => Autoplay(),
-            "wait-scene" => Named(Command.WaitScene, "a scene name"),
-            "quit" => Bare(Command.Quit),
-            "resize" => Size(Command.Resize),
-            "seed" => OnWhole(Command.Seed),
-            "scene" => Named(Command.Scene, "a scene's build index or name"),
-            "window" => Size(Command.Window),
-            "saved-int" => Saved(Command.SavedInt),
-            "saved-float" => Saved(Command.SavedFloat),
-            "dt" => FrameTime(),
-            _ => throw Fault($"'{ShownText.Of(name)}' is not a command (use press, move, release, key, keydown, keyup, click, wheel, screenshot, autoplay, wait-scene, quit, or in a recording resize, seed, scene, window, saved-int, saved-float, dt)"),
-        };
     }
 
     /// <summary>A screenshot file the script asks for after this frame is drawn, or null.</summary>

@@ -8,7 +8,7 @@ namespace AisleRunner.Game.Bot;
 /// the steering can reach in time and keeps the one that ends alive with the largest size,
 /// preferring the finish, later losses over earlier ones, shelves on the way and little steering.
 /// </summary>
-internal sealed class RunPlanner
+internal sealed class RunPlanner : IRunPlanner
 {
     internal const int LaneCount = 13;
     private const int MaxDepth = 5;
@@ -29,6 +29,8 @@ internal sealed class RunPlanner
     private readonly float[] _lanes = new float[LaneCount];
     private readonly float _speed;
 
+    /// <summary>The row the player reached at the last call: the search for the next row starts there, not at the track's start.</summary>
+    private int _row;
     private int _plannedRow = -1;
     private int _plannedSize;
     private float _target;
@@ -49,11 +51,13 @@ internal sealed class RunPlanner
     /// <summary>The <paramref name="index"/>-th of the evenly spaced lateral positions tried, across ±<paramref name="limitX"/>.</summary>
     internal static float Lane(int index, float limitX) => -limitX + 2f * limitX * index / (LaneCount - 1);
 
-    /// <summary>The lateral position to steer to for a player at <paramref name="distance"/> along the path.</summary>
     public float Target(float distance, float lateral, int size)
     {
-        int row = 0;
+        // Rows are in path order and do not overlap, so their ends rise: the first row not yet passed is found from the last one.
+        int row = _row;
+        while (row > 0 && _rowTo[row - 1] >= distance) row--;
         while (row < _rowTo.Length && _rowTo[row] < distance) row++;
+        _row = row;
         if (row == _rowTo.Length) return lateral;
         if (row == _plannedRow && size == _plannedSize) return _target;
 

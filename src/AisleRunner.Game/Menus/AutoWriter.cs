@@ -203,7 +203,7 @@ public sealed class AutoWriter : Component
         return TextActive;
     }
 
-    private static bool CheckContains(string isIn, char lookFor) => isIn.IndexOf(lookFor) >= 0;
+    private static bool CheckContains(string isIn, char lookFor) => isIn.Contains(lookFor);
 
     private void PrintError(int errorCode)
     {

@@ -10,6 +10,9 @@ namespace AisleRunner.Game.Shared;
 /// </summary>
 public static class ButtonKeys
 {
+    /// <summary>The run's pause button, which the desktop host also presses when the window goes to the background.</summary>
+    public const string PauseButton = "PauseButton";
+
     private static readonly Key[] Back = [Key.Escape];
     private static readonly Key[] Main = [Key.Enter];
     private static readonly Key[] MainOrBack = [Key.Enter, Key.Escape];
@@ -20,7 +23,7 @@ public static class ButtonKeys
     {
         // The run.
         ["StartButton"] = Main,
-        ["PauseButton"] = PauseKeys,
+        [PauseButton] = PauseKeys,
         ["ResumeButton"] = ResumeKeys,
         ["NextLevelButton"] = Main,
         ["RetryButton"] = Main,

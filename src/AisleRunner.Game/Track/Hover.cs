@@ -11,15 +11,23 @@ public sealed class Hover : Component
     public float bobsPerSecond = 0.8f;
 
     private Vector3 _rest;
-    private float _clock;
+    private Quaternion _restRotation;
+    private double _since;
 
-    protected override void OnCreate() => _rest = transform.localPosition;
+    // The pose follows the time since creation, not the frames seen, so a pickup that slept far away wakes in step.
+    protected override void OnCreate()
+    {
+        _rest = transform.localPosition;
+        _restRotation = transform.localRotation;
+        _since = world.time.time;
+    }
 
     protected override void OnUpdate()
     {
-        float dt = Time.deltaTime;
-        _clock += dt;
-        transform.localPosition = _rest + new Vector3(0f, bobHeight * MathF.Sin(_clock * bobsPerSecond * 2f * MathF.PI), 0f);
-        transform.localRotation = EulerMath.FromEuler(0f, degreesPerSecond * dt, 0f) * transform.localRotation;
+        double clock = world.time.time - _since;
+        float bob = (float)(clock * bobsPerSecond % 1.0);
+        float turn = (float)(clock * degreesPerSecond % 360.0);
+        transform.localPosition = _rest + new Vector3(0f, bobHeight * MathF.Sin(bob * 2f * MathF.PI), 0f);
+        transform.localRotation = EulerMath.FromEuler(0f, turn, 0f) * _restRotation;
     }
 }

@@ -19,10 +19,14 @@ public sealed class SawTrap : Component
 
     private Action _legDone = null!;
     private Tween? _leg;
+    private Quaternion _bladeRest;
+    private double _since;
 
     protected override void OnCreate()
     {
         _legDone = OnLegDone;
+        _bladeRest = sawObject.localRotation;
+        _since = world.time.time;
         int start = Dice.Range(0, edges.Length);
         sawObject.position = edges[start].position;
         currentEdge = start == 0 ? 1 : 0;
@@ -46,5 +50,7 @@ public sealed class SawTrap : Component
         Move();
     }
 
-    protected override void OnUpdate() => sawObject.Rotate(new Vector3(0f, 0f, Time.deltaTime * rotationSpeed));
+    // The spin follows the time since creation, so a saw that slept far away wakes in step.
+    protected override void OnUpdate() =>
+        sawObject.localRotation = _bladeRest * EulerMath.FromEuler(0f, 0f, (float)((world.time.time - _since) * rotationSpeed % 360.0));
 }

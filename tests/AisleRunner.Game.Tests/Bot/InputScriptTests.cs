@@ -83,6 +83,23 @@ public sealed class InputScriptTests : IDisposable
         Assert.StartsWith($"Input script 'replay.txt', line {line}: ", error.Message);
     }
 
+    /// <summary>The commands an unknown one is told to use are the ones the parser knows, each asking for its own arguments.</summary>
+    [Fact]
+    public void Every_command_the_error_offers_is_one_the_parser_reads()
+    {
+        var unknown = Assert.Throws<InputScriptError>(() => InputScript.Parse("0 jump", "replay.txt"));
+        string list = unknown.Problem[(unknown.Problem.IndexOf("(use ", StringComparison.Ordinal) + 5)..^1];
+        var names = list.Replace("or in a recording ", "").Split(", ");
+
+        Assert.Contains("press", names);
+        Assert.Contains("dt", names);
+        foreach (var name in names)
+        {
+            var wrong = Assert.Throws<InputScriptError>(() => InputScript.Parse($"0 {name} x y z", "replay.txt"));
+            Assert.StartsWith($"'{name}' takes ", wrong.Problem);
+        }
+    }
+
     [Fact]
     public void Pointer_events_happen_in_the_first_frame_that_starts_at_or_after_their_time()
     {

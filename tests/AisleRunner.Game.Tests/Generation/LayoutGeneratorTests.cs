@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using AisleRunner.Game.Bot;
 using AisleRunner.Game.Track.Generation;
 using AisleRunner.Game.Track.Layouts;
 
@@ -24,10 +25,10 @@ public sealed class LayoutGeneratorTests
     [Theory]
     // SHA-256 of the layout file each level prints. A change here changes every player's levels:
     // make it on purpose, and update the hashes with it.
-    [InlineData(7, "590E4D652C0F8A73F4BCE94D754088E1849022EDD489B78499326AEA7C4A14D7")]
-    [InlineData(50, "2B7D8E2477ACD54520E0F2E38F56C06F6DDEEAE6CFA4D5FD559357152C4E1521")]
-    [InlineData(123, "38802D2506CE7EBEBE714B17CA526B6C5A80B5F67ACA5DDE62CD0830047C3814")]
-    [InlineData(200, "74A9E49F36A1DE58C68F4B2CF8C4781179D9C2862AC7C26380AA4A6DA70297FA")]
+    [InlineData(7, "6343C9D0320F063088E8867B139B6E6C7215959F43CBFD8F92A9CC58C40E17F3")]
+    [InlineData(50, "6301FEDDFB21B8CE63218005C4985DD275F03076CDB160546A959B87796486F3")]
+    [InlineData(123, "D5DC3B87B2972A87D2DCC802DC36E5F968D08E67510B6C08C9FAE56B0BC0D5AD")]
+    [InlineData(200, "E68EF3955BA1DF61BFEE2E14232625DBA71DF303802C136893908D6C14B369A9")]
     public void A_level_is_the_same_layout_in_every_process_and_on_every_machine(int level, string sha256)
     {
         Assert.Equal(Json(level), Json(level));
@@ -92,18 +93,44 @@ public sealed class LayoutGeneratorTests
     }
 
     [Fact]
-    public void A_try_the_proof_or_the_bots_rehearsal_cannot_win_is_made_again_from_a_derived_seed()
+    public void A_level_is_its_first_try_that_the_proof_the_bot_and_the_person_all_win()
     {
-        var retried = Sampled.Select(LayoutGenerator.Generate).Where(g => g.Attempt > 0).ToList();
-
-        Assert.NotEmpty(retried);
-        foreach (var generated in retried)
+        foreach (int level in Sampled)
         {
-            int level = generated.Difficulty.Level;
+            var generated = LayoutGenerator.Generate(level);
             for (int attempt = 0; attempt < generated.Attempt; attempt++)
-                Assert.False(LayoutGenerator.Playable(LayoutGenerator.Try(level, attempt).layout, out _), $"level {level}, try {attempt}");
+            {
+                var (layout, difficulty) = LayoutGenerator.Try(level, attempt);
+                Assert.False(LayoutGenerator.Playable(layout, difficulty, out _), $"level {level}, try {attempt}");
+            }
             Assert.Equal(LayoutWriter.Write(LayoutGenerator.Try(level, generated.Attempt).layout), LayoutWriter.Write(generated.Layout));
             Assert.True(generated.Proof.Winnable);
+            Assert.True(PersonRehearsal.Wins(generated.Layout) >= LayoutGenerator.PersonWinsNeeded, $"level {level}");
+        }
+    }
+
+    [Fact]
+    public void Every_level_leaves_a_person_time_to_react_room_past_saws_and_labels_apart()
+    {
+        foreach (int level in Sampled)
+        {
+            var generated = LayoutGenerator.Generate(level);
+            var layout = generated.Layout;
+            Assert.True(RowTiming.ShortestSeconds(layout) >= 0.8f, $"level {level}: rows {RowTiming.ShortestSeconds(layout)} s apart");
+            if (generated.Difficulty.Breather) Assert.True(generated.Proof.Margin >= LayoutGenerator.BreatherMargin, $"breather {level}: margin {generated.Proof.Margin}");
+
+            float limit = layout.SteeringLimit;
+            foreach (var saw in layout.Pieces.OfType<SawPiece>())
+            {
+                // The room between the blade's reach and the far edge of the steering, less the edge's uncertainty.
+                float reach = PieceFootprints.SawReach;
+                float free = MathF.Max(MathF.Min(saw.From, saw.To) - reach + limit, limit - MathF.Max(saw.From, saw.To) - reach) - TrackHazard.Uncertainty;
+                Assert.True(free >= 1.2f - 1e-4f, $"level {level}: the saw at {saw.At} leaves {free} free");
+            }
+
+            var labelled = layout.Pieces.Where(p => p is GatePiece or BlockPiece).Select(p => p.At).Distinct().Order().ToList();
+            for (int i = 1; i < labelled.Count; i++)
+                Assert.True(labelled[i] - labelled[i - 1] >= 10f, $"level {level}: labelled rows at {labelled[i - 1]} and {labelled[i]}");
         }
     }
 
@@ -121,7 +148,7 @@ public sealed class LayoutGeneratorTests
     [Fact]
     public void Levels_get_harder_quickly_then_level_off_and_every_fifth_is_a_breather()
     {
-        var levels = Enumerable.Range(7, 200).ToDictionary(n => n, LayoutGenerator.Generate);
+        var levels = Enumerable.Range(7, 200).ToDictionary(n => n, n => LayoutGenerator.Generate(n));
         float Mean(int from, Func<GeneratedLevel, float> of) =>
             Enumerable.Range(from, 20).Where(n => !levels[n].Difficulty.Breather).Average(n => of(levels[n]));
 

@@ -37,11 +37,16 @@ public sealed class WinProofTests
             true, 1, 1
         },
         {
-            // Pads beside the middle leave only the way through both gates, where the worse order
-            // counts: x2 then +4 is 6, not 10.
-            "two gates at once",
+            // Pads beside the middle leave only the way through both gates, which no line counts on.
+            "only through two gates at once",
             Track(6, new GatePiece(15, -1.25f, 0, 4), new GatePiece(15, 1.25f, 2, 2), new TriggerPiece(15, -2f, true), new TriggerPiece(15, 2f, true)),
-            true, 6, 6
+            false, 0, 0
+        },
+        {
+            // The same gates with the sides open: one gate at a time, the +4 is the better.
+            "one of two gates side by side",
+            Track(6, new GatePiece(15, -1.25f, 0, 4), new GatePiece(15, 1.25f, 2, 2)),
+            true, 5, 5
         },
         { "both gates take the size to 0", Track(6, new GatePiece(15, -1.25f, 1, 1), new GatePiece(15, 1.25f, 3, 2)), false, 0, 0 },
         { "danger pads across the whole track", Track(6, new TriggerPiece(20, -1.6f, true), new TriggerPiece(20, 0, true), new TriggerPiece(20, 1.6f, true)), false, 0, 0 },

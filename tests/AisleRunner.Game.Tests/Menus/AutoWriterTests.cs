@@ -5,7 +5,7 @@ using AisleRunner.Game.Menus;
 namespace AisleRunner.Game.Tests.Menus;
 
 /// <summary>The 3D text writer, on writers added to the street scene.</summary>
-public class AutoWriterTests : IDisposable
+public sealed class AutoWriterTests : IDisposable
 {
     // Binary fractions keep the timer arithmetic exact: one typing step every two frames.
     private const float Dt = 0.125f;

@@ -38,7 +38,7 @@ public class StreetTests
         host.StepSeconds(1f);
         Assert.StartsWith("Wel", lines[0].text);
         Assert.False(lines[1].enabled);
-        Assert.True(host.Audio.Events.Count(e => e.Kind == "oneshot" && e.Clip.StartsWith("type-click")) > 0);
+        Assert.Contains(host.Audio.Events, e => e.Kind == "oneshot" && e.Clip.StartsWith("type-click"));
 
         host.Click("SkipSignButton");
         Assert.Equal("Welcome to", lines[0].text);

@@ -5,7 +5,7 @@ using AisleRunner.Game.Tools;
 namespace AisleRunner.Game.Tests.Tools;
 
 /// <summary>The street's free camera, shake and depth switch.</summary>
-public class FreeCameraTests : IDisposable
+public sealed class FreeCameraTests : IDisposable
 {
     private const float Dt = 0.125f;
     private readonly SceneHost host;

@@ -97,7 +97,7 @@ public static class LevelScreens
     {
         var money = MoneyPill(screen, "MoneyPill", "MoneyLabel");
         money.Label.text = "$: 0";
-        UiKit.Button(screen, "PauseButton", "II", new Vector2(985, 1830), new Vector2(130, 130), Palette.ButtonSecondary, screens.GamePause, 66f)
+        UiKit.Button(screen, ButtonKeys.PauseButton, "II", new Vector2(985, 1830), new Vector2(130, 130), Palette.ButtonSecondary, screens.GamePause, 66f)
             .gameObject.Pin(UiAnchor.TopRight);
         return money;
     }

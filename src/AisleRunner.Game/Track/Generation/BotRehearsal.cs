@@ -1,53 +1,11 @@
 using AisleRunner.Game.Bot;
-using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Track.Generation;
 
-/// <summary>
-/// Plays a layout with the autoplay bot's planner on a bare model of the run: the player moves
-/// along at the layout's speed, eases sideways toward the planner's target as the steering does,
-/// and meets each piece where its footprint lies. A layout the bot would lose this way is not shipped.
-/// </summary>
+/// <summary>Plays a layout with the autoplay bot's planner on the bare model of the run. A layout the bot would lose this way is not shipped.</summary>
 internal static class BotRehearsal
 {
-    private const float FrameTime = 1f / 60f;
-
-    public static bool Wins(TrackLayout layout)
-    {
-        var hazards = PieceFootprints.Of(layout);
-        var planner = new RunPlanner(new List<TrackHazard>(hazards), layout.SteeringLimit, layout.Speed);
-        hazards.Sort(static (a, b) => a.from.CompareTo(b.from));
-        var met = new bool[hazards.Count];
-        float limit = layout.SteeringLimit, speed = layout.Speed;
-        float distance = WinProof.StartDistance, lateral = 0f;
-        int size = 1, first = 0;
-        float end = layout.FinishDistance() + 10f;
-        while (distance < end)
-        {
-            float target = planner.Target(distance, lateral, size);
-            lateral = Math.Clamp(lateral + (target - lateral) * FrameTime * RunGeometry.SteeringEase, -limit, limit);
-            distance += speed * FrameTime;
-            while (first < hazards.Count && hazards[first].to < distance) first++;
-            for (int i = first; i < hazards.Count && hazards[i].from <= distance; i++)
-            {
-                var h = hazards[i];
-                if (met[i] || distance > h.to || !h.Covers(lateral)) continue;
-                met[i] = true;
-                switch (h.kind)
-                {
-                    case HazardKind.Gate: size = Gate.Apply(h.operation, size, h.value); break;
-                    case HazardKind.Pickup: size = unchecked(size + 1); break;
-                    case HazardKind.Block:
-                        if (size <= h.value) return false;
-                        size -= h.value;
-                        break;
-                    case HazardKind.Deadly: return false;
-                    case HazardKind.Finish: return size > 0;
-                }
-                if (size <= 0) return false;
-            }
-        }
-        return false;
-    }
+    public static bool Wins(TrackLayout layout) =>
+        RunModel.Wins(layout, hazards => new RunPlanner(hazards, layout.SteeringLimit, layout.Speed));
 }

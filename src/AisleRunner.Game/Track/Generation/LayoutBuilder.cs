@@ -1,4 +1,6 @@
 using System.Numerics;
+using AisleRunner.Game.Bot;
+using AisleRunner.Game.Content;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
@@ -21,12 +23,18 @@ internal sealed class LayoutBuilder
     /// the size stays about where the hand-made levels take it and the figure never hides the track.
     /// </summary>
     private const int ShrinkAbove = 14;
+    /// <summary>The least room a row leaves free beside a piece that ends the run, edges' uncertainty taken off: a person's aim may miss by half of it.</summary>
+    private const float MinRoom = 1.4f;
+    /// <summary>Seconds at the level's speed between two rows, enough to react and steer across.</summary>
+    private const float ChangeSeconds = 0.8f;
+    /// <summary>The most a row's footprint reaches along the path either side of its pieces, twice.</summary>
+    private const float RowDepths = 2.6f;
+    /// <summary>Rows with labels (gates, blocks) stand this far apart, so the nearer label never covers the farther.</summary>
+    private const float LabelSpacing = 10f;
 
     private enum Beat { Gates, Pickups, Shop, Blocks, Saw, Pads }
 
-    private static readonly string[] Moods = { "Busy", "Quiet", "Late", "Early", "Bargain", "Express", "Rainy", "Sunday", "Midnight", "Holiday" };
-    private static readonly string[] Places = { "Aisle", "Checkout", "Freezer Run", "Deli Dash", "Dairy Lane", "Pantry Loop", "Bakery Row", "Loading Bay", "Produce Walk", "Stockroom" };
-
+    private readonly string _name;
     private readonly LevelDifficulty _d;
     private LevelRandom _random;
     private readonly LevelMode _mode;
@@ -43,15 +51,19 @@ internal sealed class LayoutBuilder
     /// <summary>Some row already stops a player who never steers.</summary>
     private bool _centreClosed;
     private bool _sawNext;
+    private float _lastLabelAt = float.NegativeInfinity;
+    private readonly float _changeSpacing;
 
     public LayoutBuilder(int level, LevelDifficulty difficulty, LevelRandom random)
     {
         _d = difficulty;
         _random = random;
         _mode = LevelLayouts.ModeOf(level);
+        _name = AisleThemes.LevelName(level);
         _half = difficulty.HalfWidth;
         _limit = _half - TrackLayout.SteeringEdgeMargin;
         _sawNext = _random.Chance(50);
+        _changeSpacing = MathF.Ceiling(ChangeSeconds * difficulty.Speed + RowDepths);
     }
 
     public TrackLayout Build()
@@ -86,8 +98,10 @@ internal sealed class LayoutBuilder
         _pieces.Add(new FinishPiece(_at));
 
         var pieces = _pieces.OrderBy(p => p.At).ToArray();
-        string name = $"{_random.Pick(Moods)} {_random.Pick(Places)}";
-        return new TrackLayout(name, _mode, _d.Speed, _half, Path(_at + PathRunOut), pieces, LayoutGenerator.Source);
+        // Two draws once picked the name; they still go by, so every generated layout stays as players know it.
+        _random.Next();
+        _random.Next();
+        return new TrackLayout(_name, _mode, _d.Speed, _half, Path(_at + PathRunOut), pieces, LayoutGenerator.Source);
     }
 
     private Beat NextTrap()
@@ -120,7 +134,14 @@ internal sealed class LayoutBuilder
         }
         _placed.Add(beat);
         bool tight = beat is Beat.Saw or Beat.Pads or Beat.Gates && _random.Chance(_d.TightPercent);
-        _at += tight ? 8 - (int)(3 * _d.Effort) : _d.RowSpacing + _random.Range(0, 3);
+        _at += Math.Max(tight ? 8 - (int)(3 * _d.Effort) : _d.RowSpacing + _random.Range(0, 3), _changeSpacing);
+    }
+
+    /// <summary>Moves a row with a label on to where its label stands clear of the last labelled row's on screen.</summary>
+    private void ClearOfLastLabel()
+    {
+        _at = MathF.Max(_at, _lastLabelAt + LabelSpacing);
+        _lastLabelAt = _at;
     }
 
     private int Side() => _random.Chance(50) ? 1 : -1;
@@ -130,6 +151,7 @@ internal sealed class LayoutBuilder
 
     private void Gates()
     {
+        ClearOfLastLabel();
         int count = _d.Choices;
         var options = new (int op, int value)[count];
         bool shrink = _most > 2 * ShrinkAbove || _size >= 8 && (_size > ShrinkAbove || _random.Chance(_d.ShrinkPercent));
@@ -160,20 +182,11 @@ internal sealed class LayoutBuilder
             best = Math.Max(best, After(_size, options[i]));
             most = Math.Max(most, After(_most, options[i]));
         }
-        // Two gates half the track wide meet in the middle, where a player runs through both.
-        if (count == 2)
-        {
-            best = Math.Max(best, Both(_size, options[0], options[1]));
-            most = Math.Max(most, Both(_most, options[0], options[1]));
-        }
         _size = Math.Max(1, best);
         _most = Math.Max(_size, most);
     }
 
     private static int After(int size, (int op, int value) gate) => Gate.Apply((Gate.OperationType)gate.op, size, gate.value);
-
-    private static int Both(int size, (int op, int value) a, (int op, int value) b) =>
-        Math.Max(After(After(size, a), b), After(After(size, b), a));
 
     private void Shuffle<T>(T[] items)
     {
@@ -205,32 +218,27 @@ internal sealed class LayoutBuilder
         _most++;
     }
 
-    /// <summary>Three blocks across the track: one the player can break for a share of the size, the others too big.</summary>
+    /// <summary>
+    /// Three blocks across the track: one at a side the player can break for a share of the size,
+    /// the others too big, the huge one near the middle beyond a player who never steered. The
+    /// breakable block stands in the middle of the room the huge one leaves it.
+    /// </summary>
     private void Blocks()
     {
+        ClearOfLastLabel();
         int breakable = Math.Clamp((int)(_size * _d.BlockShare), 1, _size - 1);
         int close = _size + _random.Range(0, 2);
         int huge = _size * 2 + _random.Range(3, 9);
-        int open = _random.Range(0, 2);
-        if (!_centreClosed && open == 1) open = Side() > 0 ? 2 : 0;
-        var sizes = new int[3];
-        sizes[open] = breakable;
-        if (open == 1)
-        {
-            int hugeAt = Side() > 0 ? 2 : 0;
-            sizes[hugeAt] = huge;
-            sizes[2 - hugeAt] = close;
-        }
-        else
-        {
-            // The middle holds the huge block, beyond a player who never steered.
-            sizes[1] = huge;
-            sizes[2 - open] = close;
-            _centreClosed = true;
-        }
+        int side = Side();
 
-        float spread = Round(_half * 0.55f);
-        for (int i = 0; i < 3; i++) _pieces.Add(new BlockPiece(_at, (i - 1) * spread, sizes[i]));
+        float reach = PieceFootprints.BlockReach;
+        float middle = MathF.Min(0f, _limit - reach - TrackHazard.Uncertainty - MinRoom);
+        float open = (middle + reach + TrackHazard.Uncertainty + _limit) / 2f;
+        float far = MathF.Max(middle - 2f * reach + 0.5f, -_half + RunGeometry.BlockEdge / 2f);
+        _pieces.Add(new BlockPiece(_at, Round(side * open), breakable));
+        _pieces.Add(new BlockPiece(_at, Round(side * middle), huge));
+        _pieces.Add(new BlockPiece(_at, Round(side * far), close));
+        _centreClosed = true;
         _size -= breakable;
         _most = Math.Max(_size, _most - breakable);
     }
@@ -242,10 +250,11 @@ internal sealed class LayoutBuilder
         SawAt(_at, side);
         if (_d.Effort > 0.35f && _random.Chance(40))
         {
-            // Far enough on to steer from one free side to the other (a lane step and the edge's
-            // uncertainty inside each), with less to spare on harder levels.
-            float across = 2f * (_limit - _d.SawGap + 0.7f);
-            _at += MathF.Ceiling(_d.Speed * across / WinProof.LateralSpeed * 1.15f + 2.5f) + (int)(4 * (1f - _d.Effort));
+            // Far enough on for a person to react and steer from the middle of one free side to the
+            // other's, with less to spare on harder levels.
+            float across = 2f * _limit - (_d.SawGap - TrackHazard.Uncertainty);
+            float seconds = PersonPlanner.ReactionSeconds + across / PersonPlanner.LateralSpeed + 0.2f;
+            _at += MathF.Max(_changeSpacing, MathF.Ceiling(2f * PieceFootprints.SawReach + _d.Speed * seconds)) + (int)(4 * (1f - _d.Effort));
             SawAt(_at, -side);
         }
         _centreClosed = true;
@@ -265,13 +274,16 @@ internal sealed class LayoutBuilder
     {
         if (_centreClosed && _random.Chance(40))
         {
-            float spread = Round(_half * 0.6f);
+            // The middle left open is as wide as a saw's free side at least.
+            float spread = Round(PieceFootprints.PadReach + TrackHazard.Uncertainty + MinRoom / 2f);
             _pieces.Add(new TriggerPiece(_at, -spread, true));
             _pieces.Add(new TriggerPiece(_at, spread, true));
             return;
         }
-        _pieces.Add(new TriggerPiece(_at, 0f, true));
-        if (_d.Effort > 0.4f && _random.Chance(50)) _pieces.Add(new TriggerPiece(_at, Round(Side() * _half * 0.75f), true));
+        // Off the middle, on a narrow track, so one side keeps its room.
+        int side = Side();
+        _pieces.Add(new TriggerPiece(_at, Round(side * MathF.Max(0f, PieceFootprints.PadReach + TrackHazard.Uncertainty + MinRoom - _limit)), true));
+        if (_d.Effort > 0.4f && _random.Chance(50)) _pieces.Add(new TriggerPiece(_at, Round(side * _half * 0.75f), true));
         _centreClosed = true;
     }
 

@@ -58,7 +58,7 @@ public sealed record LevelDifficulty(
             BlockShare: Steps(0.3f + 0.4f * e, 20),
             SawLegsPerSecond: Steps(0.8f + 1.2f * e, 20),
             SawDelay: Steps(0.45f - 0.35f * e, 20),
-            SawGap: Steps(1.8f - 1f * e, 20),
+            SawGap: Steps(1.8f - 0.2f * e, 20),
             RowSpacing: 19 - (int)(8 * e),
             TightPercent: 10 + (int)(40 * e),
             ShrinkPercent: 15 + (int)(35 * e));

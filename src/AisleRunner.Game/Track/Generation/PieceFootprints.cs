@@ -20,6 +20,9 @@ internal static class PieceFootprints
     private const float ShopWidth = 1.5f, ShopDepth = 0.6f;
     private const float FinishDepth = 0.6f, FinishOverhang = 0.5f;
 
+    /// <summary>How far from a piece's middle across the track the player touches it.</summary>
+    public const float BlockReach = BlockEdge / 2f + PlayerRadius, PadReach = PadEdge / 2f + PlayerRadius, SawReach = SawRadius + PlayerRadius;
+
     public static List<TrackHazard> Of(TrackLayout layout)
     {
         var hazards = new List<TrackHazard>(layout.Pieces.Count);

@@ -20,8 +20,8 @@ public sealed record WinProof(bool Winnable, int FinalSize, int Margin)
 
     /// <summary>
     /// Follows every line through the lanes the bot steers by: from row to row a line moves only
-    /// as far sideways as the steering covers in the time between, never passes a piece's edge,
-    /// and carries the size arithmetic of every piece it touches. A larger size on the same lane
+    /// as far sideways as the steering covers in the time between, never passes a piece's edge nor
+    /// two gates at once, and carries the size arithmetic of every piece it touches. A larger size on the same lane
     /// is never worse, so keeping the largest per lane finds the best line.
     /// </summary>
     public static WinProof Check(TrackLayout layout)
@@ -80,11 +80,17 @@ public sealed record WinProof(bool Winnable, int FinalSize, int Margin)
     private enum Outcome { Alive, Lost, Won }
 
     /// <summary>
-    /// The row's pieces at <paramref name="x"/> taken in path order and in the reverse order: which
-    /// of two gates side by side counts first is not something a line may rely on.
+    /// The row's pieces at <paramref name="x"/> taken in path order and in the reverse order. A line
+    /// never counts on two gates at once: a person aims for one gate, and which of two counts first
+    /// is not something to rely on.
     /// </summary>
     private static Outcome Worse(TrackRows rows, int row, float x, int size, int margin, out int after, out int tightest)
     {
+        (after, tightest) = (size, margin);
+        int gates = 0;
+        for (int i = rows.First[row]; i < rows.End[row]; i++)
+            if (rows.Hazards[i].kind == HazardKind.Gate && rows.Hazards[i].Covers(x)) gates++;
+        if (gates > 1) return Outcome.Lost;
         var forward = Through(rows, row, x, size, margin, reverse: false, out after, out tightest);
         var backward = Through(rows, row, x, size, margin, reverse: true, out int otherAfter, out int otherTightest);
         if (forward == Outcome.Lost || backward == Outcome.Lost) return Outcome.Lost;

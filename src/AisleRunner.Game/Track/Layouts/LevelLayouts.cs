@@ -7,8 +7,9 @@ namespace AisleRunner.Game.Track.Layouts;
 
 /// <summary>
 /// The track layouts of the game and the choice of one for a level. A file in Content/levels whose
-/// name starts with a level number ("07-…") is that level's hand-made layout; every other level
-/// plays the layout <see cref="LayoutGenerator"/> makes for it. Odd levels buy and even levels
+/// name starts with a level number ("07-…") is that level's hand-made layout, played every time;
+/// every other level plays the layout <see cref="LayoutGenerator"/> makes for it and the points
+/// saved towards the next level. Odd levels buy and even levels
 /// sell, and a file must be of its level's kind. A file that cannot be played logs one error
 /// line and the level plays the built-in layout of its kind.
 /// </summary>
@@ -17,10 +18,10 @@ public static class LevelLayouts
     /// <summary>Where the shipped layouts are copied beside the game.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Content", "levels");
 
-    /// <summary>The layout that level <paramref name="level"/> plays.</summary>
-    public static TrackLayout ForLevel(int level, GameLog log) => ForLevel(level, log, DefaultDirectory);
+    /// <summary>The layout that level <paramref name="level"/> plays with <paramref name="points"/> saved towards the next.</summary>
+    public static TrackLayout ForLevel(int level, GameLog log, int points = 0) => ForLevel(level, log, DefaultDirectory, points);
 
-    public static TrackLayout ForLevel(int level, GameLog log, string directory)
+    public static TrackLayout ForLevel(int level, GameLog log, string directory, int points = 0)
     {
         level = Math.Max(level, 1);
         var mode = ModeOf(level);
@@ -28,10 +29,10 @@ public static class LevelLayouts
         if (files.Length == 0)
         {
             log.Error($"No layout files in '{directory}': level {level} plays its generated layout.");
-            return Generated(level, log);
+            return Generated(level, points, log);
         }
         string? file = FileFor(level, files, directory, log);
-        if (file is null) return Generated(level, log);
+        if (file is null) return Generated(level, points, log);
 
         string shown = DisplayName(file, directory);
         try
@@ -83,11 +84,11 @@ public static class LevelLayouts
         return found;
     }
 
-    private static TrackLayout Generated(int level, GameLog log)
+    private static TrackLayout Generated(int level, int points, GameLog log)
     {
         try
         {
-            return LayoutGenerator.ForLevel(level);
+            return LayoutGenerator.ForLevel(level, points);
         }
         catch (InvalidOperationException e)
         {
