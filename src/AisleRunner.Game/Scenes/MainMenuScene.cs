@@ -25,7 +25,6 @@ public static class MainMenuScene
 
     public static void Build(World world)
     {
-        new GameObject("Volumes").AddComponent<VolumeSettings>();
         var (playerCam, houseCam, brain) = BuildWorld();
         int browsed = world.store.GetInt(SavedKeys.CurrentCartIndex, 0);
         var (cartsOnShow, cartsInUse) = BuildCarts(world.store.GetInt(SavedKeys.SelectedCartIndex, browsed));
