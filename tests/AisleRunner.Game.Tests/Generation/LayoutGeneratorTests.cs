@@ -25,10 +25,10 @@ public sealed class LayoutGeneratorTests
     [Theory]
     // SHA-256 of the layout file each level prints. A change here changes every player's levels:
     // make it on purpose, and update the hashes with it.
-    [InlineData(7, "104FA87BCF9EA8953EA1CC60D83DC9B301F6CE052BF08E5BC05FCD7574A50779")]
-    [InlineData(50, "2163C9DBDDF54DC9EC5189221FE46761500C4BD370070E2535AED28CF0CD1E5A")]
-    [InlineData(123, "095958EF50BE9EE3821AFCF0BF47A08076FC594DEFDDB4084EAB79094D499368")]
-    [InlineData(200, "06E0649F7FBBA060DAFBA1C7FA87AC28C28C0B733B6DCEAECB2E6F138CF46E18")]
+    [InlineData(7, "AFFA42ED7A3E74755D502DE580344620ABE7BC1E87171B42129984AD6D484231")]
+    [InlineData(50, "7BCD17A8824071D2AC52311882E3D6E7F62C007C5C9092550D037D201DC67DE4")]
+    [InlineData(123, "BE837C5ED9182C001D07FF30D1320179F28966EC1FE113B6E3EB72C6CB179A74")]
+    [InlineData(200, "BAC1CCE0B29C513723E0B67E89D5219B860CD4C05CE5ED2AED585EA49D2A6FD1")]
     public void A_level_is_the_same_layout_in_every_process_and_on_every_machine(int level, string sha256)
     {
         Assert.Equal(Json(level), Json(level));
@@ -130,7 +130,7 @@ public sealed class LayoutGeneratorTests
 
             var labelled = layout.Pieces.Where(p => p is GatePiece or BlockPiece).Select(p => p.At).Distinct().Order().ToList();
             for (int i = 1; i < labelled.Count; i++)
-                Assert.True(labelled[i] - labelled[i - 1] >= 10f, $"level {level}: labelled rows at {labelled[i - 1]} and {labelled[i]}");
+                Assert.True(labelled[i] - labelled[i - 1] >= 12f, $"level {level}: labelled rows at {labelled[i - 1]} and {labelled[i]}");
         }
     }
 

@@ -11,8 +11,17 @@ public sealed class PieceFootprintTests
 {
     private const float Tolerance = 0.05f;
 
-    private static List<TrackHazard> Sorted(List<TrackHazard> hazards) =>
-        hazards.OrderBy(h => MathF.Round(h.from, 1)).ThenBy(h => h.left).ToList();
+    /// <summary>Along the path, and pieces side by side (starting within a tenth of each other) from left to right.</summary>
+    private static List<TrackHazard> Sorted(List<TrackHazard> hazards)
+    {
+        var sorted = hazards.OrderBy(h => h.from).ToList();
+        for (int start = 0, end; start < sorted.Count; start = end)
+        {
+            for (end = start + 1; end < sorted.Count && sorted[end].from - sorted[start].from < 0.1f; end++) { }
+            sorted.Sort(start, end - start, Comparer<TrackHazard>.Create((a, b) => a.left.CompareTo(b.left)));
+        }
+        return sorted;
+    }
 
     [Theory]
     [InlineData(3)]   // hand-made, on a curving path
