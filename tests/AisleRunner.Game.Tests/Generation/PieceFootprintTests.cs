@@ -11,16 +11,20 @@ public sealed class PieceFootprintTests
 {
     private const float Tolerance = 0.05f;
 
-    /// <summary>Along the path, and pieces side by side (starting within a tenth of each other) from left to right.</summary>
+    /// <summary>
+    /// Row by row along the track, each row's pieces from left to right: a row's pieces start within a hair of one
+    /// another, where rounding their starts could split the row, and rows stand metres apart.
+    /// </summary>
     private static List<TrackHazard> Sorted(List<TrackHazard> hazards)
     {
-        var sorted = hazards.OrderBy(h => h.from).ToList();
-        for (int start = 0, end; start < sorted.Count; start = end)
+        var byStart = hazards.OrderBy(h => h.from).ToList();
+        var rows = new List<(int row, TrackHazard hazard)>();
+        for (int i = 0, row = 0; i < byStart.Count; i++)
         {
-            for (end = start + 1; end < sorted.Count && sorted[end].from - sorted[start].from < 0.1f; end++) { }
-            sorted.Sort(start, end - start, Comparer<TrackHazard>.Create((a, b) => a.left.CompareTo(b.left)));
+            if (i > 0 && byStart[i].from - byStart[i - 1].from > 0.5f) row++;
+            rows.Add((row, byStart[i]));
         }
-        return sorted;
+        return rows.OrderBy(r => r.row).ThenBy(r => r.hazard.left).Select(r => r.hazard).ToList();
     }
 
     [Theory]
