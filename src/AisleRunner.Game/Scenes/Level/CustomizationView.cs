@@ -108,7 +108,9 @@ public static class CustomizationView
     {
         var choices = side.root.gameObject.AddComponent<ChoiceHandler>();
         choices.choices = Wardrobe.Accessories(head, torso);
-        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-355, -250), 46f, Palette.TextDark, new Vector2(250, 80));
+        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-355, -222), 46f, Palette.TextDark, new Vector2(250, 64));
+        var name = UiKit.Text(side, "ChoiceName", "", new Vector2(-355, -284), 44f, Palette.ButtonSecondary, new Vector2(250, 60));
+        side.gameObject.AddComponent(new ChoiceNameplate { choices = choices, names = Wardrobe.AccessoryNames, nameLabel = name });
         UiKit.Button(side, "NextChoiceButton", "Next accessory", new Vector2(170, -250), new Vector2(520, 120), Palette.ButtonSecondary, choices.NextChoice, 48f);
     }
 
@@ -118,15 +120,14 @@ public static class CustomizationView
         UiKit.Text(side, "RestaurantTitle", "Your restaurants", new Vector2(0, 300), 60f, Palette.TextDark);
         for (int i = 0; i < RestaurantCatalog.Count; i++)
         {
-            var (name, wall, roof) = RestaurantCatalog.Restaurants[i];
+            var wall = RestaurantCatalog.Restaurants[i].wall;
             var at = new Vector2(-375 + i * 250, 90);
             var preview = UiKit.Panel(side, "RestaurantPreview" + i, at, new Vector2(220, 240), new Color(0.55f, 0.58f, 0.65f));
             UiKit.Text(preview.transform, "RestaurantPreview" + i + "Label", "?", new Vector2(0, 20), 90f, Palette.TextLight, new Vector2(200, 120));
             restaurant.restaurantRenderTextures.Add(preview);
 
             var owned = UiKit.Panel(side, "RestaurantIcon" + i, at, new Vector2(220, 240), wall);
-            UiKit.Image(owned.transform, "RestaurantIcon" + i + "Roof", new Vector2(0, 95), new Vector2(220, 50), roof);
-            UiKit.Text(owned.transform, "RestaurantIcon" + i + "Name", name, new Vector2(0, -20), 30f, Palette.TextDark, new Vector2(210, 120));
+            RestaurantCatalog.StorefrontPicture(owned.transform, "RestaurantIcon" + i, i);
             restaurant.restaurantObjects.Add(owned);
         }
         (restaurant.unlockButton, restaurant.restaurantUnlockCostText) = BuyButton(side, "RestaurantUnlockButton", -230);

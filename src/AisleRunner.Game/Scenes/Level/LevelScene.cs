@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Content;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Tools;
 using AisleRunner.Game.Track.Layouts;
@@ -37,7 +38,7 @@ public static class LevelScene
     {
         world.log.Info($"Level {level} plays '{ShownText.Of(layout.Name)}' ({layout.Source}).");
 
-        var track = LevelTrack.Lay(layout);
+        var track = LevelTrack.Lay(layout, AisleThemes.For(level));
         TrackScenery.Build(track);
         var screens = LevelScreens.Build();
         var hud = EconomyHud.Build(screens.Game.transform, screens.Win.Screen.transform, screens.MoneyLabel);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AisleRunner.Game.Bot;
+using AisleRunner.Game.Content;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
 
@@ -33,9 +34,7 @@ internal sealed class LayoutBuilder
 
     private enum Beat { Gates, Pickups, Shop, Blocks, Saw, Pads }
 
-    private static readonly string[] Moods = { "Busy", "Quiet", "Late", "Early", "Bargain", "Express", "Rainy", "Sunday", "Midnight", "Holiday" };
-    private static readonly string[] Places = { "Aisle", "Checkout", "Freezer Run", "Deli Dash", "Dairy Lane", "Pantry Loop", "Bakery Row", "Loading Bay", "Produce Walk", "Stockroom" };
-
+    private readonly string _name;
     private readonly LevelDifficulty _d;
     private LevelRandom _random;
     private readonly LevelMode _mode;
@@ -60,6 +59,7 @@ internal sealed class LayoutBuilder
         _d = difficulty;
         _random = random;
         _mode = LevelLayouts.ModeOf(level);
+        _name = AisleThemes.LevelName(level);
         _half = difficulty.HalfWidth;
         _limit = _half - TrackLayout.SteeringEdgeMargin;
         _sawNext = _random.Chance(50);
@@ -98,8 +98,10 @@ internal sealed class LayoutBuilder
         _pieces.Add(new FinishPiece(_at));
 
         var pieces = _pieces.OrderBy(p => p.At).ToArray();
-        string name = $"{_random.Pick(Moods)} {_random.Pick(Places)}";
-        return new TrackLayout(name, _mode, _d.Speed, _half, Path(_at + PathRunOut), pieces, LayoutGenerator.Source);
+        // Two draws once picked the name; they still go by, so every generated layout stays as players know it.
+        _random.Next();
+        _random.Next();
+        return new TrackLayout(_name, _mode, _d.Speed, _half, Path(_at + PathRunOut), pieces, LayoutGenerator.Source);
     }
 
     private Beat NextTrap()
