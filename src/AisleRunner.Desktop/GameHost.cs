@@ -7,6 +7,7 @@ using AisleRunner.Game.Bot;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using Raylib_cs;
+using AisleRunner.Game.Recording;
 
 namespace AisleRunner.Desktop;
 
@@ -271,7 +272,7 @@ public static class GameHost
             if (frame == 1 && stats is not null) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0);
+                Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0, renderer?.trianglesDrawn ?? 0);
 
             if (world.QuitRequested || script?.QuitRequested == true || signals.Received is not null) return;
             if (options.Frames is { } frames && frame >= frames) return;

@@ -25,7 +25,6 @@ public static class MainMenuScene
 
     public static void Build(World world)
     {
-        new GameObject("Volumes").AddComponent<VolumeSettings>();
         var (playerCam, houseCam, brain) = BuildWorld();
         var (cartsOnShow, cartsInUse) = BuildCarts(world.store.GetInt(SavedKeys.CurrentCartIndex, 0));
 

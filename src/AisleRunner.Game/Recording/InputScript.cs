@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Bot;
 
-namespace AisleRunner.Game.Bot;
+namespace AisleRunner.Game.Recording;
 
 /// <summary>
 /// Timed pointer, key and button events read from a file, replayed frame by frame. A line is

@@ -1,8 +1,8 @@
 using System.Numerics;
 using AisleRunner.Engine;
-using AisleRunner.Game.Bot;
+using AisleRunner.Game.Recording;
 
-namespace AisleRunner.Game.Tests.Bot;
+namespace AisleRunner.Game.Tests.Recording;
 
 public sealed class InputScriptTests : IDisposable
 {
