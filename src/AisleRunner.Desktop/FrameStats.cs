@@ -4,7 +4,7 @@ namespace AisleRunner.Desktop;
 
 /// <summary>
 /// Per-frame figures summarised at exit for --stats: update, draw and whole-frame time
-/// (update, draw and showing the picture), bytes allocated, the shapes and labels drawn, and how
+/// (update, draw and showing the picture), bytes allocated, the shapes, labels and scene triangles drawn, and how
 /// long after the process started the first frame was shown.
 /// The frames are kept in a fixed-size reservoir, an even random sample of all of them, so a
 /// run of any length takes the same memory and no frame allocates.
@@ -14,8 +14,8 @@ public sealed class FrameStats
     /// <summary>Most frames kept; beyond it the percentiles come from an even sample.</summary>
     public const int MaxSamples = 1 << 16;
 
-    private const int Figures = 6;
-    private const int Update = 0, Draw = 1, Frame = 2, Allocated = 3, Primitives = 4, Labels = 5;
+    private const int Figures = 7;
+    private const int Update = 0, Draw = 1, Frame = 2, Allocated = 3, Primitives = 4, Labels = 5, Triangles = 6;
 
     private readonly double[][] _samples = new double[Figures][];
     private readonly Random _sampler = new(12345);
@@ -36,7 +36,7 @@ public sealed class FrameStats
     /// <summary>Seconds from the start of the process until the first frame was shown.</summary>
     public double FirstFrameSeconds { get; set; }
 
-    public void Add(double updateMs, double drawMs, double frameMs, long allocatedBytes, int primitives, int labels)
+    public void Add(double updateMs, double drawMs, double frameMs, long allocatedBytes, int primitives, int labels, int triangles)
     {
         Count++;
         int slot;
@@ -54,6 +54,7 @@ public sealed class FrameStats
         _samples[Allocated][slot] = allocatedBytes;
         _samples[Primitives][slot] = primitives;
         _samples[Labels][slot] = labels;
+        _samples[Triangles][slot] = triangles;
     }
 
     /// <summary>The nearest-rank percentile (0 to 100) of the values; 0 for none.</summary>
@@ -76,6 +77,7 @@ public sealed class FrameStats
         output.WriteLine(Line("allocated bytes per frame", Allocated, "F0"));
         output.WriteLine(string.Format(c, "primitives: median {0}", Percentile(Sample(Primitives), 50).ToString("F0", c)));
         output.WriteLine(string.Format(c, "labels: median {0}", Percentile(Sample(Labels), 50).ToString("F0", c)));
+        output.WriteLine(string.Format(c, "triangles: median {0}", Percentile(Sample(Triangles), 50).ToString("F0", c)));
         output.WriteLine(string.Format(c, "first frame: {0} s after start", FirstFrameSeconds.ToString("F3", c)));
     }
 

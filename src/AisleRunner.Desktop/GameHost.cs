@@ -7,6 +7,7 @@ using AisleRunner.Game.Bot;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using Raylib_cs;
+using AisleRunner.Game.Recording;
 
 namespace AisleRunner.Desktop;
 
@@ -131,6 +132,7 @@ public static class GameHost
             world?.Dispose();
             windowInput?.Dispose();
             handOver?.Dispose();
+            script?.Dispose();
             recorder?.Dispose();
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
@@ -157,7 +159,7 @@ public static class GameHost
     /// </summary>
     private static string? WindowProblem(HostOptions options, SavedValues saved, bool replaying, GameLog log, out bool antiAliased)
     {
-        bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) ? on != 0 : null);
+        bool? choice = options.Msaa ?? (saved.Ints.TryGetValue(SavedKeys.AntiAliasing, out int on) && !SavedKeys.Bounds.Refuses(SavedKeys.AntiAliasing, on, out _) ? on != 0 : null);
         antiAliased = choice == true;
         using var probe = DisplayProbe.Open(out var problem);
         if (probe is null) return problem;
@@ -239,10 +241,10 @@ public static class GameHost
                 // A session cut short (killed, crashed) left no quit line: stop where it stopped, or let the player go on.
                 if (handOver is null)
                 {
-                    world.log.Info("The recording stops here: it ends without quit, so the replay ends.");
+                    world.log.Info("The recording stops here: its last frame came without a quit, so the replay ends.");
                     return;
                 }
-                world.log.Info("The recording stops here: it ends without quit, so the controls are yours.");
+                world.log.Info("The recording stops here: its last frame came without a quit, so the controls are yours.");
                 handOver.HandOver();
                 replaying = false;
             }
@@ -271,7 +273,7 @@ public static class GameHost
             if (frame == 1 && stats is not null) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0);
+                Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0, renderer?.trianglesDrawn ?? 0);
 
             if (world.QuitRequested || script?.QuitRequested == true || signals.Received is not null) return;
             if (options.Frames is { } frames && frame >= frames) return;

@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Reflection;
 using AisleRunner.Engine;
 using AisleRunner.Game.Shared;
+using AisleRunner.Game.State;
 
 namespace AisleRunner.Desktop;
 
@@ -49,7 +50,8 @@ public static class HostCommandLine
         HelpName = "on|off",
         CustomParser = ParseOnOff,
     };
-    private static readonly Option<int?> PrintLayout = WholeNumber("--print-layout", "Write level N's track layout as a layout file to standard output and exit.", least: 1);
+    private static readonly Option<int?> PrintLayout = WholeNumber("--print-layout", "Write level N's track layout as a layout file to standard output and exit.", least: 1, most: SavedKeys.MaxLevel);
+    private static readonly Option<int?> Points = WholeNumber("--points", "With --print-layout: the layout the level plays with N points saved towards the next level (default 0).", least: 0);
 
     private static readonly RootCommand Command = BuildCommand();
 
@@ -60,7 +62,7 @@ public static class HostCommandLine
     {
         var root = new RootCommand(GameTitle.Text + ": a 3D runner through a grocery store.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Record, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout,
+            Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Record, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout, Points,
         };
         InputScript.AcceptExistingOnly();
         // The library's own version action names the process's entry assembly; this is the game's.
@@ -77,7 +79,7 @@ public static class HostCommandLine
         }
     }
 
-    private static Option<int?> WholeNumber(string name, string description, int least) => new(name)
+    private static Option<int?> WholeNumber(string name, string description, int least, int most = int.MaxValue) => new(name)
     {
         Description = description,
         HelpName = "N",
@@ -86,8 +88,8 @@ public static class HostCommandLine
             string token = result.Tokens[0].Value;
             if (!int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                 result.AddError($"{name} needs a whole number, not '{ShownText.Of(token)}'.");
-            else if (n < least)
-                result.AddError($"{name} must be {least} or more, not {n}.");
+            else if (n < least || n > most)
+                result.AddError(most == int.MaxValue ? $"{name} must be {least} or more, not {n}." : $"{name} must be {least} to {most}, not {n}.");
             else return n;
             return null;
         },
@@ -164,8 +166,10 @@ public static class HostCommandLine
             Uncapped = result.GetValue(Uncapped),
             Msaa = result.GetValue(Msaa) is { } msaa ? msaa == "on" : null,
             PrintLayout = result.GetValue(PrintLayout),
+            Points = result.GetValue(Points) ?? 0,
         };
         if (ScreenshotProblem(result) is { } problem) return Usage(error, [problem], args);
+        if (result.GetValue(Points) is not null && options.PrintLayout is null) return Usage(error, ["--points needs --print-layout N."], args);
         return null;
     }
 

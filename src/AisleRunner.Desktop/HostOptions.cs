@@ -41,4 +41,7 @@ public sealed record HostOptions
 
     /// <summary>Write this level's layout file to standard output instead of starting the game.</summary>
     public int? PrintLayout { get; init; }
+
+    /// <summary>The points saved towards the next level that the printed layout is made for.</summary>
+    public int Points { get; init; }
 }

@@ -13,7 +13,7 @@ public static class Program
         if (options.PrintLayout is { } level)
         {
             var log = new GameLog(new ILogSink[] { new TextLogSink(Console.Error) });
-            Console.Out.Write(LayoutWriter.Write(LevelLayouts.ForLevel(level, log)));
+            Console.Out.Write(LayoutWriter.Write(LevelLayouts.ForLevel(level, log, options.Points)));
             return 0;
         }
         if (options.Scene is { } scene && SceneChoice.Problem(scene) is { } problem)

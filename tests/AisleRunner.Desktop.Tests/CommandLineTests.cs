@@ -41,7 +41,11 @@ public class CommandLineTests
     [InlineData("--print-layout", "0")]
     [InlineData("--print-layout", "-2")]
     [InlineData("--print-layout", "seven")]
+    [InlineData("--print-layout", "1000001")]
+    [InlineData("--print-layout", "2147483647")]
     [InlineData("--print-layout")]
+    [InlineData("--print-layout", "12", "--points", "-1")]
+    [InlineData("--points", "3")]
     public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_2(params string[] args)
     {
         var (exit, _, stderr) = Parse(args);

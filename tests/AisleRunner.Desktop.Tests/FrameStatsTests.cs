@@ -19,9 +19,9 @@ public class FrameStatsTests
     public void The_summary_names_every_figure_in_invariant_numbers()
     {
         var stats = new FrameStats(4);
-        stats.Add(0.25, 1.5, 4.0, 0, 300, 19);
-        stats.Add(0.75, 2.5, 6.5, 128, 310, 21);
-        stats.Add(0.5, 2.0, 5.25, 0, 305, 20);
+        stats.Add(0.25, 1.5, 4.0, 0, 300, 19, 5000);
+        stats.Add(0.75, 2.5, 6.5, 128, 310, 21, 5200);
+        stats.Add(0.5, 2.0, 5.25, 0, 305, 20, 5100);
         stats.FirstFrameSeconds = 0.4321;
         var output = new StringWriter();
 
@@ -36,6 +36,7 @@ public class FrameStatsTests
             "allocated bytes per frame: median 0 p95 128 p99 128",
             "primitives: median 305",
             "labels: median 20",
+            "triangles: median 5100",
             "first frame: 0.432 s after start",
         ], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
@@ -45,7 +46,7 @@ public class FrameStatsTests
     {
         var stats = new FrameStats(3600);
         const int frames = 1_000_000;
-        for (int i = 1; i <= frames; i++) stats.Add(i, 0, 0, 0, 0, 0);
+        for (int i = 1; i <= frames; i++) stats.Add(i, 0, 0, 0, 0, 0, 0);
         var output = new StringWriter();
 
         stats.WriteSummary(output);

@@ -38,4 +38,15 @@ public class PrintLayoutTests
         Assert.Equal(LayoutWriter.Write(LayoutGenerator.ForLevel(level)), first.output);
         Assert.Equal(first.output, LayoutWriter.Write(LayoutLoader.Parse(first.output, "printed")));
     }
+
+    [Fact]
+    public void Saved_points_give_a_generated_level_its_replay_layout_and_leave_a_hand_made_one_as_it_is()
+    {
+        var replay = RunGame("--print-layout", "12", "--points", "6");
+
+        Assert.Equal(0, replay.exit);
+        Assert.Equal(LayoutWriter.Write(LayoutGenerator.ForLevel(12, 6)), replay.output);
+        Assert.NotEqual(RunGame("--print-layout", "12").output, replay.output);
+        Assert.Equal(RunGame("--print-layout", "3").output, RunGame("--print-layout", "3", "--points", "6").output);
+    }
 }

@@ -62,6 +62,33 @@ public sealed class SavedStateTests : IDisposable
         Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
     }
 
+    [Theory]
+    [InlineData("ints", "Settings.AntiAliasing", "\"on\"", "not a whole number")]
+    [InlineData("ints", "Settings.Fullscreen", "true", "not a whole number")]
+    [InlineData("ints", "Settings.WindowWidth", "1.5", "not a whole number")]
+    [InlineData("floats", "Settings.MusicVolume", "\"loud\"", "not a number")]
+    [InlineData("floats", "Settings.EffectsVolume", "null", "not a number")]
+    [InlineData("floats", "Settings.EffectsVolume", "[1]", "not a number")]
+    public void A_setting_of_the_wrong_kind_costs_only_itself_and_is_written_out_of_the_file(string section, string key, string value, string says)
+    {
+        string other = section == "ints" ? "floats" : "ints";
+        File.WriteAllText(FilePath, $"{{\"{section}\": {{\"{key}\": {value}, \"Settings.Other\": 1}}, \"{other}\": {{\"Kept\": 4}}}}");
+
+        var backend = new JsonFileSavedStateBackend(FilePath);
+        backend.Load(Log); // the host reads the file first: the key is still reported once
+        var store = new SavedStateStore(backend, Log);
+
+        var error = Assert.Single(Errors);
+        Assert.Contains($"\"{key}\" holds {value}, {says}", error);
+        Assert.False(store.HasKey(key));
+        Assert.True(store.HasKey("Settings.Other"));
+        Assert.True(store.HasKey("Kept"));
+        Assert.Empty(Directory.GetFiles(_dir, JsonFileSavedStateBackend.FileName + ".corrupt-*"));
+        Assert.True(store.IsDirty);
+        store.Save();
+        Assert.DoesNotContain(key, File.ReadAllText(FilePath));
+    }
+
     [Fact]
     public void A_second_corrupt_file_does_not_overwrite_the_first_one_moved_aside()
     {

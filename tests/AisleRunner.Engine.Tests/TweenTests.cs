@@ -88,6 +88,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_rotation_tween_turns_evenly_and_ends_on_its_target()
+    {
+        using var t = new TestWorld();
+        var tr = new GameObject("o").transform;
+        tr.localEulerAngles = new Vector3(20f, 0f, 0f);
+        tr.TweenLocalRotation(EulerMath.FromEuler(60f, 0f, 0f), 1f).SetEase(Ease.Linear);
+        t.Step(1, 0.5f);
+        Assert.Equal(new Vector3(40f, 0f, 0f), Round(tr.localEulerAngles));
+        t.Step(2, 0.5f);
+        Assert.Equal(new Vector3(60f, 0f, 0f), Round(tr.localEulerAngles));
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
+
+    [Fact]
     public void A_tween_ends_without_its_callback_when_the_target_object_is_destroyed()
     {
         using var t = new TestWorld();

@@ -30,6 +30,9 @@ public sealed class MeshPass : IDisposable
     /// <summary>Shape instances drawn by the last <see cref="Draw"/>, merged or not.</summary>
     public int primitivesDrawn { get; private set; }
 
+    /// <summary>Triangles sent by the last <see cref="Draw"/>: the streamed meshes' and the merged cells'.</summary>
+    public int trianglesDrawn { get; private set; }
+
     public void Draw(List<RenderCell> cells, in ViewFrustum frustum, in CameraView view)
     {
         primitivesDrawn = 0;
@@ -64,11 +67,14 @@ public sealed class MeshPass : IDisposable
         Rlgl.DisableColorBlend();
         _opaqueMesh.Draw(_opaqueTriangles, _shading);
         _flush.Sent(_opaqueTriangles.count);
+        int corners = _opaqueTriangles.count;
         for (int i = 0; i < _merged.Count; i++)
         {
             _shading.Draw(_merged[i].mesh);
             _flush.Sent(_merged[i].mesh.VertexCount);
+            corners += _merged[i].mesh.VertexCount;
         }
+        trianglesDrawn = corners / 3;
         // The opaque scene is most of the picture's pixels: the driver draws it while the rest is sent.
         _flush.Now();
         Rlgl.EnableColorBlend();
@@ -86,6 +92,7 @@ public sealed class MeshPass : IDisposable
         Rlgl.DisableDepthMask();
         _seeThroughMesh.Draw(_seeThroughTriangles, _shading);
         Rlgl.EnableDepthMask();
+        trianglesDrawn += _seeThroughTriangles.count / 3;
     }
 
     // rlgl's face culling mode for faces turned away.

@@ -39,12 +39,16 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Shape instances (merged or not, particles too) drawn in the last frame.</summary>
     public int primitivesDrawn { get; private set; }
 
+    /// <summary>Triangles of the 3D scene's meshes (merged, streamed and see-through) sent in the last frame.</summary>
+    public int trianglesDrawn { get; private set; }
+
     /// <summary>World labels, UI texts and GUI labels drawn in the last frame.</summary>
     public int labelsDrawn { get; private set; }
 
     public void Draw(World world)
     {
         primitivesDrawn = 0;
+        trianglesDrawn = 0;
         labelsDrawn = 0;
         var camera = world.cameras.Live;
         if (camera is null)
@@ -61,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
             _shading.SetView(camera.background, view.farClip, view.orthographic);
             Draw3D(frustum, view);
             primitivesDrawn = _meshPass.primitivesDrawn + _particlePass.particlesDrawn;
+            trianglesDrawn = _meshPass.trianglesDrawn;
             labelsDrawn = _worldTextPass.labelsDrawn;
         }
         _uiPass.Draw(world);

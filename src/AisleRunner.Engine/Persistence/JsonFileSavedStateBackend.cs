@@ -6,7 +6,8 @@ namespace AisleRunner.Engine;
 /// <summary>
 /// The saved state as one JSON file: {"ints": {...}, "floats": {...}}. Saving writes a temporary
 /// file, flushes it to disk and renames it over the old one, so a crash leaves either the old
-/// file or the new one. A corrupt file is moved aside and the game starts from the defaults.
+/// file or the new one. A corrupt file is moved aside and the game starts from the defaults; a
+/// setting that is not a number of its kind is left out alone (one line), and the rest is kept.
 /// When the file is a symbolic link, saving writes through to the file it points at.
 /// </summary>
 public sealed class JsonFileSavedStateBackend : ISavedStateBackend
@@ -20,6 +21,7 @@ public sealed class JsonFileSavedStateBackend : ISavedStateBackend
     private const int MaxDepth = 64;
 
     private bool _failing;
+    private readonly HashSet<string> _reportedSettings = new(StringComparer.Ordinal);
 
     public JsonFileSavedStateBackend(string path) => FilePath = path;
 
@@ -41,8 +43,17 @@ public sealed class JsonFileSavedStateBackend : ISavedStateBackend
                 if (section.Value.ValueKind != JsonValueKind.Object) throw new JsonException($"\"{section.Name}\" is not an object");
                 foreach (var entry in section.Value.EnumerateObject())
                 {
-                    if (section.Name == "ints") values.Ints[entry.Name] = ReadInt(entry);
-                    else values.Floats[entry.Name] = ReadFloat(entry);
+                    try
+                    {
+                        if (section.Name == "ints") values.Ints[entry.Name] = ReadInt(entry);
+                        else values.Floats[entry.Name] = ReadFloat(entry);
+                    }
+                    catch (FormatException e) when (SavedValues.IsSetting(entry.Name))
+                    {
+                        values.Repaired = true;
+                        // The host reads the file before the world does; the player hears of each key once.
+                        if (_reportedSettings.Add(entry.Name)) log.Error($"Saved setting {e.Message}; its default is used.");
+                    }
                 }
             }
             return values;

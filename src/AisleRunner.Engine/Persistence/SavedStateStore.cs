@@ -18,12 +18,23 @@ public interface ISavedStateBackend
 /// <summary>The saved values: string keys to 32-bit ints and floats, each key of one type.</summary>
 public sealed class SavedValues
 {
+    /// <summary>
+    /// Keys of settings start so. Each is read on its own: an unreadable one costs only itself,
+    /// where an unreadable progress key makes the whole file suspect.
+    /// </summary>
+    public const string SettingPrefix = "Settings.";
+
     public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>A value was left out while reading; the next save writes the file without it.</summary>
+    public bool Repaired { get; set; }
+
+    public static bool IsSetting(string key) => key.StartsWith(SettingPrefix, StringComparison.Ordinal);
+
     public SavedValues Clone()
     {
-        var c = new SavedValues();
+        var c = new SavedValues { Repaired = Repaired };
         foreach (var (k, v) in Ints) c.Ints[k] = v;
         foreach (var (k, v) in Floats) c.Floats[k] = v;
         return c;
@@ -50,6 +61,7 @@ public sealed class SavedStateStore
         _backend = backend;
         _log = log;
         _values = backend.Load(log);
+        if (_values.Repaired) MarkDirty();
     }
 
     public bool IsDirty => _dirtySince >= 0;
@@ -104,9 +116,9 @@ public sealed class SavedStateStore
     }
 
     /// <summary>
-    /// Drops every value its rule refuses, so the reader's default is used: the stored file is
-    /// first copied aside, then each refused key is reported in one error line with its value.
-    /// The next save writes the values that are left.
+    /// Replaces every value its rule refuses by the rule's default, or drops it so the reader's
+    /// default is used: the stored file is first copied aside, then each refused key is reported in
+    /// one error line with its value. The next save writes the values that are left.
     /// </summary>
     public void Enforce(SavedValueRules rules)
     {
@@ -121,7 +133,9 @@ public sealed class SavedStateStore
         foreach (var (key, value, range) in refused)
         {
             _log.Error($"Saved key \"{ShownText.Of(key)}\" holds {value}, but must be {range}; {kept}, and the default is used.");
-            DeleteKey(key);
+            if (rules.DefaultOf(key) is not { } fallback) DeleteKey(key);
+            else if (_values.Ints.ContainsKey(key)) SetInt(key, (int)fallback);
+            else SetFloat(key, (float)fallback);
         }
     }
 

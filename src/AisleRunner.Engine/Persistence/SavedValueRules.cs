@@ -6,13 +6,22 @@ namespace AisleRunner.Engine;
 public sealed class SavedValueRules
 {
     private readonly Dictionary<string, (double min, double max)> _ranges = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> _defaults = new(StringComparer.Ordinal);
 
-    /// <summary>Adds a rule: the key's value lies within <paramref name="min"/>..<paramref name="max"/> (and is a number).</summary>
-    public SavedValueRules Range(string key, double min, double max)
+    /// <summary>
+    /// Adds a rule: the key's value lies within <paramref name="min"/>..<paramref name="max"/> (and is a number);
+    /// a refused value is replaced by <paramref name="fallback"/>, or dropped when there is none.
+    /// </summary>
+    public SavedValueRules Range(string key, double min, double max, double? fallback = null)
     {
         _ranges[key] = (min, max);
+        if (fallback is { } f) _defaults[key] = f;
+        else _defaults.Remove(key);
         return this;
     }
+
+    /// <summary>What a refused value of the key is replaced by, or null when it is dropped.</summary>
+    public double? DefaultOf(string key) => _defaults.TryGetValue(key, out var d) ? d : null;
 
     /// <summary>Whether the key's rule refuses the value; the range in words when it does.</summary>
     public bool Refuses(string key, double value, out string range)

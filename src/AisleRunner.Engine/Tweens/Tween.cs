@@ -133,6 +133,17 @@ internal sealed class Vector3Tween : Tween
     protected override void ChangeEnd(Vector3 end) => _end = end;
 }
 
+internal sealed class LocalRotationTween : Tween
+{
+    private readonly Quaternion _end;
+    private Quaternion _start;
+
+    public LocalRotationTween(Transform target, Quaternion end, float duration) : base(target, duration) => _end = end;
+
+    protected override void Begin() => _start = Target.localRotation;
+    protected override void Apply(float t) => Target.localRotation = Quaternion.Slerp(_start, _end, Eased(t));
+}
+
 internal sealed class PositionXTween : Tween
 {
     private float _end;

@@ -46,6 +46,9 @@ public static class TweenExtensions
     public static Tween TweenLocalPosition(this Transform t, Vector3 target, float duration) =>
         Runner(t).Add(new Vector3Tween(t, target, duration, static x => x.localPosition, static (x, v) => x.localPosition = v));
 
+    public static Tween TweenLocalRotation(this Transform t, Quaternion target, float duration) =>
+        Runner(t).Add(new LocalRotationTween(t, target, duration));
+
     public static Tween TweenScale(this Transform t, Vector3 target, float duration) =>
         Runner(t).Add(new Vector3Tween(t, target, duration, static x => x.localScale, static (x, v) => x.localScale = v));
 

@@ -48,9 +48,9 @@ public static class NewSceneScene
         for (int i = 0; i < owned; i++)
         {
             bool left = i % 2 == 0;
-            // The door (local −Z) faces the road.
-            var rotation = EulerMath.FromEuler(0f, left ? -90f : 90f, 0f);
-            RestaurantCatalog.Building(i, new Vector3(left ? -7.5f : 7.5f, 0f, 4f + i * RestaurantSpacing), rotation);
+            // The door (local −Z) faces the road, turned a third of the way toward the street's start, so the cameras looking up the street see the storefront.
+            var rotation = EulerMath.FromEuler(0f, left ? -60f : 60f, 0f);
+            RestaurantCatalog.Building(i, new Vector3(left ? -7.1f : 7.1f, 0f, 4f + i * RestaurantSpacing), rotation);
         }
         return street;
     }

@@ -27,6 +27,7 @@ public static class Wardrobe
     };
 
     private static readonly Color Scarf = Palette.Negative;
+    private static readonly Color HoodieTrim = Color.Hex("#6a3bb0");
 
     /// <summary>Every hairstyle on the head, in ladder order.</summary>
     public static List<GameObject> Hair(Transform head)
@@ -44,14 +45,54 @@ public static class Wardrobe
         return all;
     }
 
+    /// <summary>The accessories' names in cycling order, the first wearing none.</summary>
+    public static readonly string[] AccessoryNames = { "None", "Backpack", "Halo", "Antennae" };
+
     /// <summary>The accessories in cycling order; the first is wearing none.</summary>
     public static List<GameObject> Accessories(Transform head, Transform torso) => new()
     {
         new GameObject("NoAccessory", head),
-        MeshKit.Part(torso, "Backpack", Shape.Cube, new Vector3(0f, 0.35f, -0.24f), new Vector3(0.36f, 0.4f, 0.18f), Color.Hex("#ff9f1c")),
-        MeshKit.Part(head, "Halo", Shape.Torus, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.35f, 0.35f), Palette.Gold),
-        MeshKit.Part(head, "Antenna", Shape.Sphere, new Vector3(0f, 0.38f, 0f), new Vector3(0.1f, 0.1f, 0.1f), Palette.Negative),
+        Backpack(torso),
+        Halo(head),
+        Antennae(head),
     };
+
+    /// <summary>A backpack on the back, its straps over the shoulders, so it shows from the front too.</summary>
+    private static GameObject Backpack(Transform torso)
+    {
+        var pack = new GameObject("Backpack", torso);
+        var orange = Palette.Mat("BackpackCloth", Color.Hex("#ff9f1c"));
+        var strap = Palette.Mat("BackpackStrap", Color.Hex("#7a3e00"));
+        MeshKit.Part(pack.transform, "BackpackBag", Shape.Cube, new Vector3(0f, 0.36f, -0.29f), new Vector3(0.46f, 0.52f, 0.26f), orange);
+        MeshKit.Part(pack.transform, "BackpackFlap", Shape.Cube, new Vector3(0f, 0.56f, -0.33f), new Vector3(0.48f, 0.16f, 0.24f), strap);
+        MeshKit.Part(pack.transform, "BackpackPocket", Shape.Cube, new Vector3(0f, 0.24f, -0.44f), new Vector3(0.32f, 0.2f, 0.06f), strap);
+        for (int side = -1; side <= 1; side += 2)
+            MeshKit.Part(pack.transform, "BackpackStrap", Shape.Cube, new Vector3(side * 0.14f, 0.4f, 0.165f), new Vector3(0.07f, 0.44f, 0.03f), strap);
+        return pack;
+    }
+
+    /// <summary>A glowing gold ring floating just over the head, tipped forward so it reads as a ring under the size badge.</summary>
+    private static GameObject Halo(Transform head)
+    {
+        var halo = MeshKit.Part(head, "Halo", Shape.Torus, new Vector3(0f, 0.3f, 0.04f), new Vector3(0.6f, 0.9f, 0.6f), Palette.Mat("Halo", Palette.Gold, unlit: true));
+        halo.transform.localRotation = EulerMath.FromEuler(25f, 0f, 0f);
+        return halo.gameObject;
+    }
+
+    /// <summary>Two stalks springing out sideways from the head, each with a red ball, clear of the size badge above it.</summary>
+    private static GameObject Antennae(Transform head)
+    {
+        var antennae = new GameObject("Antennae", head);
+        var stalk = Palette.Mat("AntennaStalk", Palette.TextDark);
+        var ball = Palette.Mat("AntennaBall", Palette.Negative, unlit: true);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            MeshKit.Part(antennae.transform, "AntennaStalk", Shape.Cylinder, new Vector3(side * 0.2f, 0.26f, 0f), new Vector3(0.035f, 0.34f, 0.035f), stalk)
+                .transform.localRotation = EulerMath.FromEuler(0f, 0f, -side * 50f);
+            MeshKit.Part(antennae.transform, "AntennaBall", Shape.Sphere, new Vector3(side * 0.34f, 0.38f, 0f), new Vector3(0.14f), ball);
+        }
+        return antennae;
+    }
 
     private static GameObject HairModel(Transform head, int index)
     {
@@ -73,13 +114,52 @@ public static class Wardrobe
         return root;
     }
 
+    /// <summary>
+    /// An outfit: its body over the torso and its sleeves on the arms (which swing, so they hang from the
+    /// arm joints and show along with the body). The tee's sleeves are short, the chef's and the hoodie's long.
+    /// </summary>
     private static GameObject OutfitModel(Transform torso, int index)
     {
         var (name, color) = Outfits[index];
         var root = new GameObject("Outfit" + name, torso);
-        MeshKit.Part(root.transform, "Outfit" + name + "Body", Shape.Cube, new Vector3(0f, 0.32f, 0f), new Vector3(0.54f, 0.62f, 0.32f), color);
-        if (index == 1) MeshKit.Part(root.transform, "OutfitChefScarf", Shape.Cube, new Vector3(0f, 0.58f, 0f), new Vector3(0.56f, 0.07f, 0.34f), Scarf);
-        if (index == 2) MeshKit.Part(root.transform, "OutfitHoodieHood", Shape.Sphere, new Vector3(0f, 0.62f, -0.16f), new Vector3(0.34f, 0.2f, 0.16f), color);
+        var cloth = Palette.Mat("Outfit" + name, color);
+        MeshKit.Part(root.transform, "Outfit" + name + "Body", Shape.Cube, new Vector3(0f, 0.32f, 0f), new Vector3(0.54f, 0.62f, 0.32f), cloth);
+        float sleeve = index == 0 ? 0.26f : 0.56f;
+        foreach (var armName in new[] { "LeftArm", "RightArm" })
+        {
+            var arm = torso.gameObject.FindChild(armName)!.transform;
+            var cover = new GameObject("Outfit" + name + armName, arm);
+            MeshKit.Part(cover.transform, "Outfit" + name + "Sleeve", Shape.Cube, new Vector3(0f, -sleeve / 2f + 0.02f, 0f), new Vector3(0.16f, sleeve, 0.16f), cloth);
+            if (index != 0) MeshKit.Part(cover.transform, "Outfit" + name + "Cuff", Shape.Cube, new Vector3(0f, -sleeve + 0.04f, 0f), new Vector3(0.17f, 0.06f, 0.17f),
+                index == 1 ? Palette.Mat("OutfitChefCuff", Color.Hex("#dcd6c8")) : Palette.Mat("OutfitHoodieCuff", HoodieTrim));
+            root.AddComponent(new ShowsAlong { other = cover });
+        }
+        switch (index)
+        {
+            case 0:
+                // A tee's forearms are bare.
+                foreach (var armName in new[] { "LeftArm", "RightArm" })
+                {
+                    var arm = torso.gameObject.FindChild(armName)!.transform;
+                    var skin = new GameObject("OutfitTeeSkin" + armName, arm);
+                    MeshKit.Part(skin.transform, "OutfitTeeForearm", Shape.Cube, new Vector3(0f, -0.4f, 0f), new Vector3(0.14f, 0.3f, 0.14f), Palette.Mat("Skin", Palette.Skin));
+                    root.AddComponent(new ShowsAlong { other = skin });
+                }
+                break;
+            case 1:
+                MeshKit.Part(root.transform, "OutfitChefScarf", Shape.Cube, new Vector3(0f, 0.58f, 0f), new Vector3(0.56f, 0.07f, 0.34f), Scarf);
+                var button = Palette.Mat("OutfitChefButton", Palette.TextDark);
+                for (int row = 0; row < 3; row++)
+                for (int col = -1; col <= 1; col += 2)
+                    MeshKit.Part(root.transform, "OutfitChefButton", Shape.Sphere, new Vector3(col * 0.09f, 0.44f - row * 0.14f, 0.165f), new Vector3(0.05f), button);
+                break;
+            default:
+                MeshKit.Part(root.transform, "OutfitHoodieHood", Shape.Sphere, new Vector3(0f, 0.62f, -0.16f), new Vector3(0.38f, 0.24f, 0.2f), cloth);
+                MeshKit.Part(root.transform, "OutfitHoodiePocket", Shape.Cube, new Vector3(0f, 0.16f, 0.165f), new Vector3(0.34f, 0.16f, 0.02f), Palette.Mat("OutfitHoodieTrim", HoodieTrim));
+                for (int side = -1; side <= 1; side += 2)
+                    MeshKit.Part(root.transform, "OutfitHoodieString", Shape.Cube, new Vector3(side * 0.06f, 0.5f, 0.165f), new Vector3(0.025f, 0.16f, 0.02f), Palette.Mat("OutfitHoodieString", Color.White));
+                break;
+        }
         return root;
     }
 

@@ -20,7 +20,10 @@ public static class SavedKeys
     public const string BuyingTutorialShown = "BuyingTutorialShown";
     public const string SellingTutorialShown = "SellingTutorialShown";
     public const string RestaurantTutorialShown = "RestaurantTutorialShown";
+    /// <summary>int: the cart browsed in the store.</summary>
     public const string CurrentCartIndex = "CurrentCartIndex";
+    /// <summary>int: the cart put into use with "Use this cart", beside the shopper at start; absent: the browsed one, as before it was kept.</summary>
+    public const string SelectedCartIndex = "SelectedCartIndex";
     public const string CurrentChoiceIndex = "CurrentChoiceIndex";
     /// <summary>int 0/1: whether the swipe control comes back when the customization view closes.</summary>
     public const string SwipeButton = "SwipeButton";
@@ -67,5 +70,15 @@ public static class SavedKeys
         .Range(CurrentLevel, 1, MaxLevel)
         .Range(CurrentPoints, 0, MaxPoints)
         .Range(PointsRequiredForNextLevel, 1, MaxLevel + 2)
-        .Range(SessionCount, 0, 1_000_000_000);
+        .Range(SessionCount, 0, 1_000_000_000)
+        // Settings: a refused one falls back to its default alone (absent: as on a first start).
+        .Range(MusicVolume, 0, 1, fallback: 1)
+        .Range(EffectsVolume, 0, 1, fallback: 1)
+        .Range(AntiAliasing, 0, 1)
+        .Range(Fullscreen, 0, 1, fallback: 0)
+        .Range(WindowWidth, 1, MaxWindowSide)
+        .Range(WindowHeight, 1, MaxWindowSide);
+
+    /// <summary>The widest or tallest window a saved size may ask for.</summary>
+    public const int MaxWindowSide = 16_384;
 }

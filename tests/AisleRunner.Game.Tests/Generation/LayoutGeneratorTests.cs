@@ -25,10 +25,10 @@ public sealed class LayoutGeneratorTests
     [Theory]
     // SHA-256 of the layout file each level prints. A change here changes every player's levels:
     // make it on purpose, and update the hashes with it.
-    [InlineData(7, "104FA87BCF9EA8953EA1CC60D83DC9B301F6CE052BF08E5BC05FCD7574A50779")]
-    [InlineData(50, "2163C9DBDDF54DC9EC5189221FE46761500C4BD370070E2535AED28CF0CD1E5A")]
-    [InlineData(123, "095958EF50BE9EE3821AFCF0BF47A08076FC594DEFDDB4084EAB79094D499368")]
-    [InlineData(200, "06E0649F7FBBA060DAFBA1C7FA87AC28C28C0B733B6DCEAECB2E6F138CF46E18")]
+    [InlineData(7, "BEA9A1EBA927ACC1400A6B3D1F2DD53660BF56C3C40CF14E35307BE1FB88EB87")]
+    [InlineData(50, "67F2B56DFE46992792AA1C7A0F922A9131EE6135400791FDA01310F80819B4F8")]
+    [InlineData(123, "A7747E3DCE4CE81653D19EA92E8BCEBAAFF93AB8ADC0F026E5CF5A58C8A2CA17")]
+    [InlineData(200, "ED0063C16955C2BCD15D930717EC7A8250A6AD6C633EBDB0BAC57F7A6C795ECD")]
     public void A_level_is_the_same_layout_in_every_process_and_on_every_machine(int level, string sha256)
     {
         Assert.Equal(Json(level), Json(level));
@@ -130,7 +130,7 @@ public sealed class LayoutGeneratorTests
 
             var labelled = layout.Pieces.Where(p => p is GatePiece or BlockPiece).Select(p => p.At).Distinct().Order().ToList();
             for (int i = 1; i < labelled.Count; i++)
-                Assert.True(labelled[i] - labelled[i - 1] >= 10f, $"level {level}: labelled rows at {labelled[i - 1]} and {labelled[i]}");
+                Assert.True(labelled[i] - labelled[i - 1] >= 12f, $"level {level}: labelled rows at {labelled[i - 1]} and {labelled[i]}");
         }
     }
 
@@ -148,7 +148,7 @@ public sealed class LayoutGeneratorTests
     [Fact]
     public void Levels_get_harder_quickly_then_level_off_and_every_fifth_is_a_breather()
     {
-        var levels = Enumerable.Range(7, 200).ToDictionary(n => n, LayoutGenerator.Generate);
+        var levels = Enumerable.Range(7, 200).ToDictionary(n => n, n => LayoutGenerator.Generate(n));
         float Mean(int from, Func<GeneratedLevel, float> of) =>
             Enumerable.Range(from, 20).Where(n => !levels[n].Difficulty.Breather).Average(n => of(levels[n]));
 

@@ -11,8 +11,21 @@ public sealed class PieceFootprintTests
 {
     private const float Tolerance = 0.05f;
 
-    private static List<TrackHazard> Sorted(List<TrackHazard> hazards) =>
-        hazards.OrderBy(h => MathF.Round(h.from, 1)).ThenBy(h => h.left).ToList();
+    /// <summary>
+    /// Row by row along the track, each row's pieces from left to right: a row's pieces start within a hair of one
+    /// another, where rounding their starts could split the row, and rows stand metres apart.
+    /// </summary>
+    private static List<TrackHazard> Sorted(List<TrackHazard> hazards)
+    {
+        var byStart = hazards.OrderBy(h => h.from).ToList();
+        var rows = new List<(int row, TrackHazard hazard)>();
+        for (int i = 0, row = 0; i < byStart.Count; i++)
+        {
+            if (i > 0 && byStart[i].from - byStart[i - 1].from > 0.5f) row++;
+            rows.Add((row, byStart[i]));
+        }
+        return rows.OrderBy(r => r.row).ThenBy(r => r.hazard.left).Select(r => r.hazard).ToList();
+    }
 
     [Theory]
     [InlineData(3)]   // hand-made, on a curving path

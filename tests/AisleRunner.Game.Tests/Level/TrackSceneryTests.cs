@@ -31,7 +31,7 @@ public sealed class TrackSceneryTests
 
         var renderers = new List<MeshRenderer>();
         foreach (var part in new[] { "Floor", "TrackSurface", "StartArea", "Aisles" }) host.Find(part).GetComponentsInChildren(renderers);
-        Assert.InRange(renderers.Count, 100, 400);
+        Assert.InRange(renderers.Count, 100, 450);
         int slabs = renderers.Count(r => r.name == "Slab");
         Assert.Equal((int)MathF.Ceiling(path.length / 6f), slabs);
         // Overlapping slabs of one colour leave no patches where they meet.

@@ -9,7 +9,7 @@ public class ShopperLookTests
     private static string[] Worn(GameObject shopper, params string[] names) =>
         names.Where(n => shopper.FindChild(n)!.activeInHierarchy).ToArray();
 
-    private static readonly string[] Looks = { "HairShort", "HairCap", "HairMohawk", "OutfitTee", "OutfitChef", "OutfitHoodie", "NoAccessory", "Backpack", "Halo", "Antenna" };
+    private static readonly string[] Looks = { "HairShort", "HairCap", "HairMohawk", "OutfitTee", "OutfitChef", "OutfitHoodie", "NoAccessory", "Backpack", "Halo", "Antennae" };
 
     [Fact]
     public void The_menus_shopper_wears_what_was_bought_in_the_upgrade_view()

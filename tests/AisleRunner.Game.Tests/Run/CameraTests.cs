@@ -8,7 +8,14 @@ namespace AisleRunner.Game.Tests.Run;
 
 public class CameraTests
 {
-    private static Vector3 Between(float t) => PlayerRig.NearCamera + (PlayerRig.FarCamera - PlayerRig.NearCamera) * t;
+    /// <summary>Where the camera stands a share <paramref name="t"/> of the way from the smallest to the largest figure's size: it rises early.</summary>
+    private static Vector3 Between(float t) => PlayerRig.NearCamera + (PlayerRig.FarCamera - PlayerRig.NearCamera) * (1f - MathF.Pow(1f - t, 4f));
+
+    /// <summary>How far it looks down there: it tilts late.</summary>
+    private static float PitchBetween(float t) => PlayerRig.NearPitch + (PlayerRig.FarPitch - PlayerRig.NearPitch) * (1f - MathF.Cos(MathF.PI * t)) / 2f;
+
+    private static void AssertPitch(float degrees, Transform camera) =>
+        Assert.True(Vector3.Distance(new Vector3(degrees, 0f, 0f), camera.localEulerAngles) < 1e-2f, $"expected a pitch of {degrees}°, got {camera.localEulerAngles}");
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
@@ -21,19 +28,24 @@ public class CameraTests
         return host;
     }
 
+    /// <summary>The pull-back stops at the size where the figure stops growing.</summary>
     [Theory]
+    [InlineData(-5, 0f)]
     [InlineData(1, 0f)]
-    [InlineData(11, 0.25f)]
-    [InlineData(21, 0.5f)]
+    [InlineData(11, 0.4f)]
+    [InlineData(21, 0.8f)]
+    [InlineData(PlayerRig.LargestFigureSize, 1f)]
     [InlineData(41, 1f)]
-    [InlineData(100, 1f)]
-    public void DistanceFollowsTheSize(int size, float t)
+    [InlineData(100_000, 1f)]
+    public void DistanceAndTiltFollowTheSizeUpToTheLargestFigure(int size, float t)
     {
         using var host = Running();
         RunLevel.Hub.playerSize.Value = size;
         host.StepSeconds(1.1f);
 
-        AssertNear(Between(t), host.Find("RunCamera").transform.localPosition);
+        var camera = host.Find("RunCamera").transform;
+        AssertNear(Between(t), camera.localPosition);
+        AssertPitch(PitchBetween(t), camera);
     }
 
     [Fact]
@@ -46,6 +58,7 @@ public class CameraTests
         host.StepSeconds(1.2f);
 
         AssertNear(PlayerRig.FarCamera, host.Find("RunCamera").transform.localPosition);
+        AssertPitch(PlayerRig.FarPitch, host.Find("RunCamera").transform);
     }
 
     [Fact]
@@ -62,6 +75,7 @@ public class CameraTests
 
         host.StepSeconds(1.2f);
         AssertNear(PlayerRig.WinCamera, camera.localPosition);
+        AssertPitch(PlayerRig.WinPitch, camera);
     }
 
     [Theory]
@@ -78,18 +92,20 @@ public class CameraTests
         RunLevel.Hub.gameWon.OnNext(true);
         host.StepSeconds(1.7f);
 
-        AssertNear(PlayerRig.WinCamera + (PlayerRig.BigWinCamera - PlayerRig.WinCamera) * t, host.Find("RunCamera").transform.localPosition);
+        var camera = host.Find("RunCamera").transform;
+        AssertNear(PlayerRig.WinCamera + (PlayerRig.BigWinCamera - PlayerRig.WinCamera) * t, camera.localPosition);
+        AssertPitch(PlayerRig.WinPitch, camera);
     }
 
     [Fact]
     public void AfterALossTheCameraStaysWhereItWasAndIgnoresTheSize()
     {
         using var host = Running();
-        RunLevel.Hub.playerSize.Value = 21;
+        RunLevel.Hub.playerSize.Value = 16;
         host.StepSeconds(1.2f);
         var camera = host.Find("RunCamera").transform;
         var before = camera.localPosition;
-        AssertNear(Between(0.5f), before);
+        AssertNear(Between(0.6f), before);
 
         RunLevel.Hub.gameLost.OnNext(true);
         host.Step();
@@ -97,6 +113,28 @@ public class CameraTests
         host.StepSeconds(2f);
 
         AssertNear(before, camera.localPosition);
+    }
+
+    /// <summary>A camera wired with the run's three places only: no place for a big winner.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 1)]
+    [InlineData(30, 20)]
+    public void A_camera_without_a_big_win_place_frames_every_winner_from_its_win_place(int size, int bigWinSize)
+    {
+        using var world = new World();
+        var hub = new GameObject("GameEvents").AddComponent<GameEvents>();
+        var win = new Vector3(0, 2, -4);
+        var camera = new GameObject("Camera").AddComponent(new CameraController
+        {
+            minPosition = new Vector3(0, 5, -8), maxPosition = new Vector3(0, 9, -14), winPosition = win, bigWinSize = bigWinSize,
+        });
+        world.Step(0.1f);
+        hub.playerSize.Value = size;
+        hub.gameWon.OnNext(true);
+        for (int i = 0; i < 20; i++) world.Step(0.1f);
+
+        AssertNear(win, camera.transform.localPosition);
     }
 
     [Theory]

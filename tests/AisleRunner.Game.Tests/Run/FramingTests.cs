@@ -3,6 +3,7 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.State;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.Tests.Screens;
 using AisleRunner.Game.Track.Layouts;
 
@@ -19,8 +20,11 @@ public class FramingTests
     /// <summary>How far ahead the next piece of a track usually lies once the last one is passed.</summary>
     private const float NextPiece = 12f;
 
-    /// <summary>How far ahead a block's label top must still show over the badge as the runner closes on it.</summary>
-    private const float JustAhead = 3.5f;
+    /// <summary>
+    /// How far ahead a block's label top must still show over the badge as the runner closes on it: nearer, a big
+    /// runner's badge may hide it, the choice of block long made, so the camera need not stand so high that the track is a strip.
+    /// </summary>
+    private const float JustAhead = 5f;
 
     /// <summary>A straight aisle as wide as the widest layout's, so the edges are as far out as a run takes them.</summary>
     private static readonly TrackLayout WidestAisle = RunLevel.Layout() with { HalfWidth = 3f };
@@ -61,6 +65,56 @@ public class FramingTests
         Assert.True(ahead.Y < badgeTop, $"size {size}: the track {NextPiece} m ahead is at y {ahead.Y}, under the badge's top at {badgeTop}");
         var blockTop = view.ToScreen(runner.position + runner.forward * JustAhead + Vector3.UnitY * (HazardPieces.BlockEdge + 0.6f));
         Assert.True(blockTop.Y < badgeTop, $"size {size}: a block {JustAhead} m ahead shows its top at y {blockTop.Y}, under the badge's top at {badgeTop}");
+    }
+
+    public static TheoryData<int, int, int> SizesInPhoneAndShortWindows()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
+            foreach (int size in new[] { 1, 6, 8, 11, 20, PlayerRig.LargestFigureSize, 40, 70, 10_000 })
+                data.Add(width, height, size);
+        return data;
+    }
+
+    /// <summary>
+    /// Past the largest figure's size neither the figure nor the camera changes, so the sizes past it stand for
+    /// every size a level can reach. A landscape window, shorter, draws them smaller and must still show them readable.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SizesInPhoneAndShortWindows))]
+    public void Every_gate_and_block_number_within_20_m_is_readable_and_the_feet_stand_well_inside(int width, int height, int size)
+    {
+        const float readable = 14f;
+        // A standing runner with a gate row and a block wall every few metres up to 20 m ahead, across the widest track.
+        var pieces = new List<TrackPiece>();
+        foreach (float ahead in new[] { 2f, 6f, 10f, 14f, 18f, 20f })
+        {
+            float at = RunGeometry.StartDistance + ahead;
+            pieces.Add(new GatePiece(at, -1.5f, 0, 12));
+            pieces.Add(new GatePiece(at, 1.5f, 2, 2));
+            foreach (float x in new[] { -2.2f, 0f, 2.2f }) pieces.Add(new BlockPiece(at + 1f, x, 9999));
+        }
+        using var host = RunLevel.Host(WidestAisle with { Speed = 0f, Pieces = pieces.ToArray() }, width: width, height: height);
+        host.Start();
+        host.Step();
+        RunLevel.Hub.playerSize.Value = size;
+        host.StepSeconds(2.5f);
+
+        var view = new ScreenProjection(Camera.main!, width, height);
+        var runner = host.Find("PlayerRunner").transform;
+        var labels = new List<WorldText>();
+        host.World.FindObjectsOfType(labels);
+        var numbers = labels.Where(l => l.gameObject.name is "OperationText" or "BlockSizeText").ToList();
+        Assert.Equal(pieces.Count, numbers.Count);
+        foreach (var label in numbers)
+        {
+            float ahead = Vector3.Dot(label.transform.position - runner.position, runner.forward);
+            if (ahead > 20.5f) continue;
+            float pixels = label.size * MathF.Abs(label.transform.lossyScale.Y) * view.PixelsPerUnit(view.Depth(label.transform.position));
+            Assert.True(pixels >= readable, $"{width}×{height}, size {size}: \"{label.text}\" {ahead:0.0} m ahead is {pixels:0.0} px tall");
+        }
+        var feet = view.ToScreen(host.Player().transform.GetChild(0).position);
+        Assert.True(feet.Y <= 0.82f * height, $"{width}×{height}, size {size}: the feet are at y {feet.Y:0} of {height}");
     }
 
     [Theory]

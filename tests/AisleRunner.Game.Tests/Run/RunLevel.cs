@@ -24,11 +24,11 @@ internal static class RunLevel
         new[] { Vector3.Zero, new Vector3(0, 0, 300) }, pieces, "test");
 
     /// <summary>A fresh scene; the buying tutorial counts as closed unless <paramref name="saved"/> says otherwise.</summary>
-    public static SceneHost Host(TrackLayout layout, SavedValues? saved = null, int width = 1080)
+    public static SceneHost Host(TrackLayout layout, SavedValues? saved = null, int width = 1080, int height = 1920)
     {
         saved ??= new SavedValues();
         saved.Ints.TryAdd(SavedKeys.BuyingTutorialShown, 1);
-        var host = new SceneHost(SceneIds.NewSceneName, saved, width: width, height: 1920);
+        var host = new SceneHost(SceneIds.NewSceneName, saved, width: width, height: height);
         Load(host, layout);
         return host;
     }

@@ -40,3 +40,44 @@ public sealed class SavedBoundsTests
         Assert.NotEqual(value, kept);
     }
 }
+
+public sealed class SavedSettingsBoundsTests
+{
+    public static TheoryData<string, object, object?> HostileSettings => new()
+    {
+        // key, saved value, what the store holds after the check (null: dropped, the reader's default)
+        { SavedKeys.MusicVolume, float.NaN, 1f },
+        { SavedKeys.MusicVolume, -5f, 1f },
+        { SavedKeys.EffectsVolume, 1e30f, 1f },
+        { SavedKeys.AntiAliasing, 7, null },
+        { SavedKeys.Fullscreen, 5, 0 },
+        { SavedKeys.WindowWidth, 0, null },
+        { SavedKeys.WindowHeight, -720, null },
+        { SavedKeys.WindowWidth, 100_000, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileSettings))]
+    public void A_setting_out_of_range_is_named_in_one_line_and_falls_back_alone(string key, object value, object? after)
+    {
+        var saved = new SavedValues();
+        if (value is float f) saved.Floats[key] = f;
+        else saved.Ints[key] = (int)value;
+        saved.Ints[SavedKeys.CurrentLevel] = 9;
+        saved.Floats[SavedKeys.UserMoney] = 321f;
+        saved.Floats[key == SavedKeys.MusicVolume ? SavedKeys.EffectsVolume : SavedKeys.MusicVolume] = 0.3f;
+        var lines = new MemoryLogSink();
+        var store = new SavedStateStore(new MemorySavedStateBackend(saved), new GameLog(new ILogSink[] { lines }));
+
+        store.Enforce(SavedKeys.Bounds);
+
+        var error = Assert.Single(lines.Lines, l => l.level == LogLevel.Error);
+        Assert.StartsWith($"Saved key \"{key}\" holds ", error.message);
+        object? held = !store.HasKey(key) ? null : value is float ? store.GetFloat(key) : (object)store.GetInt(key);
+        Assert.Equal(after, held);
+        Assert.Equal(9, store.GetInt(SavedKeys.CurrentLevel));
+        Assert.Equal(321f, store.GetFloat(SavedKeys.UserMoney));
+        Assert.Equal(0.3f, store.GetFloat(key == SavedKeys.MusicVolume ? SavedKeys.EffectsVolume : SavedKeys.MusicVolume));
+        Assert.True(store.IsDirty);
+    }
+}

@@ -92,23 +92,25 @@ public static class CustomizationView
     private static void BuildLadder(WornLadder ladder, Transform side, string kind, string title, float y, List<GameObject> rungs,
         (string name, Color color)[] looks, Action<Transform, string, int, Vector2> picture, GameObject shortOfMoney)
     {
-        ladder.rungs = rungs;
+        ladder.Rungs = rungs;
         for (int i = 0; i < looks.Length; i++)
         {
             var preview = Preview(side, kind + "Preview" + i, looks[i].name, new Vector2(-55, y));
             picture(preview.transform, kind + "Preview" + i, i, new Vector2(0, 25));
-            ladder.previews.Add(preview);
+            ladder.Previews.Add(preview);
         }
         UiKit.Text(side, kind + "Title", title, new Vector2(-355, y), 46f, Palette.TextDark, new Vector2(250, 80));
-        (ladder.unlockButton, ladder.unlockCostText) = BuyButton(side, kind + "UnlockButton", y);
-        Affordance(ladder, ladder.unlockButton, ladder.unlockCostText, shortOfMoney);
+        (ladder.unlockButton, ladder.CostText) = BuyButton(side, kind + "UnlockButton", y);
+        Affordance(ladder, ladder.unlockButton, ladder.CostText, shortOfMoney);
     }
 
     private static void BuildChoices(Transform side, Transform head, Transform torso)
     {
         var choices = side.root.gameObject.AddComponent<ChoiceHandler>();
         choices.choices = Wardrobe.Accessories(head, torso);
-        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-355, -250), 46f, Palette.TextDark, new Vector2(250, 80));
+        UiKit.Text(side, "ChoiceTitle", "Accessory", new Vector2(-355, -222), 46f, Palette.TextDark, new Vector2(250, 64));
+        var name = UiKit.Text(side, "ChoiceName", "", new Vector2(-355, -284), 44f, Palette.ButtonSecondary, new Vector2(250, 60));
+        side.gameObject.AddComponent(new ChoiceNameplate { choices = choices, names = Wardrobe.AccessoryNames, nameLabel = name });
         UiKit.Button(side, "NextChoiceButton", "Next accessory", new Vector2(170, -250), new Vector2(520, 120), Palette.ButtonSecondary, choices.NextChoice, 48f);
     }
 
@@ -118,15 +120,14 @@ public static class CustomizationView
         UiKit.Text(side, "RestaurantTitle", "Your restaurants", new Vector2(0, 300), 60f, Palette.TextDark);
         for (int i = 0; i < RestaurantCatalog.Count; i++)
         {
-            var (name, wall, roof) = RestaurantCatalog.Restaurants[i];
+            var wall = RestaurantCatalog.Restaurants[i].wall;
             var at = new Vector2(-375 + i * 250, 90);
             var preview = UiKit.Panel(side, "RestaurantPreview" + i, at, new Vector2(220, 240), new Color(0.55f, 0.58f, 0.65f));
             UiKit.Text(preview.transform, "RestaurantPreview" + i + "Label", "?", new Vector2(0, 20), 90f, Palette.TextLight, new Vector2(200, 120));
             restaurant.restaurantRenderTextures.Add(preview);
 
             var owned = UiKit.Panel(side, "RestaurantIcon" + i, at, new Vector2(220, 240), wall);
-            UiKit.Image(owned.transform, "RestaurantIcon" + i + "Roof", new Vector2(0, 95), new Vector2(220, 50), roof);
-            UiKit.Text(owned.transform, "RestaurantIcon" + i + "Name", name, new Vector2(0, -20), 30f, Palette.TextDark, new Vector2(210, 120));
+            RestaurantCatalog.StorefrontPicture(owned.transform, "RestaurantIcon" + i, i);
             restaurant.restaurantObjects.Add(owned);
         }
         (restaurant.unlockButton, restaurant.restaurantUnlockCostText) = BuyButton(side, "RestaurantUnlockButton", -230);

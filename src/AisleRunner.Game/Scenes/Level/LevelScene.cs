@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Content;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Tools;
 using AisleRunner.Game.Track.Layouts;
@@ -6,7 +7,7 @@ using AisleRunner.Game.Track.Layouts;
 namespace AisleRunner.Game.Scenes.Level;
 
 /// <summary>
-/// Builds the Level scene (build index 2) on the saved level's layout. Each builder takes what
+/// Builds the Level scene (build index 2) on the layout of the saved level and points. Each builder takes what
 /// earlier ones made, so the order in <c>BuildOn</c> is the only one that compiles.
 /// </summary>
 public static class LevelScene
@@ -14,7 +15,8 @@ public static class LevelScene
     public static void Build(World world)
     {
         int level = world.store.GetInt(SavedKeys.CurrentLevel, 1);
-        Build(world, level, LevelLayouts.ForLevel(level, world.log));
+        int points = world.store.GetInt(SavedKeys.CurrentPoints, 0);
+        Build(world, level, LevelLayouts.ForLevel(level, world.log, points));
     }
 
     /// <summary>
@@ -36,11 +38,11 @@ public static class LevelScene
     {
         world.log.Info($"Level {level} plays '{ShownText.Of(layout.Name)}' ({layout.Source}).");
 
-        var track = LevelTrack.Lay(layout);
+        var track = LevelTrack.Lay(layout, AisleThemes.For(level));
         TrackScenery.Build(track);
         var screens = LevelScreens.Build();
         var hud = EconomyHud.Build(screens.Game.transform, screens.Win.Screen.transform, screens.MoneyLabel);
-        var progression = ProgressionScreens.Build(screens.Start.transform, screens.Win);
+        var progression = ProgressionScreens.Build(screens.Start.transform, screens.Win, hud.Bill.gameObject);
         var flash = FeedbackEffects.Build();
         var player = PlayerRig.Build(track, screens.StartButton, screens.Win, hud.Bill.gameObject, hud.CloseBillButton, progression.Handler, screens.LoseHint, flash);
         var shopper = PlayerWallet.Build(player.Player, screens.MoneyLabel, hud);

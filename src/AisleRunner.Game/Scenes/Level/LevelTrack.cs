@@ -1,19 +1,20 @@
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Content;
 using AisleRunner.Game.Track.Layouts;
 
 namespace AisleRunner.Game.Scenes.Level;
 
-/// <summary>The laid track of a layout: the root its pieces hang under and the path they stand on.</summary>
-public sealed record LevelTrack(TrackLayout Layout, GameObject Root, TrackPath Path)
+/// <summary>The laid track of a layout: the root its pieces hang under, the path they stand on and the aisle it runs through.</summary>
+public sealed record LevelTrack(TrackLayout Layout, GameObject Root, TrackPath Path, AisleTheme Theme)
 {
-    /// <summary>Makes the "Track" root with the layout's path under it.</summary>
-    public static LevelTrack Lay(TrackLayout layout)
+    /// <summary>Makes the "Track" root with the layout's path under it, in <paramref name="theme"/>'s aisle (the first one's without).</summary>
+    public static LevelTrack Lay(TrackLayout layout, AisleTheme? theme = null)
     {
         var root = new GameObject("Track");
         var path = new GameObject("TrackPath", root.transform).AddComponent<TrackPath>();
         path.SetControlPoints(layout.Path);
-        return new LevelTrack(layout, root, path);
+        return new LevelTrack(layout, root, path, theme ?? AisleThemes.All[0]);
     }
 
     /// <summary>World position of a point at <paramref name="at"/> along the path, <paramref name="offset"/> to the right.</summary>

@@ -35,17 +35,20 @@ public sealed record PlayerParts(GameObject Player, PlayerCollisions Collisions,
 public static class PlayerRig
 {
     /// <summary>
-    /// Run camera positions in the rig: behind and above the player, backing off and rising as it grows, so
-    /// the whole figure and its badge stay in view at both edges of the widest track and, from size 20 up,
-    /// the track just ahead shows over the badge; and win positions that frame the whole winner between the win
-    /// screen's title and its buttons, close for a small one and further back for the biggest figure, with the
-    /// finish banner behind it kept under the title.
+    /// Run camera positions in the rig: behind and above the player, backing off and rising as the figure grows
+    /// and tilting down as it goes, so the whole figure and its badge stay in view at both edges of the widest
+    /// track with the feet well inside the frame, the track just ahead shows over the badge, and every gate and block
+    /// label 20 m ahead stays readable; the pull-back stops where the figure stops growing. And win positions that
+    /// frame the whole winner between the win screen's title and its buttons, close for a small one and further back
+    /// for the biggest figure, with the finish banner behind it kept under the title.
     /// </summary>
     public static readonly Vector3 NearCamera = new(0f, 8.5f, -7f);
-    public static readonly Vector3 FarCamera = new(0f, 42f, -18f);
+    public static readonly Vector3 FarCamera = new(0f, 18f, -10f);
+    public const float NearPitch = 34f;
+    public const float FarPitch = 46f;
     public static readonly Vector3 WinCamera = new(0f, 6.6f, -8.6f);
     public static readonly Vector3 BigWinCamera = new(0f, 14.4f, -19.2f);
-    private const float CameraPitch = 34f;
+    public const float WinPitch = 34f;
     /// <summary>In a landscape window the winner stands a fifth of the half-width left of the middle, clear of the upgrade view's panels.</summary>
     private const float WinnerLandscapeLeft = 0.2f;
     /// <summary>
@@ -141,7 +144,7 @@ public static class PlayerRig
 
         player.AddComponent(new LossReport { causeText = loseHint });
 
-        var (waitingCamera, runCamera) = Cameras(runner.transform, player.transform);
+        var (waitingCamera, runCamera) = Cameras(runner.transform, player.transform, track.Theme.Sky);
         var startGame = new GameObject("StartGame").AddComponent(new StartGame
         {
             animator = animator,
@@ -219,7 +222,7 @@ public static class PlayerRig
         return blood;
     }
 
-    private static (GameObject waiting, GameObject run) Cameras(Transform runner, Transform player)
+    private static (GameObject waiting, GameObject run) Cameras(Transform runner, Transform player, Color sky)
     {
         // In front of the character, short of the first pieces, framing it with its badge between the
         // ready screen's labels above and its start prompt below.
@@ -229,6 +232,7 @@ public static class PlayerRig
         waiting.transform.rotation = Rotations.LookRotation(aim - waiting.transform.position);
         var waitingCamera = waiting.AddComponent<Camera>();
         waitingCamera.fieldOfView = 70f;
+        waitingCamera.background = sky;
         waitingCamera.farClip = ViewDistance;
 
         var rig = new GameObject("CameraRig");
@@ -240,16 +244,21 @@ public static class PlayerRig
         shake.AddComponent<CameraShake>();
         var run = new GameObject("RunCamera", shake.transform);
         run.transform.localPosition = NearCamera;
-        run.transform.localRotation = EulerMath.FromEuler(CameraPitch, 0f, 0f);
+        run.transform.localRotation = EulerMath.FromEuler(NearPitch, 0f, 0f);
         run.SetActive(false);
         var runCamera = run.AddComponent<Camera>();
         runCamera.fieldOfView = RunFieldOfView;
+        runCamera.background = sky;
         runCamera.farClip = ViewDistance;
         run.AddComponent(new CameraController
         {
             minPosition = NearCamera,
             maxPosition = FarCamera,
+            farSize = LargestFigureSize,
+            minPitch = NearPitch,
+            maxPitch = FarPitch,
             winPosition = WinCamera,
+            winPitch = WinPitch,
             bigWinPosition = BigWinCamera,
             bigWinSize = LargestFigureSize,
             winner = player,

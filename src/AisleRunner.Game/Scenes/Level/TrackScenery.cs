@@ -6,8 +6,9 @@ using AisleRunner.Game.Shared;
 namespace AisleRunner.Game.Scenes.Level;
 
 /// <summary>
-/// Builds the world the run happens in around a laid track: the shop floor, the track's visible
-/// surface with rails, the start gate, and supermarket shelving, crates and lamps along both sides.
+/// Builds the world the run happens in around a laid track, in the colours of its aisle: the shop floor, the
+/// track's visible surface with rails, the start pad, and shelving, the aisle's own props and lamps with the
+/// pools of light they throw along both sides.
 /// </summary>
 public static class TrackScenery
 {
@@ -16,38 +17,31 @@ public static class TrackScenery
     private const float LampSpacing = 36f;
     private const float StartPadLength = 8f;
 
-    private static readonly Color[] ShelfColors =
-    {
-        Color.Hex("#ff6b6b"), Color.Hex("#ffd93d"), Color.Hex("#6bcb77"), Color.Hex("#4d96ff"), Color.Hex("#c77dff"),
-    };
-
-    private static readonly Color[] ProductColors =
-    {
-        Color.Hex("#ff9f1c"), Color.Hex("#2ec4b6"), Color.Hex("#e71d36"), Color.Hex("#fdfffc"), Color.Hex("#9b5de5"), Color.Hex("#00bbf9"),
-    };
+    private const float LampPoolDiameter = 3.2f;
 
     public static void Build(LevelTrack track)
     {
         var root = track.Root.transform;
-        var materials = new SceneryMaterials();
+        var materials = new SceneryMaterials(track.Theme);
         Floor(track, root, materials);
         Surface(track, root, materials);
         StartArea(track, root, materials);
         Aisles(track, root, materials);
     }
 
-    private sealed class SceneryMaterials
+    internal sealed class SceneryMaterials(AisleTheme theme)
     {
-        public readonly Material Floor = Palette.Mat("Floor", Color.Hex("#dfe7ec"));
-        public readonly Material TrackLight = Palette.Mat("TrackLight", Palette.Track);
-        public readonly Material TrackStripe = Palette.Mat("TrackStripe", Color.Hex("#dcd5c4"));
-        public readonly Material Rail = Palette.Mat("Rail", Palette.TrackEdge);
+        public readonly AisleTheme Theme = theme;
+        public readonly Material Floor = Palette.Mat("Floor", theme.Floor);
+        public readonly Material TrackLight = Palette.Mat("TrackLight", theme.Track);
+        public readonly Material TrackStripe = Palette.Mat("TrackStripe", Color.Lerp(theme.Track, theme.Rail, 0.3f));
+        public readonly Material Rail = Palette.Mat("Rail", theme.Rail);
         public readonly Material Start = Palette.Mat("Start", Palette.Positive);
         public readonly Material Pole = Palette.Mat("Pole", Color.Hex("#5b6475"));
-        public readonly Material Light = Palette.Mat("Light", Color.Hex("#fff6c2"), unlit: true);
-        public readonly Material Crate = Palette.Mat("Crate", Color.Hex("#c98b4f"));
-        public readonly Material[] Shelves = Array.ConvertAll(ShelfColors, c => Palette.Mat("Shelf", c));
-        public readonly Material[] Products = Array.ConvertAll(ProductColors, c => Palette.Mat("Products", c));
+        public readonly Material Light = Palette.Mat("Light", theme.Lamp, unlit: true);
+        public readonly Material LampPool = Palette.Mat("LampPool", theme.LampPool);
+        public readonly Material[] Shelves = Array.ConvertAll(theme.Shelves, c => Palette.Mat("Shelf", c));
+        public readonly Material[] Goods = Array.ConvertAll(theme.Goods, c => Palette.Mat("Goods", c));
     }
 
     /// <summary>One flat floor under the whole track, with a margin for the aisles and the camera.</summary>
@@ -124,7 +118,7 @@ public static class TrackScenery
                     new Vector3(tile, 0.02f, tile), (i + row) % 2 == 0 ? m.Start : m.Floor);
     }
 
-    /// <summary>Supermarket shelving with rows of products, crates and ceiling lamps along both sides.</summary>
+    /// <summary>Shelving with rows of goods, now and then one of the aisle's props instead, and lamps along both sides.</summary>
     private static void Aisles(LevelTrack track, Transform root, SceneryMaterials m)
     {
         var aisles = new GameObject("Aisles", root).transform;
@@ -141,7 +135,7 @@ public static class TrackScenery
                 var basePoint = track.PointOnTrack(d, s * side) + Vector3.Transform(Vector3.UnitZ, rot) * (at - d);
                 if (k % 7 == 3)
                 {
-                    Crates(aisles, basePoint, rot, m);
+                    AisleProps.Build(aisles, basePoint, rot, -s, k, m);
                     continue;
                 }
                 Box(aisles, "Shelving", basePoint + new Vector3(0, 1.5f, 0), rot, new Vector3(1.2f, 3f, ShelfSpacing - 1.5f),
@@ -149,7 +143,7 @@ public static class TrackScenery
                 var inward = Vector3.Transform(Vector3.UnitX, rot) * (-s * 0.65f);
                 for (int row = 0; row < 2; row++)
                     Box(aisles, "Products", basePoint + inward + new Vector3(0, 0.9f + row * 1.1f, 0), rot,
-                        new Vector3(0.4f, 0.6f, ShelfSpacing - 2.5f), m.Products[(k + row * 3) % m.Products.Length]);
+                        new Vector3(0.4f, 0.6f, ShelfSpacing - 2.5f), m.Goods[(k + row * 3) % m.Goods.Length]);
             }
         }
         for (float at = LampSpacing / 2f; at < length; at += LampSpacing)
@@ -160,22 +154,13 @@ public static class TrackScenery
                 var rot = track.RotationOnTrack(at);
                 Box(aisles, "LampPole", foot + new Vector3(0, 2.5f, 0), rot, new Vector3(0.2f, 5f, 0.2f), m.Pole);
                 Box(aisles, "Lamp", foot + new Vector3(0, 5.1f, 0), rot, new Vector3(0.7f, 0.7f, 0.7f), m.Light, Shape.Sphere);
+                Box(aisles, "LampPool", foot + new Vector3(0, -0.11f, 0), rot, new Vector3(LampPoolDiameter, 0.02f, LampPoolDiameter), m.LampPool, Shape.Cylinder);
             }
         }
     }
 
-    private static void Crates(Transform parent, Vector3 at, Quaternion rot, SceneryMaterials m)
-    {
-        var along = Vector3.Transform(Vector3.UnitZ, rot);
-        Box(parent, "Crate", at + along * -2f + new Vector3(0, 0.6f, 0), rot, new Vector3(1.2f, 1.2f, 1.2f), m.Crate);
-        Box(parent, "Crate", at + along * 1.5f + new Vector3(0, 0.6f, 0), rot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f),
-            new Vector3(1.2f, 1.2f, 1.2f), m.Crate);
-        Box(parent, "Crate", at + along * -1.4f + new Vector3(0, 1.7f, 0), rot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.3f),
-            new Vector3(1f, 1f, 1f), m.Crate);
-    }
-
     /// <summary>A primitive placed in world space.</summary>
-    private static void Box(Transform parent, string name, Vector3 position, Quaternion rotation, Vector3 scale,
+    internal static void Box(Transform parent, string name, Vector3 position, Quaternion rotation, Vector3 scale,
         Material material, Shape shape = Shape.Cube)
     {
         var box = MeshKit.Part(parent, name, shape, Vector3.Zero, scale, material).transform;

@@ -6,8 +6,9 @@ namespace AisleRunner.Game.Track.Generation;
 public sealed record GeneratedLevel(TrackLayout Layout, LevelDifficulty Difficulty, WinProof Proof, int Attempt);
 
 /// <summary>
-/// Makes level N's layout from N alone: the difficulty curve sets the knobs, <see cref="LevelRandom"/>
-/// seeded by N places the pieces, <see cref="WinProof"/> must find a line to the finish and the bot
+/// Makes level N's layout from N and the points saved towards the next level: the difficulty curve
+/// sets the knobs, <see cref="LevelRandom"/> seeded by N (and the points, so a level played again
+/// after a win that did not raise it is a new track) places the pieces, <see cref="WinProof"/> must find a line to the finish and the bot
 /// must win a rehearsal. A layout that fails either is made again from a seed derived from N and the
 /// try; the last tries ease off.
 /// </summary>
@@ -19,13 +20,13 @@ public static class LayoutGenerator
     /// <summary>From this try on the layout is made at half its effort, and from <see cref="CalmFrom"/> at none.</summary>
     private const int EaseFrom = 16, CalmFrom = 24;
 
-    public static TrackLayout ForLevel(int level) => Generate(level).Layout;
+    public static TrackLayout ForLevel(int level, int points = 0) => Generate(level, points).Layout;
 
-    public static GeneratedLevel Generate(int level)
+    public static GeneratedLevel Generate(int level, int points = 0)
     {
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
-            var (layout, difficulty) = Try(level, attempt);
+            var (layout, difficulty) = Try(level, attempt, points);
             if (Playable(layout, difficulty, out var proof)) return new GeneratedLevel(layout, difficulty, proof, attempt);
         }
         throw new InvalidOperationException($"No winnable layout for level {level} in {Attempts} tries.");
@@ -48,11 +49,11 @@ public static class LayoutGenerator
     }
 
     /// <summary>The layout of one try at level <paramref name="level"/>, before its proof.</summary>
-    public static (TrackLayout layout, LevelDifficulty difficulty) Try(int level, int attempt)
+    public static (TrackLayout layout, LevelDifficulty difficulty) Try(int level, int attempt, int points = 0)
     {
         var full = LevelDifficulty.Of(level);
         var difficulty = attempt < EaseFrom ? full : full.Eased(attempt < CalmFrom ? 0.5f : 0f);
-        var random = new LevelRandom(LevelRandom.SeedOf(level, attempt));
-        return (new LayoutBuilder(level, difficulty, random).Build(), difficulty);
+        var random = new LevelRandom(LevelRandom.SeedOf(level, attempt, points));
+        return (new LayoutBuilder(level, difficulty, random, points).Build(), difficulty);
     }
 }

@@ -14,6 +14,10 @@ public struct LevelRandom
     public static ulong SeedOf(int level, int attempt) =>
         Mix(unchecked((ulong)(uint)level * 0x9E3779B97F4A7C15UL + (ulong)(uint)attempt * 0xD1B54A32D192ED03UL + 0x5EEDUL));
 
+    /// <summary>The same, for the level played again with <paramref name="points"/> saved towards the next; with none, the level's own seed.</summary>
+    public static ulong SeedOf(int level, int attempt, int points) =>
+        points == 0 ? SeedOf(level, attempt) : Mix(unchecked(SeedOf(level, attempt) + (ulong)(uint)points * 0x8CB92BA72F3D8DD7UL));
+
     public ulong Next()
     {
         _state = unchecked(_state + 0x9E3779B97F4A7C15UL);

@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Generation;
 
 namespace AisleRunner.Game.Track.Layouts;
 
 /// <summary>
 /// The track layouts of the game and the choice of one for a level. A file in Content/levels whose
-/// name starts with a level number ("07-…") is that level's hand-made layout; every other level
-/// plays the layout <see cref="LayoutGenerator"/> makes for it. Odd levels buy and even levels
+/// name starts with a level number ("07-…") is that level's hand-made layout, played every time;
+/// every other level plays the layout <see cref="LayoutGenerator"/> makes for it and the points
+/// saved towards the next level. Odd levels buy and even levels
 /// sell, and a file must be of its level's kind. A file that cannot be played logs one error
 /// line and the level plays the built-in layout of its kind.
 /// </summary>
@@ -17,21 +19,21 @@ public static class LevelLayouts
     /// <summary>Where the shipped layouts are copied beside the game.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Content", "levels");
 
-    /// <summary>The layout that level <paramref name="level"/> plays.</summary>
-    public static TrackLayout ForLevel(int level, GameLog log) => ForLevel(level, log, DefaultDirectory);
+    /// <summary>The layout that level <paramref name="level"/> plays with <paramref name="points"/> saved towards the next.</summary>
+    public static TrackLayout ForLevel(int level, GameLog log, int points = 0) => ForLevel(level, log, DefaultDirectory, points);
 
-    public static TrackLayout ForLevel(int level, GameLog log, string directory)
+    public static TrackLayout ForLevel(int level, GameLog log, string directory, int points = 0)
     {
-        level = Math.Max(level, 1);
+        level = Math.Clamp(level, 1, SavedKeys.MaxLevel);
         var mode = ModeOf(level);
         var files = Directory.Exists(directory) ? Directory.GetFiles(directory, "*.json") : Array.Empty<string>();
         if (files.Length == 0)
         {
             log.Error($"No layout files in '{directory}': level {level} plays its generated layout.");
-            return Generated(level, log);
+            return Generated(level, points, log);
         }
         string? file = FileFor(level, files, directory, log);
-        if (file is null) return Generated(level, log);
+        if (file is null) return Generated(level, points, log);
 
         string shown = DisplayName(file, directory);
         try
@@ -58,9 +60,19 @@ public static class LevelLayouts
         return BuiltInFor(mode);
     }
 
+    // A misnamed file is a fact of the folder, not of one level: it is reported once a launch.
+    private static readonly HashSet<string> ReportedLeftOut = new(StringComparer.Ordinal);
+
+    private static void LeaveOut(string file, string why, GameLog log)
+    {
+        lock (ReportedLeftOut)
+            if (!ReportedLeftOut.Add(file)) return;
+        log.Error(why);
+    }
+
     /// <summary>
     /// The first file, in file-name order, named for <paramref name="level"/>; a file whose name
-    /// does not start with a level number, or a second file for the level, is logged and left out.
+    /// does not start with a level number, or a second file for the level, is logged (once) and left out.
     /// </summary>
     private static string? FileFor(int level, string[] files, string directory, GameLog log)
     {
@@ -73,21 +85,21 @@ public static class LevelLayouts
             while (digits < name.Length && char.IsAsciiDigit(name[digits])) digits++;
             if (digits == 0 || !int.TryParse(name.AsSpan(0, digits), NumberStyles.None, CultureInfo.InvariantCulture, out int of) || of < 1)
             {
-                log.Error($"Layout file '{DisplayName(file, directory)}' is left out: its name must start with the level it plays, as in 07-{name}.");
+                LeaveOut(file, $"Layout file '{DisplayName(file, directory)}' is left out: its name must start with the level it plays, as in 07-{name}.", log);
                 continue;
             }
             if (of != level) continue;
             if (found is null) found = file;
-            else log.Error($"Layout file '{DisplayName(file, directory)}' is left out: '{DisplayName(found, directory)}' already plays level {level}.");
+            else LeaveOut(file, $"Layout file '{DisplayName(file, directory)}' is left out: '{DisplayName(found, directory)}' already plays level {level}.", log);
         }
         return found;
     }
 
-    private static TrackLayout Generated(int level, GameLog log)
+    private static TrackLayout Generated(int level, int points, GameLog log)
     {
         try
         {
-            return LayoutGenerator.ForLevel(level);
+            return LayoutGenerator.ForLevel(level, points);
         }
         catch (InvalidOperationException e)
         {
