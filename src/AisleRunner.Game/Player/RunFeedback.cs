@@ -16,7 +16,7 @@ namespace AisleRunner.Game.Player;
 /// green and rising for growth, red and sinking for shrinking; a block kicked kicks, and one
 /// broken bursts into shards with a thud and a short camera shake; a saw buzzes; the size blips
 /// up or down when it changes otherwise; a loss flashes red with a low tone and the sting; the
-/// win bursts confetti over the figure with the fanfare. It only listens: contacts as they
+/// win bursts confetti over the figure, raining on while the win screen shows, with the fanfare. It only listens: contacts as they
 /// reach the player and the hub through value watches, so the run's rules never wait on it.
 /// </summary>
 public sealed class RunFeedback : Component
@@ -101,7 +101,7 @@ public sealed class RunFeedback : Component
     {
         bool gain = gate.grows;
         Play(gain ? gateGainSound : gateLossSound);
-        flash.Flash(gain ? GainColor : LossColor, 0.28f, 0.35f);
+        flash.Flash(gain ? GainColor : LossColor, 0.35f, 0.4f);
         PlayEffect(gain ? ParticleManager.GateGain : ParticleManager.GateLoss, gate.transform.position + GateBurstHeight);
     }
 
