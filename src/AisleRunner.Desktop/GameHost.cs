@@ -132,6 +132,7 @@ public static class GameHost
             world?.Dispose();
             windowInput?.Dispose();
             handOver?.Dispose();
+            script?.Dispose();
             recorder?.Dispose();
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
@@ -240,10 +241,10 @@ public static class GameHost
                 // A session cut short (killed, crashed) left no quit line: stop where it stopped, or let the player go on.
                 if (handOver is null)
                 {
-                    world.log.Info("The recording stops here: it ends without quit, so the replay ends.");
+                    world.log.Info("The recording stops here: its last frame came without a quit, so the replay ends.");
                     return;
                 }
-                world.log.Info("The recording stops here: it ends without quit, so the controls are yours.");
+                world.log.Info("The recording stops here: its last frame came without a quit, so the controls are yours.");
                 handOver.HandOver();
                 replaying = false;
             }

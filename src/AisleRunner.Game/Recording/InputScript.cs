@@ -12,8 +12,10 @@ namespace AisleRunner.Game.Recording;
 /// happens in the first frame whose start time has reached it, so a run with a fixed frame time
 /// replays exactly. A recording (see <see cref="InputRecorder"/>) also carries its session: the
 /// seed, first scene, window size and saved state it started from, and every frame's time.
+/// The whole file is checked when it loads; the replay then streams it, its events and its frame
+/// times each read as they fall due, so a long recording takes no more memory than a short one.
 /// </summary>
-public sealed partial class InputScript : IInputSource
+public sealed partial class InputScript : IInputSource, IDisposable
 {
     private enum Command
     {
@@ -22,28 +24,29 @@ public sealed partial class InputScript : IInputSource
         Seed, Scene, Window, SavedInt, SavedFloat, FrameTime,
     }
 
-    private readonly record struct Step(int Line, double Time, Command Command, Vector2 Point, Key Key, float Amount, string Text, double Value = 0);
+    private readonly record struct Step(int Line, double Time, Command Command, Vector2 Point, Key Key, float Amount, string Text, double Value = 0)
+    {
+        public bool IsSession => Command >= Command.Seed;
+    }
 
     private const double Tolerance = 1e-6;
 
     private readonly string _file;
-    private readonly Step[] _steps;
+    private readonly StepReader _events;
+    private readonly StepReader _frames;
     private readonly ManualInput _manual = new();
     private readonly List<Key> _tapped = new();
     private readonly Queue<string> _screenshots = new();
-    private int _next;
     private double _base;
     private Scene? _scene;
     private double _sceneSince;
     private AutoplayInput? _bot;
-    private readonly float[] _frameTimes;
-    private int _nextFrame;
 
-    private InputScript(string file, Step[] steps, float[] frameTimes, RecordedSession session)
+    private InputScript(string file, Func<TextReader> open, RecordedSession session)
     {
         _file = file;
-        _steps = steps;
-        _frameTimes = frameTimes;
+        _events = new StepReader(open, file, static s => !s.IsSession);
+        _frames = new StepReader(open, file, static s => s.Command == Command.FrameTime);
         Session = session;
     }
 
@@ -51,55 +54,121 @@ public sealed partial class InputScript : IInputSource
     public RecordedSession Session { get; }
 
     /// <summary>The recorded time of the next frame, in order, or null once there are no more (or none were recorded).</summary>
-    public float? NextFrameTime() => _nextFrame < _frameTimes.Length ? _frameTimes[_nextFrame++] : null;
-
-    /// <summary>Reads a script file; a line that cannot be read throws an <see cref="InputScriptError"/>.</summary>
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
-
-    public static InputScript Parse(string text, string file)
+    public float? NextFrameTime()
     {
-        var steps = new List<Step>();
-        var lines = text.Split('\n');
-        double previous = 0;
-        for (int i = 0; i < lines.Length; i++)
-        {
-            int hash = lines[i].IndexOf('#');
-            var words = (hash >= 0 ? lines[i][..hash] : lines[i]).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0) continue;
-            var step = ParseLine(words, file, i + 1);
-            if (step.Time < previous)
-                throw new InputScriptError(file, i + 1, $"time {Show(step.Time)} is earlier than the line before ({Show(previous)}); times must not go back");
-            previous = step.Command == Command.WaitScene ? 0 : step.Time;
-            steps.Add(step);
-        }
-        return Split(file, steps);
+        if (_frames.Peek() is not { } frame) return null;
+        _frames.Take();
+        return frame.Amount;
     }
 
-    /// <summary>Takes the session's lines out of the replayed steps.</summary>
-    private static InputScript Split(string file, List<Step> all)
+    /// <summary>Checks a script file; a line that cannot be read throws an <see cref="InputScriptError"/>.</summary>
+    public static InputScript Load(string path)
     {
-        var steps = new List<Step>();
-        var frameTimes = new List<float>();
+        // A pipe (--input-script <(...)) reads only once: it is kept in memory instead.
+        if (RegularFile.Problem(path, long.MaxValue) is not null) return Parse(ReadPipe(path), path);
+        TextReader Open() => new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return Check(Open, path);
+    }
+
+    /// <summary>The most of a script read from a pipe or a device, which may never end (/dev/zero).</summary>
+    private const int MostPipedCharacters = 16 * 1024 * 1024;
+
+    private static string ReadPipe(string path)
+    {
+        using var reader = new StreamReader(path);
+        var text = new System.Text.StringBuilder();
+        var chunk = new char[64 * 1024];
+        int read;
+        while ((read = reader.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            text.Append(chunk, 0, read);
+            if (text.Length > MostPipedCharacters)
+                throw new IOException(string.Create(CultureInfo.InvariantCulture, $"it is not a regular file and holds more than {MostPipedCharacters:N0} characters"));
+        }
+        return text.ToString();
+    }
+
+    public static InputScript Parse(string text, string file) => Check(() => new StringReader(text), file);
+
+    /// <summary>Reads the whole script once, line by line: every line must parse and times must not go back. Keeps only the session.</summary>
+    private static InputScript Check(Func<TextReader> open, string file)
+    {
         int? seed = null;
         string? scene = null;
         (int, int)? window = null;
         SavedValues? saved = null;
-        foreach (var step in all)
+        double previous = 0;
+        using (var reader = new StepReader(open, file, static _ => true, endAtFault: false))
         {
-            switch (step.Command)
+            while (reader.Peek() is { } step)
             {
-                case Command.Seed: seed = (int)step.Value; break;
-                case Command.Scene: scene = step.Text; break;
-                case Command.Window: window = ((int)step.Point.X, (int)step.Point.Y); break;
-                case Command.SavedInt: (saved ??= new SavedValues()).Ints[step.Text] = (int)step.Value; break;
-                case Command.SavedFloat: (saved ??= new SavedValues()).Floats[step.Text] = (float)step.Value; break;
-                case Command.FrameTime: frameTimes.Add(step.Amount); break;
-                default: steps.Add(step); break;
+                reader.Take();
+                if (step.Time < previous)
+                    throw new InputScriptError(file, step.Line, $"time {Show(step.Time)} is earlier than the line before ({Show(previous)}); times must not go back");
+                previous = step.Command == Command.WaitScene ? 0 : step.Time;
+                switch (step.Command)
+                {
+                    case Command.Seed: seed = (int)step.Value; break;
+                    case Command.Scene: scene = step.Text; break;
+                    case Command.Window: window = ((int)step.Point.X, (int)step.Point.Y); break;
+                    case Command.SavedInt: (saved ??= new SavedValues()).Ints[step.Text] = (int)step.Value; break;
+                    case Command.SavedFloat: (saved ??= new SavedValues()).Floats[step.Text] = (float)step.Value; break;
+                }
             }
         }
         // A recording (it has a window line) starts from the saved state it lists: none listed is a fresh one.
         if (window is not null) saved ??= new SavedValues();
-        return new InputScript(file, steps.ToArray(), frameTimes.ToArray(), new RecordedSession(seed, scene, window, saved));
+        return new InputScript(file, open, new RecordedSession(seed, scene, window, saved));
+    }
+
+    /// <summary>
+    /// The script's steps of one kind, read from the file one line at a time as they are asked for.
+    /// A line that no longer reads (the file changed under the replay) ends them.
+    /// </summary>
+    private sealed class StepReader(Func<TextReader> open, string file, Func<Step, bool> wanted, bool endAtFault = true) : IDisposable
+    {
+        private TextReader? _reader;
+        private int _line;
+        private Step? _next;
+        private bool _ended;
+        private InputScriptError? _fault;
+
+        /// <summary>The line that ended the steps early, once; null otherwise.</summary>
+        public InputScriptError? TakeFault()
+        {
+            var fault = _fault;
+            _fault = null;
+            return fault;
+        }
+
+        /// <summary>The next step, left in place; null at the end.</summary>
+        public Step? Peek()
+        {
+            while (_next is null && !_ended)
+            {
+                string? text = (_reader ??= open()).ReadLine();
+                if (text is null) { _ended = true; break; }
+                _line++;
+                int hash = text.IndexOf('#');
+                var words = (hash >= 0 ? text[..hash] : text).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                if (words.Length == 0) continue;
+                try
+                {
+                    var step = ParseLine(words, file, _line);
+                    if (wanted(step)) _next = step;
+                }
+                catch (InputScriptError e) when (endAtFault)
+                {
+                    _fault = e;
+                    _ended = true;
+                }
+            }
+            return _next;
+        }
+
+        public void Take() => _next = null;
+
+        public void Dispose() => _reader?.Dispose();
     }
 
     /// <summary>A screenshot file the script asks for after this frame is drawn, or null.</summary>
@@ -124,9 +193,8 @@ public sealed partial class InputScript : IInputSource
         for (int i = 0; i < _tapped.Count; i++) _manual.KeyUp(_tapped[i]);
         _tapped.Clear();
 
-        while (_next < _steps.Length && _base + _steps[_next].Time <= now + Tolerance)
+        while (_events.Peek() is { } step && _base + step.Time <= now + Tolerance)
         {
-            var step = _steps[_next];
             if (step.Command == Command.WaitScene)
             {
                 if (_scene.name != step.Text) break;
@@ -136,8 +204,9 @@ public sealed partial class InputScript : IInputSource
             {
                 Apply(step, world);
             }
-            _next++;
+            _events.Take();
         }
+        if (_events.TakeFault() is { } fault) world.log.Error($"{fault.Message}; the file changed while it was replayed, and the script stops there.");
 
         if (_bot is null)
         {
@@ -178,6 +247,12 @@ public sealed partial class InputScript : IInputSource
     }
 
     private static string Show(double seconds) => seconds.ToString(CultureInfo.InvariantCulture);
+
+    public void Dispose()
+    {
+        _events.Dispose();
+        _frames.Dispose();
+    }
 }
 
 /// <summary>The session a recording was made in: its seed, first scene, window size and starting saved state; null where not recorded.</summary>
