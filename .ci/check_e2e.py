@@ -179,6 +179,11 @@ class Game:
         self.cart = (self.cart + step) % CARTS
         self.ints["CurrentCartIndex"] = self.cart
 
+    def select_cart(self):
+        self.ints["SelectedCartIndex"] = self.cart
+        self.send("MainMenu_CloseCartScreen")
+        self.send(f"Cart_{self.cart}_Cart")
+
     def restaurant_tutorial(self):
         if self.flag("RestaurantTutorialShown") == 0:
             self.send("MainMenu_Restaurant_Tut")
@@ -228,13 +233,11 @@ class Game:
             "EffectsUpButton": lambda: self.volume("effects", 0.1),
             "NextCartButton": lambda: self.browse(1),
             "PreviousCartButton": lambda: self.browse(-1),
-            "SelectCartButton": lambda: (self.send("MainMenu_CloseCartScreen"), self.send(f"Cart_{self.cart}_Cart")),
+            "SelectCartButton": self.select_cart,
             "CloseCartButton": lambda: self.send("MainMenu_CloseCartScreen"),
             "CloseBuyingTutorialButton": self.close_buying,
-            "UpgradeButton": self.restaurant_tutorial,
-            "UpgradeNowButton": self.restaurant_tutorial,
+            # The view opens on the customization side; the restaurant tutorial shows only over the other one.
             "RestaurantsTab": self.restaurant_tutorial,
-            "CustomizeTab": self.restaurant_tutorial,
             "CloseRestaurantTutorialButton": self.close_restaurant_tutorial,
             "HairUnlockButton": lambda: self.worn_ladder(self.hair, HAIRSTYLES, "Hair", 15.0, "Hair", "Hair"),
             "OutfitUnlockButton": lambda: self.worn_ladder(self.outfit, OUTFITS, "Outfit", 20.0, "Oufit", "Outfit"),

@@ -8,6 +8,7 @@ using AisleRunner.Game.Content.Sounds;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using Raylib_cs;
+using AisleRunner.Game.Recording;
 
 namespace AisleRunner.Desktop;
 
@@ -134,6 +135,7 @@ public static class GameHost
             world?.Dispose();
             windowInput?.Dispose();
             handOver?.Dispose();
+            script?.Dispose();
             recorder?.Dispose();
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
@@ -242,10 +244,10 @@ public static class GameHost
                 // A session cut short (killed, crashed) left no quit line: stop where it stopped, or let the player go on.
                 if (handOver is null)
                 {
-                    world.log.Info("The recording stops here: it ends without quit, so the replay ends.");
+                    world.log.Info("The recording stops here: its last frame came without a quit, so the replay ends.");
                     return;
                 }
-                world.log.Info("The recording stops here: it ends without quit, so the controls are yours.");
+                world.log.Info("The recording stops here: its last frame came without a quit, so the controls are yours.");
                 handOver.HandOver();
                 replaying = false;
             }

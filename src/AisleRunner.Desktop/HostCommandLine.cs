@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Reflection;
 using AisleRunner.Engine;
 using AisleRunner.Game.Shared;
+using AisleRunner.Game.State;
 
 namespace AisleRunner.Desktop;
 
@@ -49,7 +50,7 @@ public static class HostCommandLine
         HelpName = "on|off",
         CustomParser = ParseOnOff,
     };
-    private static readonly Option<int?> PrintLayout = WholeNumber("--print-layout", "Write level N's track layout as a layout file to standard output and exit.", least: 1);
+    private static readonly Option<int?> PrintLayout = WholeNumber("--print-layout", "Write level N's track layout as a layout file to standard output and exit.", least: 1, most: SavedKeys.MaxLevel);
     private static readonly Option<int?> Points = WholeNumber("--points", "With --print-layout: the layout the level plays with N points saved towards the next level (default 0).", least: 0);
 
     private static readonly RootCommand Command = BuildCommand();
@@ -78,7 +79,7 @@ public static class HostCommandLine
         }
     }
 
-    private static Option<int?> WholeNumber(string name, string description, int least) => new(name)
+    private static Option<int?> WholeNumber(string name, string description, int least, int most = int.MaxValue) => new(name)
     {
         Description = description,
         HelpName = "N",
@@ -87,8 +88,8 @@ public static class HostCommandLine
             string token = result.Tokens[0].Value;
             if (!int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                 result.AddError($"{name} needs a whole number, not '{ShownText.Of(token)}'.");
-            else if (n < least)
-                result.AddError($"{name} must be {least} or more, not {n}.");
+            else if (n < least || n > most)
+                result.AddError(most == int.MaxValue ? $"{name} must be {least} or more, not {n}." : $"{name} must be {least} to {most}, not {n}.");
             else return n;
             return null;
         },

@@ -41,6 +41,8 @@ public class CommandLineTests
     [InlineData("--print-layout", "0")]
     [InlineData("--print-layout", "-2")]
     [InlineData("--print-layout", "seven")]
+    [InlineData("--print-layout", "1000001")]
+    [InlineData("--print-layout", "2147483647")]
     [InlineData("--print-layout")]
     [InlineData("--print-layout", "12", "--points", "-1")]
     [InlineData("--points", "3")]

@@ -26,7 +26,8 @@ public sealed class CameraController : Component
     public int farSize = 41;
     /// <summary>How far the camera looks down, in degrees, at <see cref="minPosition"/>, at <see cref="maxPosition"/> and after a win.</summary>
     public float minPitch, maxPitch, winPitch;
-    public Vector3 bigWinPosition;
+    /// <summary>Where the camera frames a winner of <see cref="bigWinSize"/>; unset, every winner is framed from <see cref="winPosition"/>.</summary>
+    public Vector3? bigWinPosition;
     public int bigWinSize = 1;
     /// <summary>What the win view is centred on, wherever it was steered across the track; none keeps the rig's middle.</summary>
     public Transform? winner;
@@ -65,7 +66,7 @@ public sealed class CameraController : Component
         // The size the run was won with: later changes start no new move.
         int size = GameEvents.instance!.playerSize.Value;
         float t = Math.Clamp((float)unchecked(size - 1) / Math.Max(bigWinSize - 1, 1), 0f, 1f);
-        var target = winPosition + (bigWinPosition - winPosition) * t;
+        var target = winPosition + ((bigWinPosition ?? winPosition) - winPosition) * t;
         if (winner != null && transform.parent != null)
         {
             target.X += transform.parent.InverseTransformPoint(winner.position).X;

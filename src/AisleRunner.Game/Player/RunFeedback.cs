@@ -16,7 +16,7 @@ namespace AisleRunner.Game.Player;
 /// green and rising for growth, red and sinking for shrinking; a block kicked kicks, and one
 /// broken bursts into shards with a thud and a short camera shake; a saw buzzes; the size blips
 /// up or down when it changes otherwise; a loss flashes red with a low tone and the sting; the
-/// win bursts confetti over the figure with the fanfare. It only listens: contacts as they
+/// win bursts confetti over the figure, raining on while the win screen shows, with the fanfare. It only listens: contacts as they
 /// reach the player and the hub through value watches, so the run's rules never wait on it.
 /// </summary>
 public sealed class RunFeedback : Component
@@ -54,9 +54,6 @@ public sealed class RunFeedback : Component
     private int _streak;
     private float _lastPickupTime = float.NegativeInfinity;
 
-    /// <summary>The pitch of the last pickup's pop: 1 for the first of a streak.</summary>
-    public float lastPickupPitch { get; private set; } = 1f;
-
     protected override void OnEnable() => hubLink.Start(this, Follow);
 
     protected override void OnDisable()
@@ -92,8 +89,7 @@ public sealed class RunFeedback : Component
         float now = Time.time;
         _streak = now - _lastPickupTime <= streakSeconds ? _streak + 1 : 0;
         _lastPickupTime = now;
-        lastPickupPitch = MathF.Min(1f + streakPitchStep * _streak, highestPickupPitch);
-        Play(pickupSound, lastPickupPitch);
+        Play(pickupSound, MathF.Min(1f + streakPitchStep * _streak, highestPickupPitch));
         PlayEffect(ParticleManager.PickupPop, at);
     }
 
@@ -101,7 +97,7 @@ public sealed class RunFeedback : Component
     {
         bool gain = gate.grows;
         Play(gain ? gateGainSound : gateLossSound);
-        flash.Flash(gain ? GainColor : LossColor, 0.28f, 0.35f);
+        flash.Flash(gain ? GainColor : LossColor, 0.35f, 0.4f);
         PlayEffect(gain ? ParticleManager.GateGain : ParticleManager.GateLoss, gate.transform.position + GateBurstHeight);
     }
 

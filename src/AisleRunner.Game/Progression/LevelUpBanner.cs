@@ -9,8 +9,8 @@ namespace AisleRunner.Game.Progression;
 
 /// <summary>
 /// On the win screen of a run that raised the level: a banner that springs up a moment after the
-/// screen, naming the new level, with bells of its own. It sits on the win screen, so it shows and
-/// goes with it; a run that did not raise the level shows nothing.
+/// screen, once the bill over it is closed, naming the new level, with bells of its own. It sits on
+/// the win screen, so it shows and goes with it; a run that did not raise the level shows nothing.
 /// </summary>
 public sealed class LevelUpBanner : Component
 {
@@ -19,8 +19,10 @@ public sealed class LevelUpBanner : Component
     public GameObject banner = null!;
     public TextLabel levelText = null!;
     public AudioClip sound = null!;
-    /// <summary>Seconds after the win screen shows; the confetti and the fanfare come first.</summary>
-    public float delay = 0.7f;
+    /// <summary>Seconds after the win screen shows; the confetti, the fanfare and the coin ticks come first.</summary>
+    public float delay = 1.2f;
+    /// <summary>A dialog over the win screen (the bill) that the banner waits behind, so it is seen when it springs.</summary>
+    public GameObject? waitFor;
 
     /// <summary>The level this scene was built for, before the finish line saved a new one.</summary>
     public int levelAtStart;
@@ -41,6 +43,7 @@ public sealed class LevelUpBanner : Component
     private IEnumerator SpringUp()
     {
         yield return Wait.Seconds(delay);
+        while (waitFor is not null && waitFor.activeInHierarchy) yield return null;
         _shown = true;
         levelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", progression.currentLevel);
         var t = banner.transform;

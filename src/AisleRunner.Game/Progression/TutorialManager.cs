@@ -6,8 +6,9 @@ namespace AisleRunner.Game.Progression;
 
 /// <summary>
 /// The three one-time tutorials: buying (offered as the level starts), selling (at the finish
-/// line) and the restaurant (when the customization view switches). Each shows until the player
-/// closes it once; the saved flag records the closing, not the showing.
+/// line) and the restaurant (when the customization view switches; it appears with the restaurant
+/// side only). Each shows until the player closes it once, and its event is sent whenever it comes
+/// on screen; the saved flag records the closing, not the showing.
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -45,7 +46,8 @@ public sealed class TutorialManager : Component
     {
         if (SavedState.GetInt(closedFlag, 0) != 0) return;
         panel.SetActive(true);
-        Report(shownEvent);
+        // The restaurant tutorial waits with its side (see ShowsAlong): only a tutorial on screen is reported.
+        if (panel.activeInHierarchy) Report(shownEvent);
     }
 
     private static void Close(GameObject panel, string closedFlag, string closedEvent)

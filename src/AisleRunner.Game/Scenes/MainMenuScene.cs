@@ -25,9 +25,9 @@ public static class MainMenuScene
 
     public static void Build(World world)
     {
-        new GameObject("Volumes").AddComponent<VolumeSettings>();
         var (playerCam, houseCam, brain) = BuildWorld();
-        var (cartsOnShow, cartsInUse) = BuildCarts(world.store.GetInt(SavedKeys.CurrentCartIndex, 0));
+        int browsed = world.store.GetInt(SavedKeys.CurrentCartIndex, 0);
+        var (cartsOnShow, cartsInUse) = BuildCarts(world.store.GetInt(SavedKeys.SelectedCartIndex, browsed));
 
         var canvas = UiKit.Canvas("MenuCanvas");
         var menu = canvas.AddComponent<MenuHandler>();
@@ -88,11 +88,11 @@ public static class MainMenuScene
         return (player, house, brain);
     }
 
-    /// <summary>The carts on show in the store and by the shopper; the last one browsed stands by the shopper.</summary>
-    private static (GameObject[] onShow, GameObject[] inUse) BuildCarts(int savedCart)
+    /// <summary>The carts on show in the store and by the shopper; the one in use stands by the shopper.</summary>
+    private static (GameObject[] onShow, GameObject[] inUse) BuildCarts(int cartInUse)
     {
         int count = CartCatalog.Count;
-        if (savedCart < 0 || savedCart >= count) savedCart = 0;
+        if (cartInUse < 0 || cartInUse >= count) cartInUse = 0;
         var onShow = new GameObject[count];
         var inUse = new GameObject[count];
         for (int i = 0; i < count; i++)
@@ -101,7 +101,7 @@ public static class MainMenuScene
             onShow[i] = CartCatalog.Model(i, "Cart" + name, StorePlace, 1.4f);
             onShow[i].SetActive(false);
             inUse[i] = CartCatalog.Model(i, "CartInUse" + name, new Vector3(0.8f, 0f, 0.4f), 1f);
-            inUse[i].SetActive(i == savedCart);
+            inUse[i].SetActive(i == cartInUse);
         }
         return (onShow, inUse);
     }

@@ -1,5 +1,6 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Content.Sounds;
+using AisleRunner.Game.Menus;
 using AisleRunner.Game.Services;
 using AisleRunner.Game.State;
 
@@ -30,6 +31,8 @@ public static class PersistentServices
         manager.buttonClickSound = SoundSynth.ButtonClick;
         manager.itemCollectSound = SoundSynth.ItemChime;
         manager.coinCollection = SoundSynth.CoinTick;
+        // The saved volumes reach the mixer on the first frame of whichever scene the game starts at.
+        go.AddComponent<VolumeSettings>();
         return go;
     }
 

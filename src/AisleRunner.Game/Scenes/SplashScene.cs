@@ -17,7 +17,6 @@ public static class SplashScene
         PersistentServices.Build(world);
 
         new GameObject("SplashCamera").AddComponent<Camera>().background = Palette.Sky;
-        new GameObject("Volumes").AddComponent<VolumeSettings>();
 
         var canvas = UiKit.Canvas("SplashCanvas");
         var loading1 = UiKit.Screen(canvas.transform, "Loading1");

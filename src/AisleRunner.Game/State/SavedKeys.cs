@@ -20,7 +20,10 @@ public static class SavedKeys
     public const string BuyingTutorialShown = "BuyingTutorialShown";
     public const string SellingTutorialShown = "SellingTutorialShown";
     public const string RestaurantTutorialShown = "RestaurantTutorialShown";
+    /// <summary>int: the cart browsed in the store.</summary>
     public const string CurrentCartIndex = "CurrentCartIndex";
+    /// <summary>int: the cart put into use with "Use this cart", beside the shopper at start; absent: the browsed one, as before it was kept.</summary>
+    public const string SelectedCartIndex = "SelectedCartIndex";
     public const string CurrentChoiceIndex = "CurrentChoiceIndex";
     /// <summary>int 0/1: whether the swipe control comes back when the customization view closes.</summary>
     public const string SwipeButton = "SwipeButton";

@@ -2,6 +2,7 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Bot;
 using AisleRunner.Game.Player;
+using AisleRunner.Game.Recording;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.Bot;

@@ -25,10 +25,10 @@ public sealed class LayoutGeneratorTests
     [Theory]
     // SHA-256 of the layout file each level prints. A change here changes every player's levels:
     // make it on purpose, and update the hashes with it.
-    [InlineData(7, "6343C9D0320F063088E8867B139B6E6C7215959F43CBFD8F92A9CC58C40E17F3")]
-    [InlineData(50, "6301FEDDFB21B8CE63218005C4985DD275F03076CDB160546A959B87796486F3")]
-    [InlineData(123, "D5DC3B87B2972A87D2DCC802DC36E5F968D08E67510B6C08C9FAE56B0BC0D5AD")]
-    [InlineData(200, "E68EF3955BA1DF61BFEE2E14232625DBA71DF303802C136893908D6C14B369A9")]
+    [InlineData(7, "BEA9A1EBA927ACC1400A6B3D1F2DD53660BF56C3C40CF14E35307BE1FB88EB87")]
+    [InlineData(50, "67F2B56DFE46992792AA1C7A0F922A9131EE6135400791FDA01310F80819B4F8")]
+    [InlineData(123, "A7747E3DCE4CE81653D19EA92E8BCEBAAFF93AB8ADC0F026E5CF5A58C8A2CA17")]
+    [InlineData(200, "ED0063C16955C2BCD15D930717EC7A8250A6AD6C633EBDB0BAC57F7A6C795ECD")]
     public void A_level_is_the_same_layout_in_every_process_and_on_every_machine(int level, string sha256)
     {
         Assert.Equal(Json(level), Json(level));
@@ -130,7 +130,7 @@ public sealed class LayoutGeneratorTests
 
             var labelled = layout.Pieces.Where(p => p is GatePiece or BlockPiece).Select(p => p.At).Distinct().Order().ToList();
             for (int i = 1; i < labelled.Count; i++)
-                Assert.True(labelled[i] - labelled[i - 1] >= 10f, $"level {level}: labelled rows at {labelled[i - 1]} and {labelled[i]}");
+                Assert.True(labelled[i] - labelled[i - 1] >= 12f, $"level {level}: labelled rows at {labelled[i - 1]} and {labelled[i]}");
         }
     }
 

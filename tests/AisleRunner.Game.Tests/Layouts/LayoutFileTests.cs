@@ -195,6 +195,30 @@ public sealed class LayoutFileTests : IDisposable
         else Assert.Contains(error, Assert.Single(_sink.Lines).message);
     }
 
+    [Fact]
+    public void A_misnamed_or_second_file_is_reported_once_however_many_levels_load()
+    {
+        foreach (var (name, mode) in new[] { ("01-a.json", "buy"), ("01-b.json", "buy"), ("extra.json", "sell") })
+            File.WriteAllText(Path.Combine(_dir, name), Layout(mode: mode));
+
+        for (int round = 0; round < 3; round++)
+            for (int level = 1; level <= 4; level++) LevelLayouts.ForLevel(level, _log, _dir);
+
+        Assert.Equal(2, _sink.Lines.Count);
+        Assert.Single(_sink.Lines, l => l.message.Contains("extra.json' is left out: its name must start with the level"));
+        Assert.Single(_sink.Lines, l => l.message.Contains("01-b.json' is left out:") && l.message.Contains("01-a.json' already plays level 1"));
+    }
+
+    [Theory]
+    [InlineData("1000000")]
+    [InlineData("2147483647")]
+    public void A_level_past_the_last_one_a_saved_state_may_hold_plays_the_layout_of_the_last(string level)
+    {
+        var layout = LevelLayouts.ForLevel(int.Parse(level), _log, _dir);
+
+        Assert.Equal(LayoutWriter.Write(LayoutGenerator.ForLevel(1_000_000)), LayoutWriter.Write(layout));
+    }
+
     [Theory]
     [InlineData("0.75", "200")]
     [InlineData("50", "0.1")]

@@ -108,7 +108,7 @@ public class ButtonKeyTests
         Assert.Equal(new[] { "PauseScreen" }, host.Shown());
     }
 
-    private static SceneHost Open(string screen)
+    internal static SceneHost Open(string screen)
     {
         var saved = new SavedValues();
         if (screen != "buying tutorial") saved.Ints[SavedKeys.BuyingTutorialShown] = 1;

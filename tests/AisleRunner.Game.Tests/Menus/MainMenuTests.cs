@@ -139,13 +139,17 @@ public class MainMenuTests
         Assert.Equal(savedAfter, host.Backend.Load(new GameLog([])).Ints.TryGetValue(SavedKeys.AntiAliasing, out int v) ? v : null);
     }
 
-    [Fact]
-    public void Saved_volumes_are_applied_at_start_while_the_music_keeps_playing()
+    [Theory]
+    [InlineData("0")]
+    [InlineData("1")]
+    [InlineData("2")]
+    [InlineData("NewScene")]
+    public void Saved_volumes_are_applied_at_start_whatever_the_first_scene_while_the_music_keeps_playing(string scene)
     {
         var saved = new SavedValues();
         saved.Floats[SavedKeys.MusicVolume] = 0.3f;
         saved.Floats[SavedKeys.EffectsVolume] = 0f;
-        using var host = new SceneHost("0", saved);
+        using var host = new SceneHost(scene, saved);
         host.Step();
 
         Assert.Equal(0.3f, host.World.audio.GetVolume(MixerGroup.Music));

@@ -83,6 +83,51 @@ public class CartStoreTests
         Assert.Equal(2, ClickSounds.Count(host) - clicks);
         Assert.Equal(new[] { "Session_1_MainMenu_CloseCartScreen", "Session_1_Cart_2_Cart" }, host.EventNames.Skip(events));
         Assert.Equal(2, host.Store.GetInt(SavedKeys.CurrentCartIndex));
+        Assert.Equal(2, host.Store.GetInt(SavedKeys.SelectedCartIndex));
+    }
+
+    private static int CartInUse(StoreHandler store) => Array.FindIndex(store.cartActive, c => c.activeSelf);
+
+    [Fact]
+    public void The_cart_put_into_use_is_the_one_by_the_shopper_at_the_next_start_whatever_was_browsed_after()
+    {
+        using var host = Menu(0);
+        host.Click("StoreButton");
+        host.Click("CartsButton");
+        host.Click("NextCartButton");
+        host.Click("NextCartButton");
+        host.Click("SelectCartButton");
+        host.Click("CartsButton");
+        host.Click("NextCartButton");
+        host.Click("CloseCartButton");
+        Assert.Equal((2, 3), (host.Store.GetInt(SavedKeys.SelectedCartIndex), host.Store.GetInt(SavedKeys.CurrentCartIndex)));
+
+        host.World.scenes.LoadScene(1);
+        host.Step(2);
+
+        var store = host.Get<StoreHandler>();
+        Assert.Equal(2, CartInUse(store));
+        Assert.Single(store.cartActive, c => c.activeSelf);
+        Assert.Equal(3, ShownCart(store));
+    }
+
+    /// <summary>What a saved state says of the carts, and the one by the shopper when the menu opens.</summary>
+    [Theory]
+    [InlineData(3, 1, 1)]     // put into use, then another browsed
+    [InlineData(1, -1, 1)]    // a save from before the cart in use was kept: the browsed one, as the player last saw
+    [InlineData(2, 9, 0)]     // outside the row: the first
+    public void The_menu_opens_with_the_cart_last_put_into_use_beside_the_shopper(int browsed, int selected, int inUse)
+    {
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.CurrentCartIndex] = browsed;
+        if (selected >= 0) saved.Ints[SavedKeys.SelectedCartIndex] = selected;
+        using var host = new SceneHost("1", saved);
+        host.Step();
+
+        var store = host.Get<StoreHandler>();
+        Assert.Equal(inUse, CartInUse(store));
+        Assert.Single(store.cartActive, c => c.activeSelf);
+        Assert.Equal(browsed, ShownCart(store));
     }
 
     [Fact]
@@ -191,7 +236,7 @@ public class CartStoreTests
         host.Step();
         var name = host.Find("CartName").GetComponent<TextLabel>()!;
         var inUse = host.Find("CartInUseMark");
-        // The last cart browsed stands by the shopper when the menu opens.
+        // A save without a cart put into use keeps the browsed one by the shopper.
         Assert.Equal("Cherry", name.text);
         Assert.True(inUse.activeSelf);
 

@@ -27,14 +27,16 @@ public class LevelUpBannerTests
     }
 
     [Fact]
-    public void ARunThatRaisesTheLevelSpringsUpItsBannerAMomentAfterTheWinWithItsOwnBells()
+    public void ARunThatRaisesTheLevelSpringsUpItsBannerOnceTheBillIsClosedWithItsOwnBells()
     {
         using var host = Win(1);
         var banner = host.Find("LevelUpBanner");
-        host.StepSeconds(0.3f);
-        Assert.False(banner.activeInHierarchy);
-
         host.StepSeconds(2f);
+        Assert.False(banner.activeInHierarchy);
+        Assert.Equal(0, host.Audio.Count("LevelUp"));
+
+        host.Click("CloseBillButton");
+        host.StepSeconds(1f);
         Assert.True(banner.activeInHierarchy);
         Assert.Equal("Level 2", host.Find("LevelUpLevel").GetComponent<UiText>()!.text);
         Assert.Equal(System.Numerics.Vector3.One, banner.transform.localScale);
@@ -45,7 +47,9 @@ public class LevelUpBannerTests
     public void ARunShortOfTheNextLevelShowsNoBanner()
     {
         using var host = Win(3);
-        host.StepSeconds(3f);
+        host.StepSeconds(1f);
+        host.Click("CloseBillButton");
+        host.StepSeconds(2f);
 
         Assert.False(host.Find("LevelUpBanner").activeInHierarchy);
         Assert.Equal(0, host.Audio.Count("LevelUp"));

@@ -86,12 +86,15 @@ public class TutorialTests
     {
         var saved = new SavedValues();
         saved.Ints["RestaurantTutorialShown"] = flag;
-        using var host = RunLevel.Host(ShortRun, saved);
+        saved.Ints["BuyingTutorialShown"] = 1;
+        using var host = new SceneHost("2", saved);
+        host.Step(3);
+        host.Click("UpgradeButton");
+        host.Step();
+        host.Click("RestaurantsTab");
         host.Step();
 
-        TutorialManager.Instance!.ShowRestaurantTutorial();
-
-        Assert.Equal(shows, host.Find("RestaurantTutorialPanel").activeSelf);
+        Assert.Equal(shows, host.Find("RestaurantTutorialPanel").activeInHierarchy);
         Assert.Equal(shows ? 1 : 0, Events(host, "Restaurant_Tut"));
     }
 
@@ -127,14 +130,15 @@ public class TutorialTests
         host.Step(3);
     }
 
-    /// <summary>The restaurant tutorial, not yet closed, where the upgrade view stands.</summary>
+    /// <summary>The restaurant tutorial, not yet closed, where the upgrade view stands; its event comes each time it does.</summary>
     [Theory]
-    [InlineData("customize side", false)]
-    [InlineData("restaurant side", true)]
-    [InlineData("back on the customize side", false)]
-    [InlineData("view closed", false)]
-    [InlineData("view opened again", false)]
-    public void The_restaurant_tutorial_shows_only_over_the_restaurant_side(string where, bool shows)
+    [InlineData("customize side", false, 0)]
+    [InlineData("restaurant side", true, 1)]
+    [InlineData("back on the customize side", false, 1)]
+    [InlineData("view closed", false, 1)]
+    [InlineData("view opened again", false, 1)]
+    [InlineData("restaurant side again", true, 2)]
+    public void The_restaurant_tutorial_shows_only_over_the_restaurant_side_and_is_reported_only_then(string where, bool shows, int events)
     {
         var saved = new SavedValues();
         saved.Ints["BuyingTutorialShown"] = 1;
@@ -149,10 +153,12 @@ public class TutorialTests
             case "back on the customize side": host.Click("CustomizeTab"); break;
             case "view closed": host.Click("CloseCustomizationButton"); break;
             case "view opened again": host.Click("CloseCustomizationButton"); host.Step(); host.Click("UpgradeButton"); break;
+            case "restaurant side again": host.Click("CustomizeTab"); host.Step(); host.Click("RestaurantsTab"); break;
         }
         host.Step();
 
         Assert.Equal(shows, host.Find("RestaurantTutorialPanel").activeInHierarchy);
+        Assert.Equal(events, Events(host, "Restaurant_Tut"));
         Assert.Equal(shows, host.World.ui.FindButton("CloseRestaurantTutorialButton") is not null);
         Assert.Equal(0, host.Store.GetInt("RestaurantTutorialShown"));
     }

@@ -21,8 +21,8 @@ public class UnlockLadderTests
     public static TheoryData<Worn> Ladders => new() { HairLadder, OutfitLadder };
 
     private static (List<GameObject> rungs, List<GameObject> previews) Lists(SceneHost host, Worn ladder) => ladder == HairLadder
-        ? (host.Get<Hair>().rungs, host.Get<Hair>().previews)
-        : (host.Get<Outfit>().rungs, host.Get<Outfit>().previews);
+        ? (host.Get<Hair>().hairObjects, host.Get<Hair>().hairRenderTextures)
+        : (host.Get<Outfit>().outfitObjects, host.Get<Outfit>().outfitRenderTextures);
 
     private static string EventName(Worn ladder, int index, string name) =>
         $"Session_1_{ladder.EventName}_{index}_{(ladder == OutfitLadder && name == "Outfit" ? "Oufit" : name)}";
@@ -73,6 +73,32 @@ public class UnlockLadderTests
         host.Click(ladder.Button);
         Assert.Equal(0f, wallet.userMoney);
         Assert.Equal(1, host.Store.GetInt(ladder.CurrentKey));
+    }
+
+    [Theory]
+    [MemberData(nameof(Ladders))]
+    public void The_ladders_own_operation_buys_and_its_own_fields_hold_the_worn_rung_the_offer_and_the_price(Worn ladder)
+    {
+        var (host, wallet) = LevelWithMoney(money: 100f);
+        using var _ = host;
+        host.World.MakeCurrent();
+
+        (int current, int next, float cost) Fields()
+        {
+            var hair = host.Get<Hair>();
+            var outfit = host.Get<Outfit>();
+            return ladder == HairLadder
+                ? (hair.currentHairIndex, hair.nextHairIndex, hair.hairUnlockCost)
+                : (outfit.currentOutfitIndex, outfit.nextOutfitIndex, outfit.outfitUnlockCost);
+        }
+        Assert.Equal((0, 1, ladder.StartCost), Fields());
+
+        if (ladder == HairLadder) host.Get<Hair>().UnlockNextHair();
+        else host.Get<Outfit>().UnlockNextOutfit();
+
+        Assert.Equal((1, 2, ladder.StartCost + 5f), Fields());
+        Assert.Equal(100f - ladder.StartCost, wallet.userMoney);
+        Assert.Equal("$" + (ladder.StartCost + 5f), host.Label(ladder.Button + "Price"));
     }
 
     [Theory]

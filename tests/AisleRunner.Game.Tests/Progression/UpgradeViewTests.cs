@@ -140,14 +140,14 @@ public class UpgradeViewTests
         var (host, _) = LevelWithMoney(100f);
         using var __ = host;
         var player = host.Find("Player");
-        Assert.All(host.Get<Hair>().rungs, h => Assert.Same(player.FindChild("Head"), h.transform.parent!.gameObject));
-        Assert.All(host.Get<Outfit>().rungs, o => Assert.Same(player.FindChild("Torso"), o.transform.parent!.gameObject));
+        Assert.All(host.Get<Hair>().hairObjects, h => Assert.Same(player.FindChild("Head"), h.transform.parent!.gameObject));
+        Assert.All(host.Get<Outfit>().outfitObjects, o => Assert.Same(player.FindChild("Torso"), o.transform.parent!.gameObject));
         host.OpenView();
         host.Click("HairUnlockButton");
         host.Click("OutfitUnlockButton");
         host.World.scenes.LoadScene(host.World.scenes.activeScene.buildIndex);
         host.Step(2);
-        Assert.Equal(new[] { false, true, false }, Shown(host.Get<Hair>().rungs));
-        Assert.Equal(new[] { false, true, false }, Shown(host.Get<Outfit>().rungs));
+        Assert.Equal(new[] { false, true, false }, Shown(host.Get<Hair>().hairObjects));
+        Assert.Equal(new[] { false, true, false }, Shown(host.Get<Outfit>().outfitObjects));
     }
 }

@@ -115,6 +115,28 @@ public class CameraTests
         AssertNear(before, camera.localPosition);
     }
 
+    /// <summary>A camera wired with the run's three places only: no place for a big winner.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 1)]
+    [InlineData(30, 20)]
+    public void A_camera_without_a_big_win_place_frames_every_winner_from_its_win_place(int size, int bigWinSize)
+    {
+        using var world = new World();
+        var hub = new GameObject("GameEvents").AddComponent<GameEvents>();
+        var win = new Vector3(0, 2, -4);
+        var camera = new GameObject("Camera").AddComponent(new CameraController
+        {
+            minPosition = new Vector3(0, 5, -8), maxPosition = new Vector3(0, 9, -14), winPosition = win, bigWinSize = bigWinSize,
+        });
+        world.Step(0.1f);
+        hub.playerSize.Value = size;
+        hub.gameWon.OnNext(true);
+        for (int i = 0; i < 20; i++) world.Step(0.1f);
+
+        AssertNear(win, camera.transform.localPosition);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -6,7 +6,8 @@ namespace AisleRunner.Game.Progression.Store;
 
 /// <summary>
 /// The cart store: browses the carts one at a time (the browsed one is remembered), puts one into
-/// use, and swaps the live view between the player camera and the store camera.
+/// use (remembered apart, so a cart only browsed is not in use at the next start), and swaps the
+/// live view between the player camera and the store camera.
 /// </summary>
 public sealed class StoreHandler : Component
 {
@@ -67,6 +68,7 @@ public sealed class StoreHandler : Component
     {
         foreach (var cart in cartActive) cart.SetActive(false);
         if (currentCartIndex < cartActive.Length) cartActive[currentCartIndex].SetActive(true);
+        SavedState.SetInt(SavedKeys.SelectedCartIndex, currentCartIndex);
         ClickSound.Play();
         CloseCartScreen();
         AnalyticsInitializer.Analytics?.Cart_Selection("Cart", currentCartIndex);

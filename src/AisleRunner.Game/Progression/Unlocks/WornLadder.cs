@@ -6,35 +6,34 @@ using AisleRunner.Game.State;
 namespace AisleRunner.Game.Progression.Unlocks;
 
 /// <summary>
-/// A ladder of things worn one at a time (hairstyles, outfits): one button buys the next rung for a
-/// rising price; past the last preview the offer wraps to the first rung and keeps charging. A saved
-/// next index outside the rungs (negative included) starts the ladder over for free, and a saved
-/// current index outside them is simply not shown, so a damaged save never breaks the button.
+/// What the ladders of things worn one at a time (<see cref="Hair"/>, <see cref="Outfit"/>) share: one
+/// button buys the next rung for a rising price; past the last preview the offer wraps to the first
+/// rung and keeps charging. A saved next index outside the rungs (negative included) starts the ladder
+/// over for free, and a saved current index outside them is simply not shown, so a damaged save never
+/// breaks the button. Each ladder keeps its state in fields of its own names and hands them in here.
 /// </summary>
 public abstract class WornLadder : Component, IUnlockOffer
 {
-    /// <summary>The worn models, one a rung, in ladder order.</summary>
-    public List<GameObject> rungs = new();
-    /// <summary>The pictures of the rungs; the next rung's is shown.</summary>
-    public List<GameObject> previews = new();
     public UiButton unlockButton = null!;
-    public TextLabel unlockCostText = null!;
-    public int currentIndex;
-    public int nextIndex = 1;
-    public float unlockCost;
     public ItemsCheck? itemsCheck;
 
     private readonly LadderRules _rules;
 
-    protected WornLadder(LadderRules rules)
-    {
-        _rules = rules;
-        unlockCost = rules.StartCost;
-    }
+    protected WornLadder(LadderRules rules) => _rules = rules;
+
+    /// <summary>The worn models, one a rung, in ladder order.</summary>
+    public abstract List<GameObject> Rungs { get; set; }
+    /// <summary>The pictures of the rungs; the next rung's is shown.</summary>
+    public abstract List<GameObject> Previews { get; }
+    public abstract TextLabel CostText { get; set; }
+    /// <summary>The rung worn, the rung offered next and its price.</summary>
+    protected abstract ref int Current { get; }
+    protected abstract ref int Next { get; }
+    protected abstract ref float Cost { get; }
 
     /// <summary>Worn ladders always offer a next rung: past the last they wrap to the first.</summary>
     public bool HasOffer => true;
-    public float UnlockCost => unlockCost;
+    public float UnlockCost => Cost;
     public event Action? OfferChanged;
 
     protected abstract void SendSelection(string name, int index);
@@ -48,14 +47,14 @@ public abstract class WornLadder : Component, IUnlockOffer
             return;
         }
 
-        currentIndex = SavedState.GetInt(_rules.CurrentKey, 0);
-        nextIndex = SavedState.GetInt(_rules.NextKey, 1);
-        unlockCost = SavedState.GetFloat(_rules.CostKey, _rules.StartCost);
-        ShowOnly(rungs, currentIndex);
-        ShowOnly(previews, nextIndex);
+        Current = SavedState.GetInt(_rules.CurrentKey, 0);
+        Next = SavedState.GetInt(_rules.NextKey, 1);
+        Cost = SavedState.GetFloat(_rules.CostKey, _rules.StartCost);
+        ShowOnly(Rungs, Current);
+        ShowOnly(Previews, Next);
         ShowCost();
         UpdateMoneyText();
-        unlockButton.onClick.AddListener(UnlockNext);
+        unlockButton.onClick.AddListener(UnlockNextRung);
     }
 
     /// <summary>Asks the wallet to refresh its money display, once the wallet is known.</summary>
@@ -64,56 +63,57 @@ public abstract class WornLadder : Component, IUnlockOffer
         if (itemsCheck is not null) itemsCheck.UpdateMoneyText();
     }
 
-    public void UnlockNext()
+    /// <summary>The ladder's unlock operation (<see cref="Hair.UnlockNextHair"/>, <see cref="Outfit.UnlockNextOutfit"/>).</summary>
+    protected void UnlockNextRung()
     {
         var purse = itemsCheck!.purse;
-        if (!purse.CanPay(unlockCost)) Log.Info(_rules.MoneyShortMessage);
-        else if (nextIndex >= 0 && nextIndex < rungs.Count) Buy(purse);
+        if (!purse.CanPay(Cost)) Log.Info(_rules.MoneyShortMessage);
+        else if (Next >= 0 && Next < Rungs.Count) Buy(purse);
         else StartOver();
-        SendSelection(_rules.EventName, currentIndex);
+        SendSelection(_rules.EventName, Current);
     }
 
     private void Buy(Purse purse)
     {
-        purse.TryPay(unlockCost, "Unlocked " + rungs[nextIndex].name + " for $" + MoneyFormat.Amount(unlockCost));
+        purse.TryPay(Cost, "Unlocked " + Rungs[Next].name + " for $" + MoneyFormat.Amount(Cost));
 
-        SetShown(rungs, currentIndex, false);
-        SetShown(rungs, nextIndex, true);
-        SetShown(previews, nextIndex, false);
+        SetShown(Rungs, Current, false);
+        SetShown(Rungs, Next, true);
+        SetShown(Previews, Next, false);
 
-        currentIndex = nextIndex;
-        nextIndex = currentIndex + 1;
-        if (nextIndex >= previews.Count) nextIndex = 0;
-        SetShown(previews, nextIndex, true);
+        Current = Next;
+        Next = Current + 1;
+        if (Next >= Previews.Count) Next = 0;
+        SetShown(Previews, Next, true);
 
-        unlockCost += _rules.CostStep;
+        Cost += _rules.CostStep;
         ShowCost();
         Save();
     }
 
     private void StartOver()
     {
-        unlockCost = _rules.StartCost;
-        currentIndex = 0;
-        nextIndex = 1;
-        ShowOnly(rungs, currentIndex);
-        ShowOnly(previews, nextIndex);
+        Cost = _rules.StartCost;
+        Current = 0;
+        Next = 1;
+        ShowOnly(Rungs, Current);
+        ShowOnly(Previews, Next);
         ShowCost();
         Save();
-        SendSelection(_rules.ResetEventName, currentIndex);
+        SendSelection(_rules.ResetEventName, Current);
     }
 
     private void Save()
     {
-        SavedState.SetInt(_rules.CurrentKey, currentIndex);
-        SavedState.SetInt(_rules.NextKey, nextIndex);
-        SavedState.SetFloat(_rules.CostKey, unlockCost);
+        SavedState.SetInt(_rules.CurrentKey, Current);
+        SavedState.SetInt(_rules.NextKey, Next);
+        SavedState.SetFloat(_rules.CostKey, Cost);
         UpdateMoneyText();
     }
 
     private void ShowCost()
     {
-        unlockCostText.text = MoneyFormat.Price(unlockCost);
+        CostText.text = MoneyFormat.Price(Cost);
         OfferChanged?.Invoke();
     }
 

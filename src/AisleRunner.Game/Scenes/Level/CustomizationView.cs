@@ -92,16 +92,16 @@ public static class CustomizationView
     private static void BuildLadder(WornLadder ladder, Transform side, string kind, string title, float y, List<GameObject> rungs,
         (string name, Color color)[] looks, Action<Transform, string, int, Vector2> picture, GameObject shortOfMoney)
     {
-        ladder.rungs = rungs;
+        ladder.Rungs = rungs;
         for (int i = 0; i < looks.Length; i++)
         {
             var preview = Preview(side, kind + "Preview" + i, looks[i].name, new Vector2(-55, y));
             picture(preview.transform, kind + "Preview" + i, i, new Vector2(0, 25));
-            ladder.previews.Add(preview);
+            ladder.Previews.Add(preview);
         }
         UiKit.Text(side, kind + "Title", title, new Vector2(-355, y), 46f, Palette.TextDark, new Vector2(250, 80));
-        (ladder.unlockButton, ladder.unlockCostText) = BuyButton(side, kind + "UnlockButton", y);
-        Affordance(ladder, ladder.unlockButton, ladder.unlockCostText, shortOfMoney);
+        (ladder.unlockButton, ladder.CostText) = BuyButton(side, kind + "UnlockButton", y);
+        Affordance(ladder, ladder.unlockButton, ladder.CostText, shortOfMoney);
     }
 
     private static void BuildChoices(Transform side, Transform head, Transform torso)

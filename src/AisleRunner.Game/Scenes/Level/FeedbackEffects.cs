@@ -35,14 +35,22 @@ public static class FeedbackEffects
         Effect(manager.transform, "PickupPop", Color.Hex("#3dffb0"), burst: 16, speed: 3.2f, size: 0.14f, lifetime: 0.35f).gravity = 0f;
         Effect(manager.transform, "GateGainBurst", Palette.Money, burst: 28, speed: 4.5f, size: 0.16f, lifetime: 0.5f).gravity = -2f;
         Effect(manager.transform, "GateLossBurst", Palette.Negative, burst: 28, speed: 4.5f, size: 0.16f, lifetime: 0.5f).gravity = -6f;
-        var shards = Effect(manager.transform, "BlockShards", Palette.Gold, burst: 14, speed: 5.5f, size: 0.42f, lifetime: 0.9f);
+        var shards = Effect(manager.transform, "BlockShards", Palette.Gold, burst: 18, speed: 7.5f, size: 0.42f, lifetime: 1f);
         shards.gravity = -16f;
-        // Confetti: one system per colour under the first, so a play plays them all; light and slow to fall.
-        var confetti = Effect(manager.transform, "Confetti", ConfettiColors[0], burst: 30, speed: 7f, size: 0.2f, lifetime: 2.4f);
-        confetti.gravity = -3f;
-        for (int i = 1; i < ConfettiColors.Length; i++)
-            Effect(confetti.transform, "Confetti" + i, ConfettiColors[i], burst: 30, speed: 7f, size: 0.2f, lifetime: 2.4f).gravity = -3f;
+        // Confetti: one system per colour under the first, so a play plays them all; a burst, then a light
+        // fountain that keeps the win screen celebrating once the bill is closed.
+        var confetti = Confetti(manager.transform, "Confetti", ConfettiColors[0]);
+        for (int i = 1; i < ConfettiColors.Length; i++) Confetti(confetti.transform, "Confetti" + i, ConfettiColors[i]);
         manager.AddComponent<ParticleManager>();
+    }
+
+    private static ParticleSystem Confetti(Transform parent, string name, Color color)
+    {
+        var confetti = Effect(parent, name, color, burst: 30, speed: 7f, size: 0.2f, lifetime: 2.4f);
+        confetti.gravity = -3f;
+        confetti.looping = true;
+        confetti.ratePerSecond = 10f;
+        return confetti;
     }
 
     private static ParticleSystem Effect(Transform parent, string name, Color color, int burst, float speed, float size, float lifetime)

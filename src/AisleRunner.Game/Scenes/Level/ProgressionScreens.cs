@@ -36,13 +36,13 @@ public static class ProgressionScreens
 
     /// <summary>
     /// Puts the level card on <paramref name="startScreen"/> and the points bar on the win screen, whose
-    /// next-level button it words; returns the handler the finish line reports to and the restaurant tutorial.
+    /// next-level button it words, and the level-up banner, which waits behind <paramref name="billPanel"/>; returns the handler the finish line reports to and the restaurant tutorial.
     /// </summary>
-    public static ProgressionParts Build(Transform startScreen, WinScreenParts win)
+    public static ProgressionParts Build(Transform startScreen, WinScreenParts win, GameObject? billPanel = null)
     {
         var progression = LevelCard(startScreen);
         WinProgress(win, progression);
-        LevelUp(win, progression);
+        LevelUp(win, progression, billPanel);
         return new ProgressionParts(progression, Tutorials());
     }
 
@@ -134,7 +134,7 @@ public static class ProgressionScreens
     /// The level-up banner, under the win screen's buttons at the foot of the window (in a landscape window,
     /// at the foot of their column), clear of the winner above.
     /// </summary>
-    private static void LevelUp(WinScreenParts win, GameProgressionHandler progression)
+    private static void LevelUp(WinScreenParts win, GameProgressionHandler progression, GameObject? billPanel)
     {
         var holder = UiKit.Group(win.Screen.transform, "LevelUp", new Vector2(540, 150), new Vector2(860, 170))
             .Pin(UiAnchor.Bottom, new Vector2(LevelScreens.RightColumn, 150), UiAnchor.BottomRight);
@@ -142,7 +142,7 @@ public static class ProgressionScreens
         banner.GetComponent<UiImage>()!.border = Palette.Gold;
         UiKit.Text(banner.transform, "LevelUpTitle", "LEVEL UP!", new Vector2(-170, 0), 76f, Palette.Gold, new Vector2(480, 120));
         var level = UiKit.Text(banner.transform, "LevelUpLevel", "", new Vector2(250, 0), 64f, Palette.TextLight, new Vector2(320, 110));
-        holder.AddComponent(new LevelUpBanner { progression = progression, banner = banner, levelText = level, sound = RunSounds.LevelUp });
+        holder.AddComponent(new LevelUpBanner { progression = progression, banner = banner, levelText = level, sound = RunSounds.LevelUp, waitFor = billPanel });
     }
 
     /// <summary>The three tutorials; the restaurant one on a canvas of its own, returned hidden.</summary>

@@ -30,9 +30,45 @@ internal sealed class LayoutBuilder
     /// <summary>The most a row's footprint reaches along the path either side of its pieces, twice.</summary>
     private const float RowDepths = 2.6f;
     /// <summary>Rows with labels (gates, blocks) stand this far apart, so the nearer label never covers the farther.</summary>
-    private const float LabelSpacing = 10f;
+    private const float LabelSpacing = 12f;
+    /// <summary>A danger pad this far to one side covers it and leaves the other side free, the middle on its edge.</summary>
+    private const float PadSideOffset = 1.2f;
 
-    private enum Beat { Gates, Pickups, Shop, Blocks, Saw, Pads }
+    private enum Beat
+    {
+        Gates, Pickups, Shop, Blocks, Saw, Pads,
+        /// <summary>Two or three pickups in a line, for an opening.</summary>
+        Pair, Trio,
+        // The beats that come in as the levels rise, in the order they come.
+        ZigZag, GateLadder, Gauntlet, ShopTrap, PadSlalom, Bonus,
+    }
+
+    /// <summary>Every level shows each of these at least once.</summary>
+    private static readonly Beat[] Basic = { Beat.Gates, Beat.Pickups, Beat.Shop, Beat.Blocks, Beat.Saw, Beat.Pads };
+
+    /// <summary>
+    /// The first beats of a level, taken in turn: their first three rows differ from one opening to
+    /// the next, so no level opens like any of the many before it.
+    /// </summary>
+    private static readonly Beat[][] Openings =
+    {
+        new[] { Beat.Pair, Beat.Gates, Beat.Shop },
+        new[] { Beat.Gates, Beat.Shop, Beat.Pickups },
+        new[] { Beat.Saw, Beat.Pickups, Beat.Gates },
+        new[] { Beat.Shop, Beat.Pair, Beat.Gates },
+        new[] { Beat.Trio, Beat.Gates, Beat.Shop },
+        new[] { Beat.Pads, Beat.Gates, Beat.Pickups },
+        new[] { Beat.Gates, Beat.Pair, Beat.Shop },
+        new[] { Beat.Pair, Beat.Saw, Beat.Gates },
+        new[] { Beat.Shop, Beat.Gates, Beat.Pickups },
+        new[] { Beat.Saw, Beat.Gates, Beat.Shop },
+        new[] { Beat.Pair, Beat.Shop, Beat.Gates },
+        new[] { Beat.Gates, Beat.Pads, Beat.Pickups },
+        new[] { Beat.Pads, Beat.Pickups, Beat.Gates },
+        new[] { Beat.Shop, Beat.Saw, Beat.Pickups },
+        new[] { Beat.Pair, Beat.Pads, Beat.Gates },
+        new[] { Beat.Gates, Beat.Gates, Beat.Pickups },
+    };
 
     private readonly string _name;
     private readonly LevelDifficulty _d;
@@ -54,9 +90,13 @@ internal sealed class LayoutBuilder
     private float _lastLabelAt = float.NegativeInfinity;
     private readonly float _changeSpacing;
 
-    public LayoutBuilder(int level, LevelDifficulty difficulty, LevelRandom random)
+    private readonly Beat[] _opening;
+
+    /// <param name="variant">Picks the opening: the level's own layout is variant 0, a replay's its saved points.</param>
+    public LayoutBuilder(int level, LevelDifficulty difficulty, LevelRandom random, int variant = 0)
     {
         _d = difficulty;
+        _opening = Openings[(int)((uint)(level + variant) % Openings.Length)];
         _random = random;
         _mode = LevelLayouts.ModeOf(level);
         _name = AisleThemes.LevelName(level);
@@ -75,26 +115,22 @@ internal sealed class LayoutBuilder
         int index = 0;
         while (_at < end)
         {
-            Beat beat = index switch
-            {
-                0 => Beat.Pickups,
-                1 => Beat.Gates,
-                2 => Beat.Shop,
-                _ when index % trapEvery == trapEvery - 1 => NextTrap(),
-                _ => Draw(bag),
-            };
+            Beat beat = index < _opening.Length ? _opening[index]
+                : index % trapEvery == trapEvery - 1 ? NextTrap()
+                : Draw(bag);
             if (beat == Beat.Blocks && _size < 3) beat = Beat.Gates;
             Place(beat);
             index++;
         }
         // A short level still shows every kind of piece, and stops a player who never steers.
-        foreach (var beat in Enum.GetValues<Beat>())
+        foreach (var beat in Basic)
         {
             if (_placed.Contains(beat)) continue;
             if (beat == Beat.Blocks && _size < 3) Place(Beat.Pickups);
             Place(beat);
         }
         if (!_centreClosed) Place(Beat.Pads);
+        if (_d.Has(LevelDifficulty.NewBeat.Bonus)) Place(Beat.Bonus);
         _pieces.Add(new FinishPiece(_at));
 
         var pieces = _pieces.OrderBy(p => p.At).ToArray();
@@ -104,36 +140,56 @@ internal sealed class LayoutBuilder
         return new TrackLayout(_name, _mode, _d.Speed, _half, Path(_at + PathRunOut), pieces, LayoutGenerator.Source);
     }
 
+    /// <summary>Saws and pads in turn; once they have come in, now and then a gauntlet of saws or a slalom of pads instead.</summary>
     private Beat NextTrap()
     {
         _sawNext = !_sawNext;
+        if (_sawNext && _d.Has(LevelDifficulty.NewBeat.PadSlalom) && _random.Chance(35)) return Beat.PadSlalom;
+        if (!_sawNext && _d.Has(LevelDifficulty.NewBeat.Gauntlet) && _random.Chance(35)) return Beat.Gauntlet;
         return _sawNext ? Beat.Pads : Beat.Saw;
     }
 
     /// <summary>The next of the ordinary beats, drawn from a shuffled bag that refills when empty.</summary>
     private Beat Draw(List<Beat> bag)
     {
-        if (bag.Count == 0) bag.AddRange(new[] { Beat.Gates, Beat.Gates, Beat.Blocks, Beat.Blocks, Beat.Shop, Beat.Pickups });
+        if (bag.Count == 0)
+        {
+            bag.AddRange(new[] { Beat.Gates, Beat.Gates, Beat.Blocks, Beat.Blocks, Beat.Shop, Beat.Pickups });
+            if (_d.Has(LevelDifficulty.NewBeat.ZigZag)) bag.Add(Beat.ZigZag);
+            if (_d.Has(LevelDifficulty.NewBeat.GateLadder)) bag.Add(Beat.GateLadder);
+            if (_d.Has(LevelDifficulty.NewBeat.ShopTrap)) bag.Add(Beat.ShopTrap);
+        }
         int i = _random.Range(0, bag.Count - 1);
         var beat = bag[i];
         bag.RemoveAt(i);
         return beat;
     }
 
-    /// <summary>Places one beat and moves on to where the next begins: a trap or a row of gates may be followed closely.</summary>
+    /// <summary>
+    /// Places one beat and moves on to where the next begins: a trap or a row of gates may be
+    /// followed closely, and on the far levels any beat may be, so two beats play as one.
+    /// </summary>
     private void Place(Beat beat)
     {
         switch (beat)
         {
             case Beat.Gates: Gates(); break;
-            case Beat.Pickups: Pickups(); break;
+            case Beat.Pickups: Pickups(_random.Range(2, 3 + (int)(2 * _d.Effort))); break;
+            case Beat.Pair: Pickups(2); break;
+            case Beat.Trio: Pickups(3); break;
             case Beat.Shop: Shop(); break;
             case Beat.Blocks: Blocks(); break;
             case Beat.Saw: Saw(); break;
             case Beat.Pads: Pads(); break;
+            case Beat.ZigZag: ZigZag(); break;
+            case Beat.GateLadder: GateLadder(); break;
+            case Beat.Gauntlet: Gauntlet(); break;
+            case Beat.ShopTrap: ShopTrap(); break;
+            case Beat.PadSlalom: PadSlalom(); break;
+            case Beat.Bonus: Bonus(); break;
         }
-        _placed.Add(beat);
-        bool tight = beat is Beat.Saw or Beat.Pads or Beat.Gates && _random.Chance(_d.TightPercent);
+        _placed.Add(beat is Beat.Pair or Beat.Trio ? Beat.Pickups : beat);
+        bool tight = beat is Beat.Saw or Beat.Pads or Beat.Gates && _random.Chance(_d.TightPercent) || _random.Chance(_d.ComboPercent);
         _at += Math.Max(tight ? 8 - (int)(3 * _d.Effort) : _d.RowSpacing + _random.Range(0, 3), _changeSpacing);
     }
 
@@ -197,9 +253,8 @@ internal sealed class LayoutBuilder
         }
     }
 
-    private void Pickups()
+    private void Pickups(int count)
     {
-        int count = _random.Range(2, 3 + (int)(2 * _d.Effort));
         float offset = Round(Side() * _half * 0.5f);
         for (int i = 0; i < count; i++) _pieces.Add(new SizePickupPiece(_at + i * PickupSpacing, offset));
         _at += (count - 1) * PickupSpacing;
@@ -207,8 +262,8 @@ internal sealed class LayoutBuilder
         _most += count;
     }
 
-    /// <summary>A shelf (or selling point) on one side and a pickup on the other: the shop costs the size the pickup gives.</summary>
-    private void Shop()
+    /// <summary>A shelf (or selling point) on one side and a pickup on the other: the shop costs the size the pickup gives. Returns the shop's side.</summary>
+    private int Shop()
     {
         int side = Side();
         string item = _random.Pick(GroceryTags.All);
@@ -216,6 +271,7 @@ internal sealed class LayoutBuilder
         _pieces.Add(_mode == LevelMode.Buy ? new ShelfPiece(_at, offset, item) : new SellPointPiece(_at, offset, item));
         _pieces.Add(new SizePickupPiece(_at, -offset));
         _most++;
+        return side;
     }
 
     /// <summary>
@@ -260,10 +316,12 @@ internal sealed class LayoutBuilder
         _centreClosed = true;
     }
 
-    private void SawAt(float at, int side)
+    private void SawAt(float at, int side) => SawAt(at, side, _d.SawGap);
+
+    private void SawAt(float at, int side, float gap)
     {
         // The blade's reach (its radius and the player's) ends where the free room begins.
-        float near = -side * (_limit - _d.SawGap - 1f);
+        float near = -side * (_limit - gap - PieceFootprints.SawReach);
         float far = side * _half;
         bool outward = _random.Chance(50);
         _pieces.Add(new SawPiece(at, Round(outward ? near : far), Round(outward ? far : near), _d.SawDelay, _d.SawLegsPerSecond));
@@ -285,6 +343,65 @@ internal sealed class LayoutBuilder
         _pieces.Add(new TriggerPiece(_at, Round(side * MathF.Max(0f, PieceFootprints.PadReach + TrackHazard.Uncertainty + MinRoom - _limit)), true));
         if (_d.Effort > 0.4f && _random.Chance(50)) _pieces.Add(new TriggerPiece(_at, Round(side * _half * 0.75f), true));
         _centreClosed = true;
+    }
+
+    /// <summary>A ladder of pickups from side to side, each far enough on to cross to it.</summary>
+    private void ZigZag()
+    {
+        int count = _random.Range(3, 4 + (int)(2 * _d.Effort));
+        int side = Side();
+        for (int i = 0; i < count; i++, side = -side)
+        {
+            if (i > 0) _at += _changeSpacing;
+            _pieces.Add(new SizePickupPiece(_at, Round(side * _half * 0.5f)));
+        }
+        _size += count;
+        _most += count;
+    }
+
+    /// <summary>Two rows of gates one after the other: the better first gate depends on what the second offers.</summary>
+    private void GateLadder()
+    {
+        Gates();
+        _at += _changeSpacing;
+        Gates();
+    }
+
+    /// <summary>Saws one after another, all leaving the same side free and wider than a lone saw does.</summary>
+    private void Gauntlet()
+    {
+        int side = Side(), count = _random.Range(3, 3 + (int)(2 * _d.Effort));
+        for (int i = 0; i < count; i++)
+        {
+            if (i > 0) _at += _changeSpacing;
+            SawAt(_at, side, _d.SawGap + 0.4f);
+        }
+        _centreClosed = true;
+    }
+
+    /// <summary>A shop opposite a pickup, and right after it a danger pad on the pickup's side: the pickup's price is a quick way back.</summary>
+    private void ShopTrap()
+    {
+        int side = Shop();
+        _at += _changeSpacing;
+        _pieces.Add(new TriggerPiece(_at, Round(-side * PadSideOffset), true));
+    }
+
+    /// <summary>Danger pads at one side and then the other, each far enough on to cross.</summary>
+    private void PadSlalom()
+    {
+        int side = Side(), count = _random.Range(3, 3 + (int)(2 * _d.Effort));
+        for (int i = 0; i < count; i++, side = -side)
+        {
+            if (i > 0) _at += _changeSpacing;
+            _pieces.Add(new TriggerPiece(_at, Round(side * PadSideOffset), true));
+        }
+    }
+
+    /// <summary>A last line of pickups before the finish, a reward for getting there.</summary>
+    private void Bonus()
+    {
+        Pickups(_random.Range(4, 6));
     }
 
     /// <summary>A centre line of whole-unit points that starts straight and swings by up to the level's swing each step.</summary>

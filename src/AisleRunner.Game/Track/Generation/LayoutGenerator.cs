@@ -54,6 +54,6 @@ public static class LayoutGenerator
         var full = LevelDifficulty.Of(level);
         var difficulty = attempt < EaseFrom ? full : full.Eased(attempt < CalmFrom ? 0.5f : 0f);
         var random = new LevelRandom(LevelRandom.SeedOf(level, attempt, points));
-        return (new LayoutBuilder(level, difficulty, random).Build(), difficulty);
+        return (new LayoutBuilder(level, difficulty, random, points).Build(), difficulty);
     }
 }

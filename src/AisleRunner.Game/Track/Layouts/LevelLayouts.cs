@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Generation;
 
 namespace AisleRunner.Game.Track.Layouts;
@@ -23,7 +24,7 @@ public static class LevelLayouts
 
     public static TrackLayout ForLevel(int level, GameLog log, string directory, int points = 0)
     {
-        level = Math.Max(level, 1);
+        level = Math.Clamp(level, 1, SavedKeys.MaxLevel);
         var mode = ModeOf(level);
         var files = Directory.Exists(directory) ? Directory.GetFiles(directory, "*.json") : Array.Empty<string>();
         if (files.Length == 0)
@@ -59,9 +60,19 @@ public static class LevelLayouts
         return BuiltInFor(mode);
     }
 
+    // A misnamed file is a fact of the folder, not of one level: it is reported once a launch.
+    private static readonly HashSet<string> ReportedLeftOut = new(StringComparer.Ordinal);
+
+    private static void LeaveOut(string file, string why, GameLog log)
+    {
+        lock (ReportedLeftOut)
+            if (!ReportedLeftOut.Add(file)) return;
+        log.Error(why);
+    }
+
     /// <summary>
     /// The first file, in file-name order, named for <paramref name="level"/>; a file whose name
-    /// does not start with a level number, or a second file for the level, is logged and left out.
+    /// does not start with a level number, or a second file for the level, is logged (once) and left out.
     /// </summary>
     private static string? FileFor(int level, string[] files, string directory, GameLog log)
     {
@@ -74,12 +85,12 @@ public static class LevelLayouts
             while (digits < name.Length && char.IsAsciiDigit(name[digits])) digits++;
             if (digits == 0 || !int.TryParse(name.AsSpan(0, digits), NumberStyles.None, CultureInfo.InvariantCulture, out int of) || of < 1)
             {
-                log.Error($"Layout file '{DisplayName(file, directory)}' is left out: its name must start with the level it plays, as in 07-{name}.");
+                LeaveOut(file, $"Layout file '{DisplayName(file, directory)}' is left out: its name must start with the level it plays, as in 07-{name}.", log);
                 continue;
             }
             if (of != level) continue;
             if (found is null) found = file;
-            else log.Error($"Layout file '{DisplayName(file, directory)}' is left out: '{DisplayName(found, directory)}' already plays level {level}.");
+            else LeaveOut(file, $"Layout file '{DisplayName(file, directory)}' is left out: '{DisplayName(found, directory)}' already plays level {level}.", log);
         }
         return found;
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using AisleRunner.Engine;
 
-namespace AisleRunner.Game.Bot;
+namespace AisleRunner.Game.Recording;
 
 /// <summary>
 /// The commands of a script line, one row each: the parser, the usage it quotes for wrong arguments

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text;
 using AisleRunner.Engine;
-using AisleRunner.Game.Bot;
+using AisleRunner.Game.Recording;
 
-namespace AisleRunner.Game.Tests.Bot;
+namespace AisleRunner.Game.Tests.Recording;
 
 public sealed class InputRecorderTests
 {

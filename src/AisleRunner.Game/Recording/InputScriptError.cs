@@ -1,4 +1,4 @@
-namespace AisleRunner.Game.Bot;
+namespace AisleRunner.Game.Recording;
 
 /// <summary>An input script line that cannot be read: the file, the line number (from 1) and what is wrong.</summary>
 public sealed class InputScriptError : Exception

@@ -1,8 +1,8 @@
 using System.Numerics;
 using AisleRunner.Engine;
-using AisleRunner.Game.Bot;
+using AisleRunner.Game.Recording;
 
-namespace AisleRunner.Game.Tests.Bot;
+namespace AisleRunner.Game.Tests.Recording;
 
 public sealed class InputScriptTests : IDisposable
 {
@@ -187,6 +187,57 @@ public sealed class InputScriptTests : IDisposable
         Assert.Equal(2, buys);
         var line = Assert.Single(_log.Lines);
         Assert.Equal("Input script 'test.txt', line 2: no visible button 'Hidden' to click.", line.message);
+    }
+
+    [Fact]
+    public void A_script_file_is_read_as_it_replays_and_a_line_spoilt_meanwhile_stops_it_with_one_error()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "script-" + Guid.NewGuid().ToString("N") + ".txt");
+        // Far more comment lines than a read buffer holds stand between the first event and the next.
+        var padding = Enumerable.Repeat("# the player waits", 10_000);
+        File.WriteAllLines(file, new[] { "0.1 press 10 20" }.Concat(padding).Append("0.3 move 30 40").Concat(padding).Append("0.5 move 50 60"));
+        try
+        {
+            using var script = InputScript.Load(file);
+            _world = new World(new WorldServices { Input = script, LogSinks = new ILogSink[] { _log }, Seed = 1 });
+            _world.scenes.Register(new SceneDefinition("Shop", -1, _ => { }));
+            _world.Step(Dt, 2);
+            Assert.Equal(new Vector2(10, 20), _world.input.pointerPosition);
+
+            // The lines not yet read are spoilt after the check: the replay reads them only now.
+            var lines = File.ReadAllLines(file);
+            lines[^1] = "0.5 move fifty 60";
+            File.WriteAllLines(file, lines);
+            _world.Step(Dt, 5);
+
+            Assert.Equal(new Vector2(30, 40), _world.input.pointerPosition);
+            var line = Assert.Single(_log.Lines);
+            Assert.StartsWith($"Input script '{file}', line 20003: 'fifty' is not a number; the file changed while it was replayed", line.message);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void A_script_from_a_pipe_is_read_once_and_one_from_a_device_that_never_ends_is_refused()
+    {
+        string fifo = Path.Combine(Path.GetTempPath(), "script-" + Guid.NewGuid().ToString("N"));
+        System.Diagnostics.Process.Start("mkfifo", fifo).WaitForExit();
+        try
+        {
+            var writer = Task.Run(() => File.WriteAllText(fifo, "0 seed 5\n0.1 press 10 20\n"));
+            var piped = InputScript.Load(fifo);
+            writer.Wait();
+            Assert.Equal(5, piped.Session.Seed);
+            // Its events replay from memory: the pipe, read once, is not opened again.
+            _world = new World(new WorldServices { Input = piped, LogSinks = new ILogSink[] { _log }, Seed = 1 });
+            _world.scenes.Register(new SceneDefinition("Shop", -1, _ => { }));
+            _world.Step(Dt, 2);
+            Assert.Equal(new Vector2(10, 20), _world.input.pointerPosition);
+        }
+        finally { File.Delete(fifo); }
+
+        var error = Assert.Throws<IOException>(() => InputScript.Load("/dev/zero"));
+        Assert.Equal("it is not a regular file and holds more than 16,777,216 characters", error.Message);
     }
 }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using AisleRunner.Engine;
 
-namespace AisleRunner.Game.Bot;
+namespace AisleRunner.Game.Recording;
 
 /// <summary>
 /// Writes what the player did in this session as an input script that replays it exactly with
