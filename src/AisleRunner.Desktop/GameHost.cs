@@ -4,6 +4,7 @@ using AisleRunner.Desktop.Input;
 using AisleRunner.Desktop.Rendering;
 using AisleRunner.Engine;
 using AisleRunner.Game.Bot;
+using AisleRunner.Game.Content.Sounds;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using Raylib_cs;
@@ -82,6 +83,8 @@ public static class GameHost
         var saved = storage.Store.Load(log);
         // The font's atlases are made while the window opens; they need no GPU until they are uploaded.
         var font = windowed ? GameFont.StartLoading() : null;
+        // So is the music, which the first frame starts.
+        if (windowed) SoundSynth.MusicLoopClip.RenderAhead();
         if (windowed && WindowProblem(options, saved, replaying, log, out antiAliased) is { } problem)
         {
             log.Error($"{problem} Run the game on a desktop, under xvfb-run, or with --headless.");
