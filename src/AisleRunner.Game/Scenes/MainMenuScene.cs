@@ -52,6 +52,7 @@ public static class MainMenuScene
     }
 
     private static readonly Vector3 LandscapePlayerCamera = new(-0.6f, 3.2f, -7.5f), LandscapePlayerLook = new(1.6f, 1f, 0f);
+    private static readonly Vector3 LandscapeHouseCamera = new(-0.8f, 3f, -6.8f), LandscapeHouseLook = new(3.4f, 0.6f, 0f);
 
     private static (VirtualCamera player, VirtualCamera house, CameraBrain brain) BuildWorld()
     {
@@ -62,6 +63,12 @@ public static class MainMenuScene
 
         var player = VirtualCam("PlayerCamera", new Vector3(0f, 3.5f, -9f), new Vector3(0f, -0.9f, 0f));
         var house = VirtualCam("HouseCamera", StorePlace + new Vector3(0f, 3f, -7f), StorePlace + new Vector3(0f, -0.6f, 0f));
+        // In a landscape window the store's buttons and cart section stand right of the cart on show, so the camera looks right of it too.
+        house.gameObject.AddComponent(new LandscapePose
+        {
+            landscapePosition = StorePlace + LandscapeHouseCamera,
+            landscapeRotation = Rotations.LookRotation(LandscapeHouseLook - LandscapeHouseCamera),
+        });
         // A landscape menu puts its buttons right of the shopper: the camera comes nearer and looks right of it, so the shopper and cart fill the left.
         player.gameObject.AddComponent(new LandscapePose
         {
@@ -131,8 +138,8 @@ public static class MainMenuScene
     {
         var panel = UiKit.Screen(canvas, "StorePanel");
         UiKit.Text(panel.transform, "StoreTitle", "Cart store", new Vector2(540, 1750), 90f).gameObject.Pin(UiAnchor.Top);
-        // Its buttons and the cart section stay at the bottom, under the carts on show.
-        var buttons = UiKit.Screen(panel.transform, "StoreButtons").Pin(UiAnchor.Bottom).transform;
+        // Its buttons and the cart section stay at the bottom, under the carts on show; in a landscape window they make a column right of them.
+        var buttons = UiKit.Screen(panel.transform, "StoreButtons").Pin(UiAnchor.Bottom, new Vector2(LandscapeButtonsX - 540, 0), UiAnchor.BottomRight).transform;
         var size = new Vector2(440, 120);
         UiKit.Button(buttons, "CartsButton", "Carts", new Vector2(300, 420), size, Palette.ButtonPrimary, store.ToggleCartSection);
         UiKit.Button(buttons, "ViewButton", "Switch view", new Vector2(780, 420), size, Palette.ButtonSecondary, store.ToggleCamera)
