@@ -35,7 +35,7 @@ public static class MainMenuScene
         var back = canvas.AddComponent(new ReturnFromStore { menu = menu, store = store, brain = brain });
 
         menu.play = BuildPlayPanel(canvas.transform, menu, store);
-        menu.settings = BuildSettingsPanel(canvas.transform, menu);
+        menu.settings = SettingsPanel.Build(canvas.transform, new Vector2(540, 960), () => menu.Panels("play"));
         var (storePanel, cartSection) = BuildStorePanel(canvas.transform, store, back);
         menu.store = storePanel;
 
@@ -132,33 +132,6 @@ public static class MainMenuScene
         PanelButton(buttons, "ExitButton", "Exit", new Vector2(540, 160), menu, "exit", color: Palette.ButtonDanger);
 
         return panel;
-    }
-
-    private static GameObject BuildSettingsPanel(Transform canvas, MenuHandler menu)
-    {
-        var panel = UiKit.Panel(canvas, "SettingsPanel", new Vector2(540, 900), new Vector2(900, 900), Palette.PanelDark);
-        UiKit.Text(panel.transform, "SettingsTitle", "Settings", new Vector2(0, 340), 80f);
-        var volumes = panel.AddComponent<VolumeSettings>();
-        (volumes.musicLabel, volumes.musicDown, volumes.musicUp) = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
-        (volumes.effectsLabel, volumes.effectsDown, volumes.effectsUp) = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
-        var smoothing = panel.AddComponent<AntiAliasingSetting>();
-        var smoothingButton = UiKit.Button(panel.transform, "AntiAliasingButton", "Anti-aliasing", new Vector2(0, -185), new Vector2(760, 100),
-            Palette.ButtonSecondary, smoothing.Toggle, 48f);
-        smoothingButton.onClick.AddListener(ClickSound.Play);
-        smoothing.label = smoothingButton.GetComponentInChildren<UiText>();
-        PanelButton(panel.transform, "SettingsBackButton", "Back", new Vector2(0, -320), menu, "play");
-        return panel;
-    }
-
-    private static (UiText label, DisabledLook down, DisabledLook up) VolumeRow(Transform panel, string name, float y, Action down, Action up)
-    {
-        var label = UiKit.Text(panel, name + "VolumeLabel", name, new Vector2(0, y), 60f, size: new Vector2(420, 90));
-        var small = new Vector2(130, 110);
-        var downButton = UiKit.Button(panel, name + "DownButton", "-", new Vector2(-320, y), small, Palette.ButtonSecondary, down, 72f);
-        downButton.onClick.AddListener(ClickSound.Play);
-        var upButton = UiKit.Button(panel, name + "UpButton", "+", new Vector2(320, y), small, Palette.ButtonSecondary, up, 72f);
-        upButton.onClick.AddListener(ClickSound.Play);
-        return (label, downButton.gameObject.AddComponent<DisabledLook>(), upButton.gameObject.AddComponent<DisabledLook>());
     }
 
     private static (GameObject panel, GameObject cartSection) BuildStorePanel(Transform canvas, StoreHandler store, ReturnFromStore back)
