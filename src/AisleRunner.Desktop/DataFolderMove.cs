@@ -1,4 +1,5 @@
 using System.Globalization;
+using AisleRunner.Engine;
 
 namespace AisleRunner.Desktop;
 
@@ -26,6 +27,8 @@ public static class DataFolderMove
         var asides = new List<string>();
         foreach (string file in Directory.GetFiles(from).Order(StringComparer.Ordinal))
         {
+            // A pipe or a device (a link to /dev/zero) would never finish copying: it stays, with the folder.
+            if (RegularFile.Problem(file, long.MaxValue) is not null) continue;
             string name = Path.GetFileName(file);
             string target = Path.Combine(to, name);
             if (!(File.Exists(target) && SameBytes(file, target)))

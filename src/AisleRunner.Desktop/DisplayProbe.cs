@@ -9,7 +9,7 @@ namespace AisleRunner.Desktop;
 /// disposed, after the window is up, so a virtual X server never sees its last client leave and
 /// resets under the window layer's own connection.
 /// </summary>
-public sealed unsafe partial class DisplayProbe : IDisposable
+public sealed partial class DisplayProbe : IDisposable
 {
     private const string X11 = "libX11.so.6";
 

@@ -76,6 +76,23 @@ public sealed class DataFolderMoveTests : IDisposable
         Assert.Equal($"Moved the game's data from {From} to {To}, the folder for this system. Files found in both places keep the newer; the other is beside it as saved-state.older-{stamp}.json.", line);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    public void A_file_that_is_no_regular_file_stays_in_the_earlier_folder_and_the_rest_moves(string what)
+    {
+        Write(From, "analytics.jsonl", "{}", Older);
+        string odd = Path.Combine(From, "saved-state.json");
+        if (what == "pipe") System.Diagnostics.Process.Start("mkfifo", odd).WaitForExit();
+        else File.CreateSymbolicLink(odd, what);
+
+        DataFolderMove.Move(From, To);
+
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(To, "analytics.jsonl")));
+        Assert.Equal([odd], Directory.GetFileSystemEntries(From));
+        Assert.False(File.Exists(Path.Combine(To, "saved-state.json")));
+    }
+
     [Fact]
     public void A_folder_of_someone_elses_in_the_earlier_folder_keeps_it_in_place()
     {

@@ -21,7 +21,7 @@ public sealed class ExitSignalTests : IDisposable
         string script = Path.Combine(_root, "settings.script"), recording = Path.Combine(_root, "session.rec"), data = Path.Combine(_root, "data");
         File.WriteAllText(script, "0 wait-scene MainMenu\n0.1 click SettingsButton\n0.2 click MusicDownButton\n");
         // Measured frame time, so the volume change waits its autosave seconds: only the close can save it in time.
-        using var game = GameProcess.Start(new Dictionary<string, string?>(),
+        using var game = GameProcess.StartWithDefaultSignals(new Dictionary<string, string?>(),
             "--headless", "--scene", "1", "--input-script", script, "--record", recording, "--data-dir", data);
 
         WaitFor(() => File.Exists(recording) && ReadShared(recording).Contains("click MusicDownButton", StringComparison.Ordinal));

@@ -22,15 +22,33 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => StartIn(null, environment, args);
 
     /// <summary>As <see cref="Start"/>, in the working folder <paramref name="workingDirectory"/> (null: the test's).</summary>
-    public static GameProcess StartIn(string? workingDirectory, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static GameProcess StartIn(string? workingDirectory, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Launch(workingDirectory, environment, args, defaultSignals: false);
+
+    /// <summary>
+    /// As <see cref="Start"/>, with SIGHUP, SIGINT and SIGTERM doing what they do by default as the game starts, as
+    /// from a terminal's foreground, even when the tests run where they are ignored (a background job ignores SIGINT,
+    /// and a program keeps a signal ignored that it was started with).
+    /// </summary>
+    public static GameProcess StartWithDefaultSignals(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Launch(null, environment, args, defaultSignals: true);
+
+    private static GameProcess Launch(string? workingDirectory, IReadOnlyDictionary<string, string?> environment, string[] args, bool defaultSignals)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(defaultSignals ? "env" : host)
         {
             WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (defaultSignals)
+        {
+            // GNU env's --default-signal, then exec: the game is this very process.
+            start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            start.ArgumentList.Add(host);
+        }
         start.ArgumentList.Add(typeof(HostCommandLine).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment)

@@ -20,6 +20,7 @@ public class GamepadKeysTests
     [InlineData("East | -", "Escape+ | Escape-")]
     [InlineData("Start | Start | -", "P+ | - | P-")]
     [InlineData("DpadLeft | -", "LeftArrow+ | LeftArrow-")]
+    [InlineData("DpadUp | DpadDown | -", "UpArrow+ | DownArrow+ UpArrow- | DownArrow-")]
     [InlineData("DpadRight+East | DpadRight | -", "Escape+ RightArrow+ | Escape- | RightArrow-")]
     // The stick steers past half way, either side; a light lean does nothing.
     [InlineData("Stick-0.8 | Stick0.6 | Stick0.3", "LeftArrow+ | RightArrow+ LeftArrow- | RightArrow-")]
@@ -58,9 +59,9 @@ public class GamepadKeysTests
     private static string Read(InputState s)
     {
         var parts = new List<string>();
-        foreach (var k in new[] { Key.Enter, Key.Escape, Key.P, Key.LeftArrow, Key.RightArrow })
+        foreach (var k in new[] { Key.Enter, Key.Escape, Key.P, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow })
             if (s.GetKeyDown(k)) parts.Add(k + "+");
-        foreach (var k in new[] { Key.Enter, Key.Escape, Key.P, Key.LeftArrow, Key.RightArrow })
+        foreach (var k in new[] { Key.Enter, Key.Escape, Key.P, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow })
             if (s.GetKeyUp(k)) parts.Add(k + "-");
         return parts.Count == 0 ? "-" : string.Join(" ", parts);
     }

@@ -8,7 +8,7 @@ public class LabelLegibilityTests
     [Theory]
     [InlineData(4f, 0f)]
     [InlineData(WorldTextPass.UnreadablePixels, 0f)]
-    [InlineData(14f, 0.5f)]
+    [InlineData(11.5f, 0.5f)]
     [InlineData(WorldTextPass.ReadablePixels, 1f)]
     [InlineData(120f, 1f)]
     public void SmallLabelsFadeOutAndReadableOnesAreWhole(float pixels, float expected) =>

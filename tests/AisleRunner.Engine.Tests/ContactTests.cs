@@ -171,6 +171,13 @@ public class ContactTests
         { VolumeShape.Sphere, 45, new(-2.2f, 0, 0), VolumeShape.Box, new(6, 1, 0.2f), true },
         { VolumeShape.Sphere, 45, new(0, 0, 0.55f), VolumeShape.Box, new(6, 1, 0.2f), true },
         { VolumeShape.Sphere, 45, new(0, 0, -1f), VolumeShape.Box, new(6, 1, 0.2f), false },
+        // a disc 0.1 thick: a sphere touches its face only within its thickness, and its rim where a box's corner would still reach
+        { VolumeShape.Sphere, 0, new(0, 0, 0.54f), VolumeShape.Disc, new(1, 1, 0.1f), true },
+        { VolumeShape.Sphere, 0, new(0, 0, 0.6f), VolumeShape.Disc, new(1, 1, 0.1f), false },
+        { VolumeShape.Sphere, 30, new(0.7f, 0.7f, 0), VolumeShape.Disc, new(1, 1, 0.1f), true },
+        { VolumeShape.Sphere, 30, new(0.75f, 0.75f, 0), VolumeShape.Disc, new(1, 1, 0.1f), false },
+        { VolumeShape.Sphere, 0, new(0.99f, 0, 0.04f), VolumeShape.Disc, new(1, 1, 0.1f), true },
+        { VolumeShape.Sphere, 0, new(1.02f, 0, 0), VolumeShape.Disc, new(1, 1, 0.1f), false },
     };
 
     [Theory]

@@ -1,7 +1,7 @@
 namespace AisleRunner.Desktop.Input;
 
 /// <summary>The pad buttons the game reads.</summary>
-public enum PadButton { DpadLeft, DpadRight, South, East, Start }
+public enum PadButton { DpadLeft, DpadRight, South, East, Start, DpadUp, DpadDown }
 
 /// <summary>The first gamepad as the window layer sees it now.</summary>
 public interface IGamepad

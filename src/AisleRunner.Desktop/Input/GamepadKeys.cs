@@ -3,16 +3,16 @@ using AisleRunner.Engine;
 namespace AisleRunner.Desktop.Input;
 
 /// <summary>
-/// The gamepad as the keys it stands for: the left stick and the d-pad are the arrow keys, the
-/// south face button is Enter, the east one Escape and Start is P, so every screen reads a pad
-/// exactly as it reads the keyboard.
+/// The gamepad as the keys it stands for: the left stick and the d-pad are the arrow keys (the
+/// d-pad's up and down move between buttons), the south face button is Enter, the east one Escape
+/// and Start is P, so every screen reads a pad exactly as it reads the keyboard.
 /// </summary>
 public sealed class GamepadKeys
 {
     /// <summary>How far the stick must lean before it steers.</summary>
     public const float StickThreshold = 0.5f;
 
-    private static readonly Key[] Keys = [Key.LeftArrow, Key.RightArrow, Key.Enter, Key.Escape, Key.P];
+    private static readonly Key[] Keys = [Key.LeftArrow, Key.RightArrow, Key.Enter, Key.Escape, Key.P, Key.UpArrow, Key.DownArrow];
 
     private readonly bool[] _held = new bool[Keys.Length];
 
@@ -34,6 +34,8 @@ public sealed class GamepadKeys
         1 => pad.IsDown(PadButton.DpadRight) || pad.StickX >= StickThreshold,
         2 => pad.IsDown(PadButton.South),
         3 => pad.IsDown(PadButton.East),
-        _ => pad.IsDown(PadButton.Start),
+        4 => pad.IsDown(PadButton.Start),
+        5 => pad.IsDown(PadButton.DpadUp),
+        _ => pad.IsDown(PadButton.DpadDown),
     };
 }

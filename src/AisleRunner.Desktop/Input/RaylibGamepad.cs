@@ -12,6 +12,8 @@ public sealed class RaylibGamepad : IGamepad
     {
         PadButton.DpadLeft => GamepadButton.LeftFaceLeft,
         PadButton.DpadRight => GamepadButton.LeftFaceRight,
+        PadButton.DpadUp => GamepadButton.LeftFaceUp,
+        PadButton.DpadDown => GamepadButton.LeftFaceDown,
         PadButton.South => GamepadButton.RightFaceDown,
         PadButton.East => GamepadButton.RightFaceRight,
         _ => GamepadButton.MiddleRight,

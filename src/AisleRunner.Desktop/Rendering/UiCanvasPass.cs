@@ -8,7 +8,8 @@ namespace AisleRunner.Desktop.Rendering;
 /// Draws the screen UI: every active root <see cref="Canvas"/> from the lowest sort order up,
 /// each one's objects in hierarchy order (a parent before its children), its images then its
 /// texts. The 1080 × 1920 canvas is fitted into the window. A pressed button and what it holds
-/// draw a little darker and smaller; a scaled object's text scales with it.
+/// draw a little darker and smaller; a scaled object's text scales with it. The button the keys
+/// or pad focused wears a ring, gold on a dark edge so it shows on light and dark screens alike.
 /// </summary>
 public sealed class UiCanvasPass
 {
@@ -16,11 +17,16 @@ public sealed class UiCanvasPass
     private const float PressedShade = 0.82f;
     private const float CornerRadius = 26f;
     private const float BorderWidth = 5f;
+    private const float FocusGap = 10f;
+    private const float FocusWidth = 9f;
+    private static readonly Raylib_cs.Color FocusColour = new(255, 210, 63, 255);
+    private static readonly Raylib_cs.Color FocusEdge = new(29, 34, 51, 230);
 
     private readonly List<Canvas> _canvases = new(8);
     private readonly TextBlock _block;
     private int _screenWidth, _screenHeight;
     private float _scale;
+    private UiButton? _focused;
 
     public UiCanvasPass(TextBlock block) => _block = block;
 
@@ -41,6 +47,7 @@ public sealed class UiCanvasPass
         _screenWidth = world.screen.width;
         _screenHeight = world.screen.height;
         _scale = UiSpace.Scale(_screenWidth, _screenHeight);
+        _focused = world.ui.focused;
 
         textsDrawn = 0;
         _canvases.Clear();
@@ -104,6 +111,25 @@ public sealed class UiCanvasPass
             var child = t.GetChild(i).gameObject;
             if (child.activeSelf) Visit(child, press);
         }
+        if (_focused is not null && _focused.gameObject == go && rect is not null) DrawFocusRing(press.Apply(ToScreen(rect)), go.GetComponent<UiImage>()?.shape ?? ImageShape.Rounded);
+    }
+
+    /// <summary>The ring around the focused button, drawn after what it holds so no label covers it.</summary>
+    private void DrawFocusRing(Rectangle r, ImageShape shape)
+    {
+        float gap = FocusGap * _scale, width = MathF.Max(2f, FocusWidth * _scale);
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        if (shape == ImageShape.Circle)
+        {
+            float outer = MathF.Min(ring.Width, ring.Height) / 2f;
+            Raylib.DrawRing(Centre(ring), outer - width, outer + width * 0.5f, 0f, 360f, 48, FocusEdge);
+            Raylib.DrawRing(Centre(ring), outer - width, outer, 0f, 360f, 48, FocusColour);
+            return;
+        }
+        float radius = (CornerRadius + FocusGap) * _scale;
+        var edge = new Rectangle(ring.X - width * 0.5f, ring.Y - width * 0.5f, ring.Width + width, ring.Height + width);
+        Raylib.DrawRectangleRoundedLinesEx(edge, MathF.Min(1f, 2f * radius / MathF.Min(edge.Width, edge.Height)), 8, width * 1.5f, FocusEdge);
+        Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 2f * radius / MathF.Min(ring.Width, ring.Height)), 8, width, FocusColour);
     }
 
     private Rectangle ToScreen(UiRect rect)

@@ -13,8 +13,8 @@ namespace AisleRunner.Desktop.Rendering;
 /// </summary>
 public sealed class WorldTextPass
 {
-    /// <summary>Glyph heights in window pixels: below the first a label is gone, from the second on it is fully drawn.</summary>
-    public const float UnreadablePixels = 10f, ReadablePixels = 18f;
+    /// <summary>Glyph heights in window pixels: below the first a label is gone, from the second on, the smallest a number on the track is shown, it is fully drawn.</summary>
+    public const float UnreadablePixels = 9f, ReadablePixels = 14f;
 
     /// <summary>How far towards the eye a label is drawn, in glyph heights.</summary>
     public const float LiftTowardsEye = 0.5f;

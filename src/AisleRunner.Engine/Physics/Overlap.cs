@@ -5,6 +5,7 @@ namespace AisleRunner.Engine;
 /// <summary>Exact overlap tests between spheres and oriented boxes.</summary>
 internal static class Overlap
 {
+    /// <remarks>A disc meets a sphere exactly; a box or another disc it meets as the square slab around it.</remarks>
     public static bool Test(in WorldVolume a, in WorldVolume b)
     {
         if (a.shape == VolumeShape.Sphere && b.shape == VolumeShape.Sphere)
@@ -12,9 +13,21 @@ internal static class Overlap
             float r = a.radius + b.radius;
             return Vector3.DistanceSquared(a.center, b.center) <= r * r;
         }
-        if (a.shape == VolumeShape.Sphere) return SphereBox(a, b);
-        if (b.shape == VolumeShape.Sphere) return SphereBox(b, a);
+        if (a.shape == VolumeShape.Sphere) return b.shape == VolumeShape.Disc ? SphereDisc(a, b) : SphereBox(a, b);
+        if (b.shape == VolumeShape.Sphere) return a.shape == VolumeShape.Disc ? SphereDisc(b, a) : SphereBox(b, a);
         return BoxBox(a, b);
+    }
+
+    private static bool SphereDisc(in WorldVolume sphere, in WorldVolume disc)
+    {
+        // Closest point of the disc to the sphere centre: along its axis within its thickness, across it within its radius.
+        var d = sphere.center - disc.center;
+        float along = Vector3.Dot(d, disc.axisZ);
+        var across = d - along * disc.axisZ;
+        float reach = across.Length();
+        if (reach > disc.radius) across *= disc.radius / reach;
+        var closest = disc.center + Math.Clamp(along, -disc.half.Z, disc.half.Z) * disc.axisZ + across;
+        return Vector3.DistanceSquared(sphere.center, closest) <= sphere.radius * sphere.radius;
     }
 
     private static bool SphereBox(in WorldVolume sphere, in WorldVolume box)

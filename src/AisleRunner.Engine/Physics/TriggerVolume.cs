@@ -2,7 +2,13 @@ using System.Numerics;
 
 namespace AisleRunner.Engine;
 
-public enum VolumeShape { Box, Sphere }
+public enum VolumeShape
+{
+    Box,
+    Sphere,
+    /// <summary>A round slab: <see cref="TriggerVolume.radius"/> across its local X-Y plane, <see cref="TriggerVolume.size"/>.Z thick along its local Z (a saw blade).</summary>
+    Disc,
+}
 
 /// <summary>
 /// A collision shape that reports contact entries without physical response. Movers (the
@@ -24,10 +30,10 @@ public sealed class TriggerVolume : Component, IPoseWatcher
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
     public Vector3 center { get => _center; set { _center = value; MarkDirty(); } }
 
-    /// <summary>Box size in local units (scaled by the object's scale).</summary>
+    /// <summary>Box size in local units (scaled by the object's scale); a disc's thickness is its Z.</summary>
     public Vector3 size { get => _size; set { _size = value; MarkDirty(); } }
 
-    /// <summary>Sphere radius in local units (scaled by the object's largest scale).</summary>
+    /// <summary>Sphere radius in local units (scaled by the object's largest scale); a disc's, scaled by the larger of its X and Y scales.</summary>
     public float radius { get => _radius; set { _radius = value; MarkDirty(); } }
 
     public bool isMover

@@ -8,7 +8,7 @@ internal readonly struct WorldVolume
     public readonly VolumeShape shape;
     public readonly Vector3 center;
     public readonly Vector3 axisX, axisY, axisZ;
-    /// <summary>Box half extents along its own axes.</summary>
+    /// <summary>Box half extents along its own axes (a disc's: its radius, its radius, half its thickness).</summary>
     public readonly Vector3 half;
     public readonly float radius;
     public readonly Vector3 min, max;
@@ -24,6 +24,21 @@ internal readonly struct WorldVolume
         {
             radius = volume.radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
             ext = new Vector3(radius);
+        }
+        else if (shape == VolumeShape.Disc)
+        {
+            var r = t.rotation;
+            radius = volume.radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+            half = new Vector3(radius, radius, MathF.Abs(volume.size.Z * s.Z) * 0.5f);
+            axisX = Vector3.Transform(Vector3.UnitX, r);
+            axisY = Vector3.Transform(Vector3.UnitY, r);
+            axisZ = Vector3.Transform(Vector3.UnitZ, r);
+            // Along each world axis a disc reaches its radius times the share of that axis in its plane, plus its half thickness times the rest.
+            var n = Vector3.Abs(axisZ);
+            ext = new Vector3(
+                radius * MathF.Sqrt(MathF.Max(0f, 1f - n.X * n.X)) + half.Z * n.X,
+                radius * MathF.Sqrt(MathF.Max(0f, 1f - n.Y * n.Y)) + half.Z * n.Y,
+                radius * MathF.Sqrt(MathF.Max(0f, 1f - n.Z * n.Z)) + half.Z * n.Z);
         }
         else
         {

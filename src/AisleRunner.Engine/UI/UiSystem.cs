@@ -11,6 +11,10 @@ public sealed class UiSystem
     private readonly List<UiBlocker> _blockers = new();
     private UiButton? _pressed;
     private bool _pressBlocked;
+    private readonly List<UiButton> _navigable = new();
+    private UiButton? _focused;
+    private bool _focusShown;
+    private NavigationKeys _claimedNow, _claimedNext;
 
     internal UiSystem(World world) => _world = world;
 
@@ -28,6 +32,26 @@ public sealed class UiSystem
 
     /// <summary>Called before a click made by code rather than by the input snapshot: a script's, the bot's (recordings write them down).</summary>
     public Action<UiButton>? clickedByCode { get; set; }
+
+    /// <summary>
+    /// The button the keys and pad have focused, while its ring shows: from the first navigation key
+    /// until the pointer is pressed; null when that button is gone, hidden or under a modal.
+    /// </summary>
+    public UiButton? focused => _focusShown && _focused is { } f && IsNavigable(f) ? f : null;
+
+    /// <summary>
+    /// Keeps navigation keys from moving the focus in the next frame, because they drive the game
+    /// (the arrows steering a run, the free camera's keys); a claim holds for one frame, so the
+    /// claimer renews it every frame it needs them.
+    /// </summary>
+    public void Claim(NavigationKeys keys) => _claimedNext |= keys;
+
+    /// <summary>Focuses a button (a test, the bot); the ring shows as after a navigation key.</summary>
+    public void Focus(UiButton button)
+    {
+        _focused = button;
+        _focusShown = true;
+    }
 
     internal void Add(UiButton b)
     {
@@ -110,19 +134,23 @@ public sealed class UiSystem
 
     internal void DispatchClicks()
     {
+        // The claims made by the last frame's components hold for this frame's keys.
+        _claimedNow = _claimedNext;
+        _claimedNext = NavigationKeys.None;
         DispatchPointer();
-        DispatchKeys();
+        bool enterTaken = MoveFocus();
+        DispatchKeys(enterTaken);
     }
 
     /// <summary>
     /// Each key pressed this frame clicks one button: the topmost visible one bound to it. A chord with Alt is the host's (Alt+Enter), not a button's.
     /// </summary>
-    private void DispatchKeys()
+    private void DispatchKeys(bool enterTaken)
     {
         var input = _world.input;
         if (!input.anyKeyDown || input.altHeld) return;
         for (var k = Key.None + 1; k < Key.Count; k++)
-            if (input.GetKeyDown(k)) BoundTo(k)?.ClickFromInput();
+            if (input.GetKeyDown(k) && !(enterTaken && k == Key.Enter)) BoundTo(k)?.ClickFromInput();
     }
 
     /// <summary>The button a press of the key would click now: the topmost one bound to it, unless a showing modal lies above it.</summary>
@@ -137,6 +165,7 @@ public sealed class UiSystem
         var input = _world.input;
         if (input.pointerPressedThisFrame)
         {
+            _focusShown = false;
             _pressed = HitTest(input.pointerPosition);
             _pressBlocked = _pressed is null && ModalAbove(null, input.pointerPosition);
             if (_pressed is { clickOnPress: true } now)
@@ -155,4 +184,99 @@ public sealed class UiSystem
             if (HitTest(input.pointerPosition) == b) b.ClickFromInput();
         }
     }
+
+    /// <summary>
+    /// Tab / Shift+Tab step through the screen's buttons in reading order, coming round at the end;
+    /// the arrows move to the nearest button that way, else (nothing that way) step in reading order
+    /// as Tab does; Left / Right only when no visible button is bound to them, as the cart browser's
+    /// are. The first key shows the ring on the screen's first button. Enter then
+    /// presses the focused button; true when it did, so Enter's own binding waits.
+    /// </summary>
+    private bool MoveFocus()
+    {
+        var input = _world.input;
+        if (!input.anyKeyDown || input.altHeld) return false;
+        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (input.GetKeyDown(Key.Enter) && focused is { } chosen)
+        {
+            chosen.ClickFromInput();
+            return true;
+        }
+        if (input.GetKeyDown(Key.Tab) && !Claimed(NavigationKeys.Tab)) Step(shift ? -1 : 1, Vector2.Zero);
+        else if (input.GetKeyDown(Key.UpArrow) && !Claimed(NavigationKeys.UpDown)) Step(-1, new Vector2(0, -1));
+        else if (input.GetKeyDown(Key.DownArrow) && !Claimed(NavigationKeys.UpDown)) Step(1, new Vector2(0, 1));
+        else if (input.GetKeyDown(Key.LeftArrow) && !Claimed(NavigationKeys.LeftRight) && BoundTo(Key.LeftArrow) is null) Step(-1, new Vector2(-1, 0));
+        else if (input.GetKeyDown(Key.RightArrow) && !Claimed(NavigationKeys.LeftRight) && BoundTo(Key.RightArrow) is null) Step(1, new Vector2(1, 0));
+        return false;
+    }
+
+    private bool Claimed(NavigationKeys keys) => (_claimedNow & keys) != 0;
+
+    /// <summary>Moves the focus: to the first button when none is focused, else along the direction (or the reading order).</summary>
+    private void Step(int order, Vector2 direction)
+    {
+        CollectNavigable();
+        if (_navigable.Count == 0) return;
+        var current = focused;
+        _focusShown = true;
+        if (current is null) _focused = _navigable[0];
+        else
+        {
+            // With nothing that way (a row of buttons and Down), the arrow steps in reading order, so one key reaches them all.
+            var next = _navigable[(_navigable.IndexOf(current) + order + _navigable.Count) % _navigable.Count];
+            _focused = direction == Vector2.Zero ? next : Nearest(current, direction) ?? next;
+        }
+    }
+
+    /// <summary>The visible, interactable buttons no modal covers, in reading order: top to bottom, then left to right.</summary>
+    private void CollectNavigable()
+    {
+        _navigable.Clear();
+        for (int i = 0; i < _buttons.Count; i++)
+            if (IsNavigable(_buttons[i])) _navigable.Add(_buttons[i]);
+        _navigable.Sort(ReadingOrder);
+    }
+
+    private int ReadingOrder(UiButton a, UiButton b)
+    {
+        var (ca, cb) = (CentreOf(a), CentreOf(b));
+        // Buttons whose middles lie within a few units of one height share a row.
+        float rowTolerance = 0.02f * _world.screen.height;
+        if (MathF.Abs(ca.Y - cb.Y) > rowTolerance) return ca.Y.CompareTo(cb.Y);
+        return ca.X != cb.X ? ca.X.CompareTo(cb.X) : a.order.CompareTo(b.order);
+    }
+
+    /// <summary>The button nearest along the direction from <paramref name="from"/>, a sideways offset counting double.</summary>
+    private UiButton? Nearest(UiButton from, Vector2 direction)
+    {
+        var origin = CentreOf(from);
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _navigable.Count; i++)
+        {
+            var b = _navigable[i];
+            if (b == from) continue;
+            var d = CentreOf(b) - origin;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float sideways = MathF.Abs(direction.X != 0 ? d.Y : d.X);
+            float score = along + 2f * sideways;
+            if (score < bestScore)
+            {
+                best = b;
+                bestScore = score;
+            }
+        }
+        return best;
+    }
+
+    private Vector2 CentreOf(UiButton b)
+    {
+        if (b.GetComponent<UiRect>() is not { } rect) return Vector2.Zero;
+        var r = rect.ScreenRect(_world.screen.width, _world.screen.height);
+        return new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+    }
+
+    private bool IsNavigable(UiButton b) =>
+        b.isActiveAndEnabled && b.interactable && b.GetComponent<UiRect>() is not null && !ModalAbove(b, null);
 }

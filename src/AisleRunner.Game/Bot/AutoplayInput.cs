@@ -236,6 +236,12 @@ public sealed class AutoplayInput : IInputSource
             float r = volume.radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             return (r, r);
         }
+        if (volume.shape == VolumeShape.Disc)
+        {
+            // A blade gets a berth of its radius along the track as well, as the level's proof gives it: the plan stays on the safe side of its spin.
+            float r = volume.radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            return (r, r);
+        }
         var half = Vector3.Abs(volume.size * scale) * 0.5f;
         var rotation = volume.transform.rotation;
         var right = Vector3.Transform(Vector3.UnitX, track);

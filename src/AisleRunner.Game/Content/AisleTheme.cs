@@ -10,7 +10,7 @@ public enum AisleProp { FruitStand, BreadRack, MilkFridge, ChestFreezer, DeliCou
 /// far end fades into and the lamps' glow) and the words its levels are named from. It changes only how a
 /// level looks and is called, never how it plays.
 /// </summary>
-/// <param name="Title">The aisle's kind, as a shopper reads it on a sign.</param>
+/// <param name="Title">The aisle's kind, as the store calls it.</param>
 /// <param name="Sky">The background and the haze the far end of the aisle fades into.</param>
 /// <param name="Lamp">The glow of the lamps and of the pools of light they throw on the floor.</param>
 /// <param name="Shelves">Shelving colours, taken in turn along the aisle.</param>

@@ -44,6 +44,8 @@ public sealed class PlayerMovement : Component
         bool pointerUsed = pointer && (Input.GetMouseButtonDown(0) || Input.mousePosition != _lastPointer);
         _lastPointer = Input.mousePosition;
         if (!hub.gameStarted.Value || hub.gameLost.Value || hub.gameWon.Value) return;
+        // The side arrows steer while the run goes; they move no focus between buttons.
+        world.ui.Claim(NavigationKeys.LeftRight);
 
         float keys = KeyDirection();
         if (pointerUsed) _keysLead = false;

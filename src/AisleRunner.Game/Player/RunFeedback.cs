@@ -54,9 +54,6 @@ public sealed class RunFeedback : Component
     private int _streak;
     private float _lastPickupTime = float.NegativeInfinity;
 
-    /// <summary>The pitch of the last pickup's pop: 1 for the first of a streak.</summary>
-    public float lastPickupPitch { get; private set; } = 1f;
-
     protected override void OnEnable() => hubLink.Start(this, Follow);
 
     protected override void OnDisable()
@@ -92,8 +89,7 @@ public sealed class RunFeedback : Component
         float now = Time.time;
         _streak = now - _lastPickupTime <= streakSeconds ? _streak + 1 : 0;
         _lastPickupTime = now;
-        lastPickupPitch = MathF.Min(1f + streakPitchStep * _streak, highestPickupPitch);
-        Play(pickupSound, lastPickupPitch);
+        Play(pickupSound, MathF.Min(1f + streakPitchStep * _streak, highestPickupPitch));
         PlayEffect(ParticleManager.PickupPop, at);
     }
 

@@ -65,9 +65,27 @@ public sealed partial class InputScript : IInputSource, IDisposable
     public static InputScript Load(string path)
     {
         // A pipe (--input-script <(...)) reads only once: it is kept in memory instead.
-        if (RegularFile.Problem(path, long.MaxValue) is not null) return Parse(File.ReadAllText(path), path);
+        if (RegularFile.Problem(path, long.MaxValue) is not null) return Parse(ReadPipe(path), path);
         TextReader Open() => new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         return Check(Open, path);
+    }
+
+    /// <summary>The most of a script read from a pipe or a device, which may never end (/dev/zero).</summary>
+    private const int MostPipedCharacters = 16 * 1024 * 1024;
+
+    private static string ReadPipe(string path)
+    {
+        using var reader = new StreamReader(path);
+        var text = new System.Text.StringBuilder();
+        var chunk = new char[64 * 1024];
+        int read;
+        while ((read = reader.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            text.Append(chunk, 0, read);
+            if (text.Length > MostPipedCharacters)
+                throw new IOException(string.Create(CultureInfo.InvariantCulture, $"it is not a regular file and holds more than {MostPipedCharacters:N0} characters"));
+        }
+        return text.ToString();
     }
 
     public static InputScript Parse(string text, string file) => Check(() => new StringReader(text), file);

@@ -51,6 +51,8 @@ public sealed class CameraControl : Component
 
     protected override void OnUpdate()
     {
+        // Tab and the side arrows drive this camera; Up / Down (the pad's d-pad) also step between the street's buttons.
+        world.ui.Claim(NavigationKeys.Tab | NavigationKeys.LeftRight);
         if (Input.GetKeyDown(Key.Tab)) ShowMainCamera(!mainCamera.enabled);
 
         float wheel = WheelSteps();

@@ -39,6 +39,8 @@ public class ButtonKeyTests
     [InlineData("paused", Key.Escape, "ResumeButton")]
     [InlineData("paused", Key.P, "ResumeButton")]
     [InlineData("paused", Key.Enter, "ResumeButton")]
+    [InlineData("pause settings", Key.Escape, "SettingsBackButton")]
+    [InlineData("pause settings", Key.P, null)]
     [InlineData("lost", Key.Enter, "RetryButton")]
     [InlineData("lost", Key.Escape, null)]
     [InlineData("bill", Key.Escape, "CloseBillButton")]
@@ -108,7 +110,7 @@ public class ButtonKeyTests
         Assert.Equal(new[] { "PauseScreen" }, host.Shown());
     }
 
-    private static SceneHost Open(string screen)
+    internal static SceneHost Open(string screen)
     {
         var saved = new SavedValues();
         if (screen != "buying tutorial") saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
@@ -130,6 +132,7 @@ public class ButtonKeyTests
             case "upgrade view": host.Click("UpgradeButton"); break;
             case "upgrade view, restaurants" or "restaurant tutorial": host.Click("UpgradeButton"); host.Step(); host.Click("RestaurantsTab"); break;
             case "running" or "paused" or "lost" or "won": host.Enter(screen); break;
+            case "pause settings": host.Enter("paused"); host.Click("PauseSettingsButton"); break;
             case "won, collected": host.Enter("won"); host.Click("RewardButton"); break;
             case "bill": host.Enter("won"); host.Find("BillPanel").SetActive(true); break;
         }

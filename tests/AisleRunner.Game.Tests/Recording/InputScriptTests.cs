@@ -216,6 +216,29 @@ public sealed class InputScriptTests : IDisposable
         }
         finally { File.Delete(file); }
     }
+
+    [Fact]
+    public async Task A_script_from_a_pipe_is_read_once_and_one_from_a_device_that_never_ends_is_refused()
+    {
+        string fifo = Path.Combine(Path.GetTempPath(), "script-" + Guid.NewGuid().ToString("N"));
+        System.Diagnostics.Process.Start("mkfifo", fifo).WaitForExit();
+        try
+        {
+            var writer = Task.Run(() => File.WriteAllText(fifo, "0 seed 5\n0.1 press 10 20\n"));
+            var piped = InputScript.Load(fifo);
+            await writer;
+            Assert.Equal(5, piped.Session.Seed);
+            // Its events replay from memory: the pipe, read once, is not opened again.
+            _world = new World(new WorldServices { Input = piped, LogSinks = new ILogSink[] { _log }, Seed = 1 });
+            _world.scenes.Register(new SceneDefinition("Shop", -1, _ => { }));
+            _world.Step(Dt, 2);
+            Assert.Equal(new Vector2(10, 20), _world.input.pointerPosition);
+        }
+        finally { File.Delete(fifo); }
+
+        var error = Assert.Throws<IOException>(() => InputScript.Load("/dev/zero"));
+        Assert.Equal("it is not a regular file and holds more than 16,777,216 characters", error.Message);
+    }
 }
 
 internal static class WorldSteps

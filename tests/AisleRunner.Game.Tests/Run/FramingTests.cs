@@ -67,23 +67,23 @@ public class FramingTests
         Assert.True(blockTop.Y < badgeTop, $"size {size}: a block {JustAhead} m ahead shows its top at y {blockTop.Y}, under the badge's top at {badgeTop}");
     }
 
+    public static TheoryData<int, int, int> SizesInPhoneAndShortWindows()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
+            foreach (int size in new[] { 1, 6, 8, 11, 20, PlayerRig.LargestFigureSize, 40, 70, 10_000 })
+                data.Add(width, height, size);
+        return data;
+    }
+
     /// <summary>
     /// Past the largest figure's size neither the figure nor the camera changes, so the sizes past it stand for
-    /// every size a level can reach.
+    /// every size a level can reach. A landscape window, shorter, draws them smaller and must still show them readable.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(6)]
-    [InlineData(8)]
-    [InlineData(11)]
-    [InlineData(20)]
-    [InlineData(PlayerRig.LargestFigureSize)]
-    [InlineData(40)]
-    [InlineData(70)]
-    [InlineData(10_000)]
-    public void In_a_phone_window_every_gate_and_block_number_within_20_m_is_readable_and_the_feet_stand_well_inside(int size)
+    [MemberData(nameof(SizesInPhoneAndShortWindows))]
+    public void Every_gate_and_block_number_within_20_m_is_readable_and_the_feet_stand_well_inside(int width, int height, int size)
     {
-        const int width = 540, height = 960;
         const float readable = 14f;
         // A standing runner with a gate row and a block wall every few metres up to 20 m ahead, across the widest track.
         var pieces = new List<TrackPiece>();
@@ -111,10 +111,10 @@ public class FramingTests
             float ahead = Vector3.Dot(label.transform.position - runner.position, runner.forward);
             if (ahead > 20.5f) continue;
             float pixels = label.size * MathF.Abs(label.transform.lossyScale.Y) * view.PixelsPerUnit(view.Depth(label.transform.position));
-            Assert.True(pixels >= readable, $"size {size}: \"{label.text}\" {ahead:0.0} m ahead is {pixels:0.0} px tall");
+            Assert.True(pixels >= readable, $"{width}×{height}, size {size}: \"{label.text}\" {ahead:0.0} m ahead is {pixels:0.0} px tall");
         }
         var feet = view.ToScreen(host.Player().transform.GetChild(0).position);
-        Assert.True(feet.Y <= 0.82f * height, $"size {size}: the feet are at y {feet.Y:0} of {height}");
+        Assert.True(feet.Y <= 0.82f * height, $"{width}×{height}, size {size}: the feet are at y {feet.Y:0} of {height}");
     }
 
     [Theory]

@@ -91,6 +91,21 @@ public class SawReachTests
     }
 
     [Fact]
+    public void Running_into_a_blade_head_on_ends_the_run_as_the_figure_reaches_it_not_a_stride_before()
+    {
+        using var host = RunLevel.Host(RunLevel.Layout(new SawPiece(SawAt, 0f, 0f, 0f, 1f), new FinishPiece(60f)));
+        host.Start();
+        var blade = host.Find("SawBlade").transform;
+        var figure = new List<MeshRenderer>();
+        host.Find("Figure").GetComponentsInChildren(figure);
+        host.StepUntil(() => RunLevel.Hub.gameLost.Value);
+
+        float front = figure.SelectMany(part => PartBox.Corners(part.transform)).Max(corner => corner.Z);
+        // The runner's contact sphere reaches a little ahead of its toes; a round volume on the blade would stop it a stride short.
+        Assert.InRange(blade.position.Z - front, -0.1f, 0.35f);
+    }
+
+    [Fact]
     public void TheWarningStripeCoversTheBladesWholeSweep()
     {
         using var host = RunLevel.Host(RunLevel.Layout(new SawPiece(SawAt, -2f, 0.5f, 0f, 1f), new FinishPiece(60f)));

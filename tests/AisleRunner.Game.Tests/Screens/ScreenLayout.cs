@@ -86,7 +86,7 @@ internal sealed class ScreenLayout
             if (depth <= camera.nearClip || depth >= camera.farClip) continue;
             float pixels = label.size * MathF.Abs(label.transform.lossyScale.Y) * view.PixelsPerUnit(depth);
             // Below this height the renderer fades a label out altogether.
-            if (pixels < 10f) continue;
+            if (pixels < 9f) continue;
             var centre = view.ToScreen(label.transform.position);
             float width = pixels * 40f;
             var box = new GuiRect(centre.X - TextLayout.AlignOffset(label.align, width), centre.Y - pixels / 2f, width, pixels);

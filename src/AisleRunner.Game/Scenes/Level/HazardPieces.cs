@@ -137,6 +137,8 @@ public static class HazardPieces
     public const float SawToothTip = RunGeometry.SawRadius + RunGeometry.BodyRadius - CharacterFigure.RunningReach;
     private const float SawHub = RunGeometry.BodyCentreHeight;
     private const int SawTeeth = 14;
+    /// <summary>The blade's thickness at its red ring, the thickest part that reaches out to the teeth.</summary>
+    private const float SawThickness = 0.07f;
     private static readonly Color SawSteel = Color.Hex("#c7d0d9");
     private static readonly Color SawTeethSteel = Color.Hex("#7d8a99");
     private static readonly Color HazardBlack = Color.Hex("#1d2233");
@@ -177,7 +179,7 @@ public static class HazardPieces
         var faceOn = EulerMath.FromEuler(90f, 0f, 0f);
         float body = SawToothTip - 0.1f;
         MeshKit.Part(blade.transform, "Disc", Shape.Cylinder, Vector3.Zero, new Vector3(2f * body, 0.05f, 2f * body), steel).transform.localRotation = faceOn;
-        MeshKit.Part(blade.transform, "DangerRing", Shape.Cylinder, Vector3.Zero, new Vector3(1.2f * body, 0.07f, 1.2f * body), danger).transform.localRotation = faceOn;
+        MeshKit.Part(blade.transform, "DangerRing", Shape.Cylinder, Vector3.Zero, new Vector3(1.2f * body, SawThickness, 1.2f * body), danger).transform.localRotation = faceOn;
         MeshKit.Part(blade.transform, "Hub", Shape.Cylinder, Vector3.Zero, new Vector3(0.22f, 0.12f, 0.22f), dark).transform.localRotation = faceOn;
         // Two dark slots across the ring show the spin.
         for (int i = 0; i < 2; i++)
@@ -197,8 +199,8 @@ public static class HazardPieces
         carriage.AddComponent(new GroundShadow { target = blade.transform, groundY = saw.transform.position.Y + 0.04f });
         MeshKit.Part(carriage.transform, "SawFork", Shape.Cube, new Vector3(0f, SawHub / 2f, 0.07f), new Vector3(0.1f, SawHub, 0.05f), dark);
         MeshKit.Part(carriage.transform, "SawShoe", Shape.Cube, new Vector3(0f, 0.05f, 0.07f), new Vector3(0.4f, 0.1f, 0.22f), dark);
-        // The blade carries the volume: it is what moves across the track.
-        blade.AddComponent(new TriggerVolume { shape = VolumeShape.Sphere, radius = RunGeometry.SawRadius });
+        // The blade carries the volume, as flat as the drawn blade: it is what moves across the track.
+        blade.AddComponent(new TriggerVolume { shape = VolumeShape.Disc, radius = RunGeometry.SawRadius, size = new Vector3(1f, 1f, SawThickness) });
 
         saw.AddComponent(new SawTrap
         {
