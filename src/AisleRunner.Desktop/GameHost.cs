@@ -35,8 +35,8 @@ namespace AisleRunner.Desktop;
 ///       end of frame, GUI pass);</item>
 /// <item>finished looping sounds start again;</item>
 /// <item>the picture: meshes, particles and world labels of the cells in view (from the world's render registry),
-///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (at most 60 a second,
-///       with vsync, unless --uncapped);</item>
+///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (at the saved frame cap, 60 a second by default,
+///       with vsync unless switched off in the settings; --uncapped drops both);</item>
 /// <item>the loop ends when the window closes, the game or the input script quits, SIGTERM, SIGINT or SIGHUP
 ///       comes (see <see cref="ExitSignals"/>), or --frames is reached; a recording that runs out of frames
 ///       without its quit ends it headless and hands the window's input to the player in a window;
@@ -125,6 +125,7 @@ public static class GameHost
                 ScreenWidth = windowed ? Raylib.GetScreenWidth() : options.Window.Width,
                 ScreenHeight = windowed ? Raylib.GetScreenHeight() : options.Window.Height,
                 AntiAliasing = antiAliased,
+                Display = windowed ? new WindowDisplay(options.Uncapped) : new KeptDisplaySettings(),
             });
             recorder?.Begin(world, HostCommandLine.Version, seed, options.Scene);
             boot(world, options.Scene);
