@@ -198,9 +198,26 @@ public static class LevelScreens
     {
         UiKit.Backdrop(pause, "PauseBackdrop", Backdrop);
         UiKit.Text(TitleBanner(pause, "PauseBanner", 240f).transform, "PauseTitle", "PAUSED", Vector2.Zero, 140f, Palette.TextLight, new Vector2(900, 180));
-        UiKit.Button(pause, "ResumeButton", "Resume", new Vector2(540, 920), WideButton, Palette.ButtonPrimary, screens.GameResume, 70f);
-        UiKit.Button(pause, "RestartButton", "Restart", new Vector2(540, 730), SmallButton, Palette.ButtonSecondary, screens.Restart);
-        UiKit.Button(pause, "MainMenuButton", "Main Menu", new Vector2(540, 570), SmallButton, Palette.ButtonDanger, screens.MainMenu);
+        UiKit.Button(pause, "ResumeButton", "Resume", new Vector2(540, 1010), WideButton, Palette.ButtonPrimary, screens.GameResume, 70f);
+        UiKit.Button(pause, "RestartButton", "Restart", new Vector2(540, 830), SmallButton, Palette.ButtonSecondary, screens.Restart);
+        GameObject? settings = null;
+        UiKit.Button(pause, "PauseSettingsButton", "Settings", new Vector2(540, 680), SmallButton, Palette.ButtonSecondary, () =>
+        {
+            ClickSound.Play();
+            settings!.SetActive(true);
+        });
+        UiKit.Button(pause, "MainMenuButton", "Quit to menu", new Vector2(540, 530), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
+        UiKit.Button(pause, "QuitGameButton", "Quit game", new Vector2(540, 380), SmallButton, Palette.ButtonDanger, () =>
+        {
+            ClickSound.Play();
+            screens.world.Quit();
+        });
+
+        // The settings over the pause screen: modal, so Esc and the keys reach only it until Back.
+        settings = UiKit.Screen(pause, "PauseSettings");
+        UiKit.Backdrop(settings.transform, "PauseSettingsBackdrop", Backdrop).AddComponent<UiBlocker>();
+        SettingsPanel.Build(settings.transform, new Vector2(540, 960), () => settings.SetActive(false));
+        settings.SetActive(false);
     }
 
     /// <summary>An opaque banner for a screen's title, so the labels of the world behind never cross it.</summary>
