@@ -9,7 +9,7 @@ namespace AisleRunner.Game.Scenes;
 
 /// <summary>
 /// The settings panel, the same in the main menu and over the pause screen: the three volumes,
-/// fullscreen, frame cap, vsync, anti-aliasing, and Back.
+/// fullscreen, frame cap, vsync, anti-aliasing, Back, and Controls (the key bindings, over it).
 /// </summary>
 public static class SettingsPanel
 {
@@ -35,10 +35,45 @@ public static class SettingsPanel
         var smoothing = panel.AddComponent<AntiAliasingSetting>();
         smoothing.label = RowToggle(panel.transform, "AntiAliasingButton", y -= RowGap, smoothing.Toggle);
 
-        UiKit.Button(panel.transform, "SettingsBackButton", "Back", new Vector2(0, y - 165f), new Vector2(640, 130), Palette.ButtonSecondary, () =>
+        var bottom = new Vector2(380, 130);
+        UiKit.Button(panel.transform, "SettingsBackButton", "Back", new Vector2(-200, y - 165f), bottom, Palette.ButtonSecondary, () =>
         {
             ClickSound.Play();
             back();
+        });
+        GameObject? controls = null;
+        UiKit.Button(panel.transform, "ControlsButton", "Controls", new Vector2(200, y - 165f), bottom, Palette.ButtonSecondary, () =>
+        {
+            ClickSound.Play();
+            controls!.SetActive(true);
+        });
+        controls = BuildControls(panel.transform);
+        controls.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The key bindings, over the settings and modal until their Back: a row an action, then Reset keys.</summary>
+    private static GameObject BuildControls(Transform settings)
+    {
+        var panel = UiKit.Panel(settings, "ControlsPanel", Vector2.Zero, new Vector2(900, 1340), Palette.PanelDark);
+        panel.AddComponent<UiBlocker>();
+        float y = 580f;
+        UiKit.Text(panel.transform, "ControlsTitle", "Controls", new Vector2(0, y), 80f);
+        var rebinding = panel.AddComponent<KeyRebinding>();
+        var labels = new List<TextLabel?>();
+        y -= 60f;
+        foreach (var binding in KeyBindings.All)
+        {
+            var action = binding.Action;
+            labels.Add(RowToggle(panel.transform, "Key" + action + "Button", y -= RowGap, () => rebinding.Listen(action)));
+        }
+        rebinding.labels = labels.ToArray();
+        UiKit.Text(panel.transform, "ControlsHint", "A default key (after \"or\") and the pad's buttons keep working.", new Vector2(0, y -= 115f), 36f, size: new Vector2(800, 90));
+        RowToggle(panel.transform, "ResetKeysButton", y -= 115f, rebinding.ResetKeys).text = "Reset keys";
+        UiKit.Button(panel.transform, "ControlsBackButton", "Back", new Vector2(0, y - 160f), new Vector2(640, 130), Palette.ButtonSecondary, () =>
+        {
+            ClickSound.Play();
+            panel.SetActive(false);
         });
         return panel;
     }

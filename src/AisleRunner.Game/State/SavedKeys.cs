@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.State;
 
@@ -86,7 +87,13 @@ public static class SavedKeys
         .Range(WindowWidth, 1, MaxWindowSide)
         .Range(WindowHeight, 1, MaxWindowSide)
         .OneOf(FrameCap, [(int)Engine.FrameCap.Fps30, (int)Engine.FrameCap.Fps60, (int)Engine.FrameCap.DisplayRate, (int)Engine.FrameCap.Uncapped], fallback: (int)Engine.FrameCap.Fps60)
-        .Range(VSync, 0, 1, fallback: 1);
+        .Range(VSync, 0, 1, fallback: 1)
+        // A key binding that names no key is dropped: the action answers to its default.
+        .Range(KeyBindings.Of(BoundAction.SteerLeft).SavedKey, 1, (int)Key.Count - 1)
+        .Range(KeyBindings.Of(BoundAction.SteerRight).SavedKey, 1, (int)Key.Count - 1)
+        .Range(KeyBindings.Of(BoundAction.Pause).SavedKey, 1, (int)Key.Count - 1)
+        .Range(KeyBindings.Of(BoundAction.Confirm).SavedKey, 1, (int)Key.Count - 1)
+        .Range(KeyBindings.Of(BoundAction.Back).SavedKey, 1, (int)Key.Count - 1);
 
     /// <summary>The widest or tallest window a saved size may ask for.</summary>
     public const int MaxWindowSide = 16_384;

@@ -117,7 +117,7 @@ public class ButtonKeyTests
         if (screen != "restaurant tutorial") saved.Ints[SavedKeys.RestaurantTutorialShown] = 1;
         var host = new SceneHost(screen switch
         {
-            "main menu" or "settings" or "store" or "cart section" or "street card" => "1",
+            "main menu" or "settings" or "controls" or "store" or "cart section" or "street card" => "1",
             "street" => "NewScene",
             _ => "2",
         }, saved);
@@ -125,6 +125,7 @@ public class ButtonKeyTests
         switch (screen)
         {
             case "settings": host.Click("SettingsButton"); break;
+            case "controls": host.Click("SettingsButton"); host.Click("ControlsButton"); break;
             case "street card": host.Click("StreetButton"); break;
             case "store": host.Click("StoreButton"); break;
             case "cart section": host.Click("StoreButton"); host.Step(); host.Click("CartsButton"); break;

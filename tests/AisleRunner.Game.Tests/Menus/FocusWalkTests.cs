@@ -11,7 +11,7 @@ public class FocusWalkTests
 {
     /// <summary>The settings panel's buttons at full volume (the + buttons are switched off there).</summary>
     private static readonly string[] Settings =
-        ["MasterDownButton", "MusicDownButton", "EffectsDownButton", "FullscreenButton", "FrameCapButton", "VSyncButton", "AntiAliasingButton", "SettingsBackButton"];
+        ["MasterDownButton", "MusicDownButton", "EffectsDownButton", "FullscreenButton", "FrameCapButton", "VSyncButton", "AntiAliasingButton", "SettingsBackButton", "ControlsButton"];
 
     public static TheoryData<string, Key, string[]> Screens => new()
     {
@@ -19,6 +19,7 @@ public class FocusWalkTests
         { "settings", Key.Tab, Settings },
         { "settings", Key.DownArrow, Settings },
         { "pause settings", Key.Tab, Settings },
+        { "controls", Key.Tab, ["KeySteerLeftButton", "KeySteerRightButton", "KeyPauseButton", "KeyConfirmButton", "KeyBackButton", "ResetKeysButton", "ControlsBackButton"] },
         { "store", Key.Tab, ["CartsButton", "ViewButton", "StoreBackButton"] },
         { "cart section", Key.Tab, ["PreviousCartButton", "SelectCartButton", "NextCartButton", "CloseCartButton", "CartsButton", "ViewButton", "StoreBackButton"] },
         { "buying tutorial", Key.Tab, ["CloseBuyingTutorialButton"] },

@@ -57,6 +57,7 @@ public sealed class SavedSettingsBoundsTests
         { SavedKeys.MasterVolume, 2f, 1f },
         { SavedKeys.FrameCap, 45, 60 },
         { SavedKeys.VSync, 3, 1 },
+        { "Settings.Key.Pause", 9999, null },
     };
 
     [Theory]
