@@ -60,7 +60,7 @@ internal static class RunLevel
         var moneyLabel = UiKit.Text(canvas.transform, "MoneyLabel", "$: 0", new Vector2(540, 1800));
         LevelScreens.CoinBurst(canvas.transform, moneyLabel.transform);
 
-        var progression = ProgressionScreens.Build(startScreen.transform, win);
+        var progression = ProgressionScreens.Build(startScreen.transform, win, layout.Name);
         PlayerRig.Build(track, startButton, win, billPanel, closeBill, progression.Handler, loseHint, FeedbackEffects.Build());
         foreach (var piece in layout.Pieces) HazardPieces.Build(track, piece);
     }
