@@ -81,7 +81,7 @@ public static class CustomizationView
         // Entry 2 is the swipe (start) control; entry 3, the run's top bar, goes so only the view's money shows and no pause is offered.
         check.ForDisableItems = new[] { screens.Menu, screens.Start, screens.StartButton.gameObject, screens.Game };
 
-        UiKit.Button(screens.MenuButtons, "UpgradeButton", "Upgrade", new Vector2(780, 260), new Vector2(440, 130), Palette.Gold, upgrade.Open,
+        UiKit.Button(screens.MenuButtons, "UpgradeButton", "Upgrade", LevelLayout.MenuRowRight, new Vector2(440, 130), Palette.Gold, upgrade.Open,
             textColor: Palette.TextDark);
         screens.Win.UpgradeNowButton.onClick.AddListener(upgrade.Open);
 
