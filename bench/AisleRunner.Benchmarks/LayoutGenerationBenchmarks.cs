@@ -6,13 +6,14 @@ namespace AisleRunner.Benchmarks;
 
 /// <summary>
 /// Making a level's layout as the game does when the level loads: every try the generator needs,
-/// with the proof and the bot's rehearsal of each; and the proof alone of the finished layout. An
-/// early level, two breathers (50, 200) and one of the hardest (123).
+/// with the proof and the bot's and the person's rehearsals of each; and the proof alone of the
+/// finished layout. An early level, two breathers (50, 200), one of the hardest of the ramp (123)
+/// and a far one, long and full of traps (999,999).
 /// </summary>
 [MemoryDiagnoser]
 public class LayoutGenerationBenchmarks
 {
-    [Params(7, 50, 123, 200)]
+    [Params(7, 50, 123, 200, 999_999)]
     public int Level { get; set; }
 
     private TrackLayout _layout = null!;

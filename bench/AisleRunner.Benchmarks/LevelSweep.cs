@@ -24,7 +24,7 @@ public static class LevelSweep
     private const string WorkerCommand = "sweep-worker";
     private const float FrameTime = 1f / 60f;
     private const float GiveUpAfterSeconds = 180f;
-    private const string Usage = "Usage: " + Command + " [LAST | FIRST-LAST [WORKERS]]";
+    private const string Usage = "Usage: " + Command + " [LAST | FIRST-LAST] [WORKERS]";
 
     /// <summary>The first level of each band the table sums up.</summary>
     private static readonly int[] BandStarts = { 1, 7, 51, 101, 151, 201, 301, 501, 1001 };
@@ -85,8 +85,8 @@ public static class LevelSweep
         Console.WriteLine("level  source     length  choices  traps  proof margin  bot         final  idle  person  gap s");
         foreach (var r in lines) Console.WriteLine(r.Show());
         Console.WriteLine();
-        Console.WriteLine("| levels | bot won | person won (tries) | levels the person wins 9+ of 10 | least margin | median margin | shortest time between rows |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
+        Console.WriteLine("| levels | bot won | person won (tries) | levels the person wins 9+ of 10 | least margin | median margin | least breather margin | shortest time between rows |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
         for (int b = 0; b < BandStarts.Length; b++)
         {
             int from = BandStarts[b], to = b + 1 < BandStarts.Length ? BandStarts[b + 1] - 1 : int.MaxValue;
@@ -110,10 +110,11 @@ public static class LevelSweep
     private static string Band(List<Result> band)
     {
         int tries = band.Count * PersonRehearsal.Tries, personWon = band.Sum(r => r.PersonWins);
+        var breathers = band.Where(r => r.Source == LayoutGenerator.Source && LevelDifficulty.Of(r.Level).Breather).ToList();
         string levels = band[0].Level == band[^1].Level ? $"{band[0].Level}" : $"{band[0].Level}–{band[^1].Level}";
         return $"| {levels} | {band.Count(r => r.BotWon)} of {band.Count} | {100.0 * personWon / tries:F1} % ({personWon} of {tries}) | " +
             $"{band.Count(r => r.PersonWins >= LayoutGenerator.PersonWinsNeeded)} of {band.Count} | {band.Min(r => r.Margin)} | {Median(band.Select(r => r.Margin))} | " +
-            $"{band.Min(r => r.GapSeconds):F2} s |";
+            $"{(breathers.Count > 0 ? breathers.Min(r => r.Margin).ToString(CultureInfo.InvariantCulture) : "–")} | {band.Min(r => r.GapSeconds):F2} s |";
     }
 
     private static int Median(IEnumerable<int> values)

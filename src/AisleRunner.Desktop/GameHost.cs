@@ -4,6 +4,7 @@ using AisleRunner.Desktop.Input;
 using AisleRunner.Desktop.Rendering;
 using AisleRunner.Engine;
 using AisleRunner.Game.Bot;
+using AisleRunner.Game.Content.Sounds;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using Raylib_cs;
@@ -34,8 +35,8 @@ namespace AisleRunner.Desktop;
 ///       end of frame, GUI pass);</item>
 /// <item>finished looping sounds start again;</item>
 /// <item>the picture: meshes, particles and world labels of the cells in view (from the world's render registry),
-///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (at most 60 a second,
-///       with vsync, unless --uncapped);</item>
+///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (at the saved frame cap, 60 a second by default,
+///       with vsync unless switched off in the settings; --uncapped drops both);</item>
 /// <item>the loop ends when the window closes, the game or the input script quits, SIGTERM, SIGINT or SIGHUP
 ///       comes (see <see cref="ExitSignals"/>), or --frames is reached; a recording that runs out of frames
 ///       without its quit ends it headless and hands the window's input to the player in a window;
@@ -82,6 +83,8 @@ public static class GameHost
         var saved = storage.Store.Load(log);
         // The font's atlases are made while the window opens; they need no GPU until they are uploaded.
         var font = windowed ? GameFont.StartLoading() : null;
+        // So is the music, which the first frame starts.
+        if (windowed) SoundSynth.MusicLoopClip.RenderAhead();
         if (windowed && WindowProblem(options, saved, replaying, log, out antiAliased) is { } problem)
         {
             log.Error($"{problem} Run the game on a desktop, under xvfb-run, or with --headless.");
@@ -122,6 +125,7 @@ public static class GameHost
                 ScreenWidth = windowed ? Raylib.GetScreenWidth() : options.Window.Width,
                 ScreenHeight = windowed ? Raylib.GetScreenHeight() : options.Window.Height,
                 AntiAliasing = antiAliased,
+                Display = windowed ? new WindowDisplay(options.Uncapped) : new KeptDisplaySettings(),
             });
             recorder?.Begin(world, HostCommandLine.Version, seed, options.Scene);
             boot(world, options.Scene);

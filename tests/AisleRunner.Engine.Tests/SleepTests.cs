@@ -64,6 +64,20 @@ public class SleepTests
         Assert.DoesNotContain("p100:update", row.journal);
     }
 
+    [Fact]
+    public void A_far_piece_s_particles_stand_still_until_the_focus_nears()
+    {
+        using var row = new Row(60f);
+        var sparks = row.pieces[0].AddComponent(new ParticleSystem { looping = true, burstCount = 0, ratePerSecond = 30f, lifetime = 5f });
+        sparks.Play();
+        row.t.Step(60);
+        Assert.Equal(0, sparks.particleCount);
+
+        row.focus.position = new Vector3(55f, 0f, 0f);
+        row.t.Step(60);
+        Assert.InRange(sparks.particleCount, 20, 40);
+    }
+
     [Theory]
     [InlineData("off")]
     [InlineData("no focus")]

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace AisleRunner.Desktop.Rendering;
@@ -18,16 +19,31 @@ public static unsafe class OutlinedAtlas
     /// Builds the outlined copy of a gray-alpha atlas (white glyphs, coverage in alpha) as an RGBA
     /// image: white glyphs over the rim, <paramref name="radius"/> pixels wide.
     /// </summary>
-    // Runs once at start, over millions of pixels: compiled optimised at once rather than in the first, slow tier.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Image Build(Image atlas, float radius)
     {
         int w = atlas.Width, h = atlas.Height;
-        var coverage = new float[w * h];
+        // Two floats a pixel of a large atlas: native memory, handed back to the system as soon as the rim is baked,
+        // where a managed array would leave the game's heap that much larger for the whole session.
+        nuint bytes = (nuint)(w * h) * sizeof(float);
+        var coverageMemory = (float*)NativeMemory.Alloc(bytes);
+        var distanceMemory = (float*)NativeMemory.Alloc(bytes);
+        try { return Bake(atlas, radius, new Span<float>(coverageMemory, w * h), new Span<float>(distanceMemory, w * h)); }
+        finally
+        {
+            NativeMemory.Free(coverageMemory);
+            NativeMemory.Free(distanceMemory);
+        }
+    }
+
+    // Runs once at start, over millions of pixels: compiled optimised at once rather than in the first, slow tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Image Bake(Image atlas, float radius, Span<float> coverage, Span<float> distance)
+    {
+        int w = atlas.Width, h = atlas.Height;
         var source = (byte*)atlas.Data;
         for (int i = 0; i < coverage.Length; i++) coverage[i] = source[2 * i + 1] / 255f;
 
-        var distance = DistanceToGlyphs(coverage, w, h);
+        DistanceToGlyphs(coverage, distance, w, h);
         var image = Raylib.GenImageColor(w, h, new Color(0, 0, 0, 0));
         var target = (Color*)image.Data;
         for (int i = 0; i < coverage.Length; i++)
@@ -53,10 +69,9 @@ public static unsafe class OutlinedAtlas
     /// chamfer sweeps; a half-covered pixel starts at its coverage's share of a pixel.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] DistanceToGlyphs(float[] coverage, int w, int h)
+    private static void DistanceToGlyphs(ReadOnlySpan<float> coverage, Span<float> d, int w, int h)
     {
         const float Straight = 1f, Diagonal = 1.41421356f;
-        var d = new float[coverage.Length];
         for (int i = 0; i < d.Length; i++)
             d[i] = coverage[i] >= 0.5f ? 0f : coverage[i] > 0f ? 0.5f - coverage[i] : float.MaxValue;
 
@@ -88,6 +103,5 @@ public static unsafe class OutlinedAtlas
                 }
                 d[i] = v;
             }
-        return d;
     }
 }

@@ -18,7 +18,7 @@ public readonly record struct AudioEvent(string Kind, string Source, string Clip
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> _playing = new();
-    private float _music = 1f, _effects = 1f, _musicDuck = 1f;
+    private float _master = 1f, _music = 1f, _effects = 1f, _musicDuck = 1f;
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
@@ -32,6 +32,18 @@ public sealed class AudioSystem
         volume = Math.Clamp(volume, 0f, 1f);
         if (group == MixerGroup.Music) _music = volume; else _effects = volume;
         Reapply(group);
+    }
+
+    /// <summary>The volume over both groups (0..1, default 1): each sounds at its own volume times this one.</summary>
+    public float masterVolume
+    {
+        get => _master;
+        set
+        {
+            _master = Math.Clamp(value, 0f, 1f);
+            Reapply(MixerGroup.Music);
+            Reapply(MixerGroup.Effects);
+        }
     }
 
     /// <summary>
@@ -48,7 +60,7 @@ public sealed class AudioSystem
         }
     }
 
-    private float Sounding(MixerGroup group) => group == MixerGroup.Music ? _music * _musicDuck : _effects;
+    private float Sounding(MixerGroup group) => _master * (group == MixerGroup.Music ? _music * _musicDuck : _effects);
 
     private void Reapply(MixerGroup group)
     {

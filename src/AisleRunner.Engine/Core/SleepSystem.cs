@@ -4,9 +4,9 @@ namespace AisleRunner.Engine;
 
 /// <summary>
 /// Lets pieces far from a focus (the player) sleep: the every-frame calls of the components on a
-/// piece and its children stop while the piece stands farther than <see cref="awakeDistance"/> from
+/// piece and its children, and its particles, stop while the piece stands farther than <see cref="awakeDistance"/> from
 /// <see cref="focus"/>, and start again, in creation order among the others, as the focus nears.
-/// First-frame calls, routines, tweens, particles and contacts go on as before; a piece whose
+/// First-frame calls, routines, tweens and contacts go on as before; a piece whose
 /// every-frame work only shows on screen therefore looks and behaves the same once awake, as long
 /// as its components work from the time since they began rather than from the frames they saw.
 /// </summary>
@@ -88,7 +88,7 @@ public sealed class SleepSystem
         public readonly Vector3 at = at;
         public bool asleep;
 
-        /// <summary>Marks the updating components of the piece asleep; true when there were any.</summary>
+        /// <summary>Marks the updating components and particle systems of the piece asleep; true when there were any.</summary>
         public bool Sleep()
         {
             asleep = true;
@@ -102,7 +102,7 @@ public sealed class SleepSystem
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if (c.IsDestroyed || c.asleep || !ComponentKinds.Of(c.GetType()).updates) continue;
+                if (c.IsDestroyed || c.asleep || !(c is ParticleSystem || ComponentKinds.Of(c.GetType()).updates)) continue;
                 c.asleep = true;
                 _sleepers.Add(c);
             }
@@ -116,7 +116,7 @@ public sealed class SleepSystem
             {
                 var c = _sleepers[i];
                 c.asleep = false;
-                if (!c.IsDestroyed) updaters.Insert(InsertionIndex(updaters, c.order), c);
+                if (!c.IsDestroyed && ComponentKinds.Of(c.GetType()).updates) updaters.Insert(InsertionIndex(updaters, c.order), c);
             }
             _sleepers.Clear();
         }

@@ -47,6 +47,7 @@ public sealed class World : IDisposable
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly Queue<Action> _mainThreadQueue = new();
     private long _nextOrder;
+    private int _destroyedSinceCompact;
 
     public World(WorldServices? services = null)
     {
@@ -110,7 +111,16 @@ public sealed class World : IDisposable
     /// <summary>Set by a quit request; the host ends its loop after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    public IReadOnlyList<GameObject> objects => _objects;
+    /// <summary>The live objects.</summary>
+    public IReadOnlyList<GameObject> objects
+    {
+        get
+        {
+            // Only this list: the others may be mid-loop.
+            if (_destroyedSinceCompact > 0) _objects.RemoveAll(static o => o.IsDestroyed);
+            return _objects;
+        }
+    }
 
     /// <summary>Makes this world the one component code sees (tests that hold two worlds switch with it).</summary>
     public void MakeCurrent() => _current = this;
@@ -204,7 +214,9 @@ public sealed class World : IDisposable
             // Destroy handlers may destroy more; keep going until the queue is empty.
             for (int i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
             _pendingDestroy.Clear();
-            Compact();
+            // Every loop skips what is destroyed, so the lists are swept only once an eighth of them is gone:
+            // a sweep per destroy would make each coin or text that goes away cost as much as the whole scene.
+            if (_destroyedSinceCompact * 8 > _objects.Count) Compact();
         }
 
         scenes.EndOfFrame();
@@ -273,11 +285,13 @@ public sealed class World : IDisposable
                 }
                 go.transform.parent?.RemoveChild(go.transform);
                 go.IsDestroyed = true;
+                _destroyedSinceCompact++;
                 break;
             case Component c:
                 c.RunDestroy();
                 c.IsDestroyed = true;
                 c.gameObject.RemoveComponent(c);
+                _destroyedSinceCompact++;
                 break;
         }
     }
@@ -295,6 +309,7 @@ public sealed class World : IDisposable
 
     private void Compact()
     {
+        _destroyedSinceCompact = 0;
         _objects.RemoveAll(static o => o.IsDestroyed);
         _components.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);

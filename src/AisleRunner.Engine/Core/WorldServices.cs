@@ -15,6 +15,9 @@ public sealed class WorldServices
 
     /// <summary>Whether the window draws with multisample anti-aliasing; the host chooses it when it opens the window.</summary>
     public bool AntiAliasing { get; init; }
+
+    /// <summary>The window's fullscreen state, frame cap and vsync as the settings change them; without a window they are only kept.</summary>
+    public IDisplaySettings Display { get; init; } = new KeptDisplaySettings();
 }
 
 /// <summary>The window's size in pixels; the host updates it when the window is resized.</summary>

@@ -67,7 +67,16 @@ public static class RegularFile
     private static string? Kind(string path)
     {
         if (OperatingSystem.IsWindows()) return null;
-        if (Stat(path, out var status) != 0) return null;
+        FileStatus status;
+        try
+        {
+            if (Stat(path, out status) != 0) return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A runtime without the shim: the size check still bounds what is read.
+            return null;
+        }
         return (status.Mode & TypeBits) switch
         {
             RegularType => null,

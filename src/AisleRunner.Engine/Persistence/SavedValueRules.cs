@@ -7,6 +7,7 @@ public sealed class SavedValueRules
 {
     private readonly Dictionary<string, (double min, double max)> _ranges = new(StringComparer.Ordinal);
     private readonly Dictionary<string, double> _defaults = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double[]> _choices = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Adds a rule: the key's value lies within <paramref name="min"/>..<paramref name="max"/> (and is a number);
@@ -20,6 +21,14 @@ public sealed class SavedValueRules
         return this;
     }
 
+    /// <summary>Adds a rule: the key holds one of <paramref name="allowed"/>; a refused value is replaced by <paramref name="fallback"/>.</summary>
+    public SavedValueRules OneOf(string key, double[] allowed, double fallback)
+    {
+        _choices[key] = allowed;
+        _defaults[key] = fallback;
+        return this;
+    }
+
     /// <summary>What a refused value of the key is replaced by, or null when it is dropped.</summary>
     public double? DefaultOf(string key) => _defaults.TryGetValue(key, out var d) ? d : null;
 
@@ -27,6 +36,12 @@ public sealed class SavedValueRules
     public bool Refuses(string key, double value, out string range)
     {
         range = "";
+        if (_choices.TryGetValue(key, out var allowed))
+        {
+            if (Array.IndexOf(allowed, value) >= 0) return false;
+            range = "one of " + string.Join(", ", allowed.Select(Show));
+            return true;
+        }
         if (!_ranges.TryGetValue(key, out var r) || (value >= r.min && value <= r.max)) return false;
         range = r.max >= float.MaxValue ? $"a finite number of {Show(r.min)} or more" : $"{Show(r.min)} to {Show(r.max)}";
         return true;

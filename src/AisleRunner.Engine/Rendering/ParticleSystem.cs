@@ -172,6 +172,6 @@ public sealed class ParticleRunner
     internal void Tick(float dt)
     {
         for (int i = 0; i < _systems.Count; i++)
-            if (_systems[i].isActiveAndEnabled) _systems[i].Simulate(dt);
+            if (!_systems[i].asleep && _systems[i].isActiveAndEnabled) _systems[i].Simulate(dt);
     }
 }

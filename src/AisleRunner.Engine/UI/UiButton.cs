@@ -49,6 +49,9 @@ public sealed class UiButton : Component
     /// <summary>Keys that click the button while it is visible (see <see cref="UiSystem.shortcuts"/>).</summary>
     public Key[] keys { get; set; } = [];
 
+    /// <summary>Its keys came from the UI's shortcut table, which gives them again when the table changes.</summary>
+    internal bool keysFromShortcuts;
+
     /// <summary>True while the pointer that pressed it is still down over it.</summary>
     public bool isPressed { get; internal set; }
 

@@ -55,8 +55,21 @@ public sealed class UiSystem
 
     internal void Add(UiButton b)
     {
-        if (b.keys.Length == 0 && shortcuts?.Invoke(b.name) is { } keys) b.keys = keys;
+        TakeShortcut(b);
         if (!_buttons.Contains(b)) _buttons.Add(b);
+    }
+
+    /// <summary>Gives the visible buttons their keys again from <see cref="shortcuts"/>, after the table changed (a key rebound).</summary>
+    public void RefreshShortcuts()
+    {
+        for (int i = 0; i < _buttons.Count; i++) TakeShortcut(_buttons[i]);
+    }
+
+    private void TakeShortcut(UiButton b)
+    {
+        if ((b.keys.Length != 0 && !b.keysFromShortcuts) || shortcuts?.Invoke(b.name) is not { } keys) return;
+        b.keys = keys;
+        b.keysFromShortcuts = true;
     }
     internal void Add(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }
     internal void Remove(Canvas c) => _canvases.Remove(c);

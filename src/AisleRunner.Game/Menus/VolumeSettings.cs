@@ -6,8 +6,8 @@ using AisleRunner.Game.State;
 namespace AisleRunner.Game.Menus;
 
 /// <summary>
-/// The music and effects volumes of the settings panel: saved, applied to the mixer at start and
-/// on every change. Playing sounds keep playing; only their level changes. A step button at its
+/// The master, music and effects volumes of the settings panel: saved, applied to the mixer at
+/// start and on every change (the master volume scales both groups). Playing sounds keep playing; only their level changes. A step button at its
 /// end (down at 0 %, up at 100 %) is switched off and looks it.
 /// </summary>
 public sealed class VolumeSettings : Component
@@ -16,7 +16,16 @@ public sealed class VolumeSettings : Component
 
     public TextLabel? musicLabel;
     public TextLabel? effectsLabel;
-    public DisabledLook? musicDown, musicUp, effectsDown, effectsUp;
+    public TextLabel? masterLabel;
+    public DisabledLook? musicDown, musicUp, effectsDown, effectsUp, masterDown, masterUp;
+
+    /// <summary>The saved volumes onto the mixer, as the game starts in any scene.</summary>
+    public static void ApplySaved(World world)
+    {
+        world.audio.masterVolume = world.store.GetFloat(SavedKeys.MasterVolume, 1f);
+        world.audio.SetVolume(MixerGroup.Music, world.store.GetFloat(SavedKeys.MusicVolume, 1f));
+        world.audio.SetVolume(MixerGroup.Effects, world.store.GetFloat(SavedKeys.EffectsVolume, 1f));
+    }
 
     protected override void OnFirstFrame()
     {
@@ -29,6 +38,25 @@ public sealed class VolumeSettings : Component
     {
         Show(MixerGroup.Music);
         Show(MixerGroup.Effects);
+        ShowMaster();
+    }
+
+    public void MasterDown() => ChangeMaster(-Step);
+    public void MasterUp() => ChangeMaster(Step);
+
+    private void ChangeMaster(float delta)
+    {
+        world.audio.masterVolume = Math.Clamp(MathF.Round((world.audio.masterVolume + delta) * 10f) / 10f, 0f, 1f);
+        SavedState.SetFloat(SavedKeys.MasterVolume, world.audio.masterVolume);
+        ShowMaster();
+    }
+
+    private void ShowMaster()
+    {
+        float now = world.audio.masterVolume;
+        if (masterLabel is not null) masterLabel.text = "Volume " + (now * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+        masterDown?.Set(now > 0f);
+        masterUp?.Set(now < 1f);
     }
 
     public void MusicDown() => Change(MixerGroup.Music, -Step);

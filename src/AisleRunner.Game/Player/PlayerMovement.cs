@@ -1,5 +1,6 @@
 using System.Numerics;
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using R3;
 
@@ -63,11 +64,13 @@ public sealed class PlayerMovement : Component
         if (_keysLead && keys != 0) SlideWithKeys(keys);
     }
 
-    private static float KeyDirection() =>
-        (Input.GetKey(Key.RightArrow) || Input.GetKey(Key.D) ? 1f : 0f) - (Input.GetKey(Key.LeftArrow) || Input.GetKey(Key.A) ? 1f : 0f);
+    private float KeyDirection() =>
+        (KeyBindings.Held(world.input, world.store, BoundAction.SteerRight) || Input.GetKey(Key.D) ? 1f : 0f)
+        - (KeyBindings.Held(world.input, world.store, BoundAction.SteerLeft) || Input.GetKey(Key.A) ? 1f : 0f);
 
-    private static bool SteeringKeyPressed() =>
-        Input.GetKeyDown(Key.RightArrow) || Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.LeftArrow) || Input.GetKeyDown(Key.A);
+    private bool SteeringKeyPressed() =>
+        KeyBindings.Pressed(world.input, world.store, BoundAction.SteerRight) || Input.GetKeyDown(Key.D)
+        || KeyBindings.Pressed(world.input, world.store, BoundAction.SteerLeft) || Input.GetKeyDown(Key.A);
 
     private void SlideWithKeys(float direction)
     {

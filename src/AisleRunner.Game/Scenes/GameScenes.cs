@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Menus;
 using AisleRunner.Game.Scenes.Level;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
@@ -27,6 +28,8 @@ public static class GameScenes
     {
         Register(world);
         world.store.Enforce(SavedKeys.Bounds);
+        VolumeSettings.ApplySaved(world);
+        DisplaySettings.ApplySaved(world);
         var first = scene is null ? world.scenes.Resolve(SceneIds.SplashIndex)
             : int.TryParse(scene, out var index) ? world.scenes.Resolve(index)
             : world.scenes.Resolve(scene);

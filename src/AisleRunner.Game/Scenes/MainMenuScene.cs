@@ -35,7 +35,7 @@ public static class MainMenuScene
         var back = canvas.AddComponent(new ReturnFromStore { menu = menu, store = store, brain = brain });
 
         menu.play = BuildPlayPanel(canvas.transform, menu, store);
-        menu.settings = BuildSettingsPanel(canvas.transform, menu);
+        menu.settings = SettingsPanel.Build(canvas.transform, new Vector2(540, 960), () => menu.Panels("play"));
         var (storePanel, cartSection) = BuildStorePanel(canvas.transform, store, back);
         menu.store = storePanel;
 
@@ -52,6 +52,7 @@ public static class MainMenuScene
     }
 
     private static readonly Vector3 LandscapePlayerCamera = new(-0.6f, 3.2f, -7.5f), LandscapePlayerLook = new(1.6f, 1f, 0f);
+    private static readonly Vector3 LandscapeHouseCamera = new(-0.8f, 3f, -6.8f), LandscapeHouseLook = new(3.4f, 0.6f, 0f);
 
     private static (VirtualCamera player, VirtualCamera house, CameraBrain brain) BuildWorld()
     {
@@ -62,6 +63,12 @@ public static class MainMenuScene
 
         var player = VirtualCam("PlayerCamera", new Vector3(0f, 3.5f, -9f), new Vector3(0f, -0.9f, 0f));
         var house = VirtualCam("HouseCamera", StorePlace + new Vector3(0f, 3f, -7f), StorePlace + new Vector3(0f, -0.6f, 0f));
+        // In a landscape window the store's buttons and cart section stand right of the cart on show, so the camera looks right of it too.
+        house.gameObject.AddComponent(new LandscapePose
+        {
+            landscapePosition = StorePlace + LandscapeHouseCamera,
+            landscapeRotation = Rotations.LookRotation(LandscapeHouseLook - LandscapeHouseCamera),
+        });
         // A landscape menu puts its buttons right of the shopper: the camera comes nearer and looks right of it, so the shopper and cart fill the left.
         player.gameObject.AddComponent(new LandscapePose
         {
@@ -127,39 +134,12 @@ public static class MainMenuScene
         return panel;
     }
 
-    private static GameObject BuildSettingsPanel(Transform canvas, MenuHandler menu)
-    {
-        var panel = UiKit.Panel(canvas, "SettingsPanel", new Vector2(540, 900), new Vector2(900, 900), Palette.PanelDark);
-        UiKit.Text(panel.transform, "SettingsTitle", "Settings", new Vector2(0, 340), 80f);
-        var volumes = panel.AddComponent<VolumeSettings>();
-        (volumes.musicLabel, volumes.musicDown, volumes.musicUp) = VolumeRow(panel.transform, "Music", 150, volumes.MusicDown, volumes.MusicUp);
-        (volumes.effectsLabel, volumes.effectsDown, volumes.effectsUp) = VolumeRow(panel.transform, "Effects", -50, volumes.EffectsDown, volumes.EffectsUp);
-        var smoothing = panel.AddComponent<AntiAliasingSetting>();
-        var smoothingButton = UiKit.Button(panel.transform, "AntiAliasingButton", "Anti-aliasing", new Vector2(0, -185), new Vector2(760, 100),
-            Palette.ButtonSecondary, smoothing.Toggle, 48f);
-        smoothingButton.onClick.AddListener(ClickSound.Play);
-        smoothing.label = smoothingButton.GetComponentInChildren<UiText>();
-        PanelButton(panel.transform, "SettingsBackButton", "Back", new Vector2(0, -320), menu, "play");
-        return panel;
-    }
-
-    private static (UiText label, DisabledLook down, DisabledLook up) VolumeRow(Transform panel, string name, float y, Action down, Action up)
-    {
-        var label = UiKit.Text(panel, name + "VolumeLabel", name, new Vector2(0, y), 60f, size: new Vector2(420, 90));
-        var small = new Vector2(130, 110);
-        var downButton = UiKit.Button(panel, name + "DownButton", "-", new Vector2(-320, y), small, Palette.ButtonSecondary, down, 72f);
-        downButton.onClick.AddListener(ClickSound.Play);
-        var upButton = UiKit.Button(panel, name + "UpButton", "+", new Vector2(320, y), small, Palette.ButtonSecondary, up, 72f);
-        upButton.onClick.AddListener(ClickSound.Play);
-        return (label, downButton.gameObject.AddComponent<DisabledLook>(), upButton.gameObject.AddComponent<DisabledLook>());
-    }
-
     private static (GameObject panel, GameObject cartSection) BuildStorePanel(Transform canvas, StoreHandler store, ReturnFromStore back)
     {
         var panel = UiKit.Screen(canvas, "StorePanel");
         UiKit.Text(panel.transform, "StoreTitle", "Cart store", new Vector2(540, 1750), 90f).gameObject.Pin(UiAnchor.Top);
-        // Its buttons and the cart section stay at the bottom, under the carts on show.
-        var buttons = UiKit.Screen(panel.transform, "StoreButtons").Pin(UiAnchor.Bottom).transform;
+        // Its buttons and the cart section stay at the bottom, under the carts on show; in a landscape window they make a column right of them.
+        var buttons = UiKit.Screen(panel.transform, "StoreButtons").Pin(UiAnchor.Bottom, new Vector2(LandscapeButtonsX - 540, 0), UiAnchor.BottomRight).transform;
         var size = new Vector2(440, 120);
         UiKit.Button(buttons, "CartsButton", "Carts", new Vector2(300, 420), size, Palette.ButtonPrimary, store.ToggleCartSection);
         UiKit.Button(buttons, "ViewButton", "Switch view", new Vector2(780, 420), size, Palette.ButtonSecondary, store.ToggleCamera)

@@ -1,4 +1,5 @@
 using AisleRunner.Engine;
+using AisleRunner.Game.Shared;
 
 namespace AisleRunner.Game.State;
 
@@ -50,8 +51,14 @@ public static class SavedKeys
     public const string WindowWidth = "Settings.WindowWidth";
     /// <summary>int pixels.</summary>
     public const string WindowHeight = "Settings.WindowHeight";
-    /// <summary>int 0/1: whether the window was last left fullscreen (F11, Alt+Enter).</summary>
+    /// <summary>int 0/1: whether the window was last left fullscreen (F11, Alt+Enter, the settings panel).</summary>
     public const string Fullscreen = "Settings.Fullscreen";
+    /// <summary>float 0..1: the volume over music and effects.</summary>
+    public const string MasterVolume = "Settings.MasterVolume";
+    /// <summary>int: the most frames a second, 30 or 60, 0 for the display's rate, -1 for no cap (see <see cref="Engine.FrameCap"/>).</summary>
+    public const string FrameCap = "Settings.FrameCap";
+    /// <summary>int 0/1: whether frames wait for the display's refresh.</summary>
+    public const string VSync = "Settings.VSync";
 
     /// <summary>Highest level; winning at it keeps the player there.</summary>
     public const int MaxLevel = 1_000_000;
@@ -72,12 +79,21 @@ public static class SavedKeys
         .Range(PointsRequiredForNextLevel, 1, MaxLevel + 2)
         .Range(SessionCount, 0, 1_000_000_000)
         // Settings: a refused one falls back to its default alone (absent: as on a first start).
+        .Range(MasterVolume, 0, 1, fallback: 1)
         .Range(MusicVolume, 0, 1, fallback: 1)
         .Range(EffectsVolume, 0, 1, fallback: 1)
         .Range(AntiAliasing, 0, 1)
         .Range(Fullscreen, 0, 1, fallback: 0)
         .Range(WindowWidth, 1, MaxWindowSide)
-        .Range(WindowHeight, 1, MaxWindowSide);
+        .Range(WindowHeight, 1, MaxWindowSide)
+        .OneOf(FrameCap, [(int)Engine.FrameCap.Fps30, (int)Engine.FrameCap.Fps60, (int)Engine.FrameCap.DisplayRate, (int)Engine.FrameCap.Uncapped], fallback: (int)Engine.FrameCap.Fps60)
+        .Range(VSync, 0, 1, fallback: 1)
+        // A key binding that names no key is dropped: the action answers to its default.
+        .Range(KeyBindings.Of(BoundAction.SteerLeft).SavedKey, 1, (int)Key.Count - 1)
+        .Range(KeyBindings.Of(BoundAction.SteerRight).SavedKey, 1, (int)Key.Count - 1)
+        .Range(KeyBindings.Of(BoundAction.Pause).SavedKey, 1, (int)Key.Count - 1)
+        .Range(KeyBindings.Of(BoundAction.Confirm).SavedKey, 1, (int)Key.Count - 1)
+        .Range(KeyBindings.Of(BoundAction.Back).SavedKey, 1, (int)Key.Count - 1);
 
     /// <summary>The widest or tallest window a saved size may ask for.</summary>
     public const int MaxWindowSide = 16_384;

@@ -28,6 +28,18 @@ public sealed class ReplayLayoutTests
     }
 
     [Theory]
+    [InlineData(-7)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Points_no_progression_gives_still_make_a_winnable_generated_track(int points)
+    {
+        var layout = LevelLayouts.ForLevel(999, Log, points);
+
+        Assert.Equal(LayoutGenerator.Source, layout.Source);
+        Assert.True(WinProof.Check(layout).Winnable);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(6)]
     public void A_hand_made_level_plays_its_file_whatever_the_points(int level)

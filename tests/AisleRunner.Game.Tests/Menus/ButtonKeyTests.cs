@@ -39,6 +39,8 @@ public class ButtonKeyTests
     [InlineData("paused", Key.Escape, "ResumeButton")]
     [InlineData("paused", Key.P, "ResumeButton")]
     [InlineData("paused", Key.Enter, "ResumeButton")]
+    [InlineData("pause settings", Key.Escape, "SettingsBackButton")]
+    [InlineData("pause settings", Key.P, null)]
     [InlineData("lost", Key.Enter, "RetryButton")]
     [InlineData("lost", Key.Escape, null)]
     [InlineData("bill", Key.Escape, "CloseBillButton")]
@@ -115,7 +117,7 @@ public class ButtonKeyTests
         if (screen != "restaurant tutorial") saved.Ints[SavedKeys.RestaurantTutorialShown] = 1;
         var host = new SceneHost(screen switch
         {
-            "main menu" or "settings" or "store" or "cart section" or "street card" => "1",
+            "main menu" or "settings" or "controls" or "store" or "cart section" or "street card" => "1",
             "street" => "NewScene",
             _ => "2",
         }, saved);
@@ -123,6 +125,7 @@ public class ButtonKeyTests
         switch (screen)
         {
             case "settings": host.Click("SettingsButton"); break;
+            case "controls": host.Click("SettingsButton"); host.Click("ControlsButton"); break;
             case "street card": host.Click("StreetButton"); break;
             case "store": host.Click("StoreButton"); break;
             case "cart section": host.Click("StoreButton"); host.Step(); host.Click("CartsButton"); break;
@@ -130,6 +133,7 @@ public class ButtonKeyTests
             case "upgrade view": host.Click("UpgradeButton"); break;
             case "upgrade view, restaurants" or "restaurant tutorial": host.Click("UpgradeButton"); host.Step(); host.Click("RestaurantsTab"); break;
             case "running" or "paused" or "lost" or "won": host.Enter(screen); break;
+            case "pause settings": host.Enter("paused"); host.Click("PauseSettingsButton"); break;
             case "won, collected": host.Enter("won"); host.Click("RewardButton"); break;
             case "bill": host.Enter("won"); host.Find("BillPanel").SetActive(true); break;
         }

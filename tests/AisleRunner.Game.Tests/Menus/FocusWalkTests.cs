@@ -9,10 +9,17 @@ namespace AisleRunner.Game.Tests.Menus;
 /// </summary>
 public class FocusWalkTests
 {
+    /// <summary>The settings panel's buttons at full volume (the + buttons are switched off there).</summary>
+    private static readonly string[] Settings =
+        ["MasterDownButton", "MusicDownButton", "EffectsDownButton", "FullscreenButton", "FrameCapButton", "VSyncButton", "AntiAliasingButton", "SettingsBackButton", "ControlsButton"];
+
     public static TheoryData<string, Key, string[]> Screens => new()
     {
         { "main menu", Key.Tab, ["PlayButton", "SettingsButton", "StoreButton", "StreetButton", "ExitButton"] },
-        { "settings", Key.Tab, ["MusicDownButton", "EffectsDownButton", "AntiAliasingButton", "SettingsBackButton"] },
+        { "settings", Key.Tab, Settings },
+        { "settings", Key.DownArrow, Settings },
+        { "pause settings", Key.Tab, Settings },
+        { "controls", Key.Tab, ["KeySteerLeftButton", "KeySteerRightButton", "KeyPauseButton", "KeyConfirmButton", "KeyBackButton", "ResetKeysButton", "ControlsBackButton"] },
         { "store", Key.Tab, ["CartsButton", "ViewButton", "StoreBackButton"] },
         { "cart section", Key.Tab, ["PreviousCartButton", "SelectCartButton", "NextCartButton", "CloseCartButton", "CartsButton", "ViewButton", "StoreBackButton"] },
         { "buying tutorial", Key.Tab, ["CloseBuyingTutorialButton"] },
@@ -23,8 +30,8 @@ public class FocusWalkTests
         { "upgrade view, restaurants", Key.Tab, ["CloseCustomizationButton", "CustomizeTab", "RestaurantUnlockButton"] },
         { "restaurant tutorial", Key.Tab, ["CloseRestaurantTutorialButton"] },
         { "running", Key.Tab, ["PauseButton"] },
-        { "paused", Key.Tab, ["ResumeButton", "RestartButton", "MainMenuButton"] },
-        { "paused", Key.DownArrow, ["ResumeButton", "RestartButton", "MainMenuButton"] },
+        { "paused", Key.Tab, ["ResumeButton", "RestartButton", "PauseSettingsButton", "MainMenuButton", "QuitGameButton"] },
+        { "paused", Key.DownArrow, ["ResumeButton", "RestartButton", "PauseSettingsButton", "MainMenuButton", "QuitGameButton"] },
         { "lost", Key.Tab, ["RetryButton", "LoseMainMenuButton"] },
         { "bill", Key.Tab, ["CloseBillButton"] },
         { "won", Key.Tab, ["RewardButton", "NextLevelButton", "ReplayButton"] },

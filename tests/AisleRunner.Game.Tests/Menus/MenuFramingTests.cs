@@ -31,4 +31,32 @@ public class MenuFramingTests
             for (float y = top; y <= bottom; y += (bottom - top) / 4f)
                 Assert.DoesNotContain(ScreenLayout.UiAt(host.World, new Vector2(x, y)), n => n.EndsWith("Button"));
     }
+
+    // With the cart section open its buttons and nameplate stand beside the cart on show in a landscape window, below it in a portrait one.
+    [Theory]
+    [InlineData(540, 960, 3)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(960, 720, 3)]
+    [InlineData(1280, 1024, 3)]
+    [InlineData(1680, 720, 0)]
+    public void The_cart_on_show_stands_whole_and_clear_of_the_cart_section(int width, int height, int cart)
+    {
+        using var host = new SceneHost(SceneIds.MainMenuIndex.ToString(), width: width, height: height);
+        host.Step();
+        host.Click("StoreButton");
+        host.Click("CartsButton");
+        for (int i = 0; i < cart; i++) host.Click("NextCartButton");
+        host.StepSeconds(2f);
+        var view = new ScreenProjection(Camera.main!, width, height);
+
+        var parts = new List<MeshRenderer>();
+        host.Find("Cart" + Scenes.CartCatalog.Carts[cart].name).GetComponentsInChildren(parts);
+        var corners = parts.Where(r => r.shape != Shape.SoftDisc).SelectMany(r => PartBox.Corners(r.transform)).Select(view.ToScreen).ToArray();
+        float left = corners.Min(c => c.X), right = corners.Max(c => c.X), top = corners.Min(c => c.Y), bottom = corners.Max(c => c.Y);
+
+        Assert.True(left >= 0 && right <= width && top >= 0 && bottom <= height, $"cart {cart} spans ({left:0}, {top:0})–({right:0}, {bottom:0}) in a {width}×{height} window");
+        for (float x = left; x <= right; x += (right - left) / 4f)
+            for (float y = top; y <= bottom; y += (bottom - top) / 4f)
+                Assert.DoesNotContain(ScreenLayout.UiAt(host.World, new Vector2(x, y)), n => n.StartsWith("Cart", StringComparison.Ordinal) || n.EndsWith("Button"));
+    }
 }

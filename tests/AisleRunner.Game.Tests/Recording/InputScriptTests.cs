@@ -218,7 +218,7 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
-    public void A_script_from_a_pipe_is_read_once_and_one_from_a_device_that_never_ends_is_refused()
+    public async Task A_script_from_a_pipe_is_read_once_and_one_from_a_device_that_never_ends_is_refused()
     {
         string fifo = Path.Combine(Path.GetTempPath(), "script-" + Guid.NewGuid().ToString("N"));
         System.Diagnostics.Process.Start("mkfifo", fifo).WaitForExit();
@@ -226,7 +226,7 @@ public sealed class InputScriptTests : IDisposable
         {
             var writer = Task.Run(() => File.WriteAllText(fifo, "0 seed 5\n0.1 press 10 20\n"));
             var piped = InputScript.Load(fifo);
-            writer.Wait();
+            await writer;
             Assert.Equal(5, piped.Session.Seed);
             // Its events replay from memory: the pipe, read once, is not opened again.
             _world = new World(new WorldServices { Input = piped, LogSinks = new ILogSink[] { _log }, Seed = 1 });

@@ -94,4 +94,28 @@ public class RunEffectsTests
         var pitches = host.Audio.Events.Where(e => e.Clip == "PickupPop").Select(e => MathF.Round(e.Pitch, 2)).ToArray();
         Assert.Equal(new[] { 1f, 1.08f, 1.16f, 1f }, pitches);
     }
+
+    /// <summary>Every effect is made once and replayed: playing them again, and the frames they play over, allocate nothing.</summary>
+    [Fact]
+    public void ReplayedEffectsAndTheFramesTheyPlayOverAllocateNothing()
+    {
+        using var host = RunLevel.Host(RunLevel.Layout());
+        host.Start();
+        var flash = host.Get<ScreenFlash>();
+        var manager = AisleRunner.Game.Track.ParticleManager.instance!;
+        var at = host.Find("Player").transform.position;
+        void PlayAll()
+        {
+            for (int effect = 0; effect <= AisleRunner.Game.Track.ParticleManager.Confetti; effect++) manager.PlayParticle(effect, at);
+            flash.Flash(RunFeedback.LossColor, 0.45f, 0.6f);
+        }
+
+        PlayAll();
+        host.Step(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlayAll();
+        host.Step(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

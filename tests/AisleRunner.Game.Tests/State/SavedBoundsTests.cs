@@ -54,6 +54,10 @@ public sealed class SavedSettingsBoundsTests
         { SavedKeys.WindowWidth, 0, null },
         { SavedKeys.WindowHeight, -720, null },
         { SavedKeys.WindowWidth, 100_000, null },
+        { SavedKeys.MasterVolume, 2f, 1f },
+        { SavedKeys.FrameCap, 45, 60 },
+        { SavedKeys.VSync, 3, 1 },
+        { "Settings.Key.Pause", 9999, null },
     };
 
     [Theory]

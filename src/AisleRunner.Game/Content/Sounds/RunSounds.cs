@@ -128,7 +128,7 @@ public static class RunSounds
         var buffer = new float[Synth.Samples(length)];
         Synth.AddTone(buffer, 0, length, 1f,
             static t => Synth.Glide(98f, 55f, length, t) + 0.35f * Synth.Glide(196f, 110f, length, t), 0.006f, 0.3f, 0.3f, 0.15f);
-        Synth.Normalize(buffer, 0.7f);
+        Synth.Normalize(buffer, 0.5f);
         return new AudioClip("LossTone", buffer, Synth.SampleRate);
     }
 

@@ -11,7 +11,8 @@ public static class SoundSynth
     private static readonly Lazy<AudioClip> Click = new(MakeButtonClick);
     private static readonly Lazy<AudioClip> Chime = new(MakeItemChime);
     private static readonly Lazy<AudioClip> Tick = new(MakeCoinTick);
-    private static readonly Lazy<AudioClip> Music = new(() => new AudioClip("MusicLoop", MusicLoop.Render(), Synth.SampleRate));
+    // Tens of milliseconds of synthesis: made when first played (a headless run never plays it), or ahead on a worker.
+    private static readonly AudioClip Music = new("MusicLoop", Synth.SampleRate, MusicLoop.Render);
 
     /// <summary>A crisp, short tap for every button.</summary>
     public static AudioClip ButtonClick => Click.Value;
@@ -23,7 +24,7 @@ public static class SoundSynth
     public static AudioClip CoinTick => Tick.Value;
 
     /// <summary>The background music: a cheerful melody over a bass line that loops without a seam.</summary>
-    public static AudioClip MusicLoopClip => Music.Value;
+    public static AudioClip MusicLoopClip => Music;
 
     private static AudioClip MakeButtonClick()
     {

@@ -155,6 +155,7 @@ public static class HazardPieces
         var danger = Palette.Mat("SawDanger", Palette.Negative);
         var dark = Palette.Mat("SawDark", HazardBlack);
         var warning = Palette.Mat("SawWarning", Palette.Gold);
+        var glow = Palette.Mat("SawLight", Palette.Negative, unlit: true);
 
         var edges = new Transform[2];
         float[] ends = { piece.From - piece.Offset, piece.To - piece.Offset };
@@ -170,7 +171,9 @@ public static class HazardPieces
         {
             float x = side == 0 ? left - 0.15f : right + 0.15f;
             MeshKit.Part(saw.transform, "SawPost", Shape.Cylinder, new Vector3(x, 0.35f, 0f), new Vector3(0.16f, 0.7f, 0.16f), warning);
-            MeshKit.Part(saw.transform, "SawPostCap", Shape.Sphere, new Vector3(x, 0.72f, 0f), new Vector3(0.2f), danger);
+            // A warning light on each post, throbbing red.
+            MeshKit.Part(saw.transform, "SawPostLight", Shape.Sphere, new Vector3(x, 0.74f, 0f), new Vector3(0.22f), glow).gameObject
+                .AddComponent(new Pulse { beatsPerSecond = 2f, low = 0.8f, high = 1.3f });
         }
 
         var blade = new GameObject("SawBlade", saw.transform) { tag = HazardTags.Saw };
