@@ -95,7 +95,10 @@ public sealed class LayoutGeneratorTests
     [Fact]
     public void A_level_is_its_first_try_that_the_proof_the_bot_and_the_person_all_win()
     {
-        foreach (int level in Sampled)
+        // 315, 375 and 395 are levels whose first tries are turned down.
+        var levels = Sampled.Concat(new[] { 315, 375, 395 }).ToList();
+        Assert.Contains(levels, level => LayoutGenerator.Generate(level).Attempt > 0);
+        foreach (int level in levels)
         {
             var generated = LayoutGenerator.Generate(level);
             for (int attempt = 0; attempt < generated.Attempt; attempt++)
