@@ -121,8 +121,7 @@ public static class ProgressionScreens
     /// </summary>
     private static void WinProgress(WinScreenParts win, GameProgressionHandler progression)
     {
-        var strip = UiKit.Panel(win.Screen.transform, "WinProgress", new Vector2(540, 640), new Vector2(600, 84), Palette.PanelDark)
-            .Pin(UiAnchor.Bottom, new Vector2(LevelScreens.RightColumn, 640), UiAnchor.BottomRight);
+        var strip = UiKit.Panel(win.Column, "WinProgress", win.ProgressPlace, new Vector2(600, LevelScreens.WinProgressHeight), Palette.PanelDark);
         // Back, bar and count nest, so the count reads on the bar that holds it.
         var back = UiKit.Image(strip.transform, "WinProgressBack", Vector2.Zero, new Vector2(580, 64), new Color(1f, 1f, 1f, 0.2f));
         var bar = UiKit.Image(back.transform, "WinProgressBar", Vector2.Zero, new Vector2(580, 64), Palette.Money);
@@ -142,9 +141,9 @@ public static class ProgressionScreens
     /// </summary>
     private static void LevelUp(WinScreenParts win, GameProgressionHandler progression, GameObject? billPanel)
     {
-        var holder = UiKit.Group(win.Screen.transform, "LevelUp", new Vector2(540, 150), new Vector2(860, 170))
-            .Pin(UiAnchor.Bottom, new Vector2(LevelScreens.RightColumn, 150), UiAnchor.BottomRight);
-        var banner = UiKit.Panel(holder.transform, "LevelUpBanner", Vector2.Zero, new Vector2(860, 170), Palette.PanelDark);
+        var size = new Vector2(860, LevelScreens.LevelUpHeight);
+        var holder = UiKit.Group(win.Column, "LevelUp", win.LevelUpPlace, size);
+        var banner = UiKit.Panel(holder.transform, "LevelUpBanner", Vector2.Zero, size, Palette.PanelDark);
         banner.GetComponent<UiImage>()!.border = Palette.Gold;
         UiKit.Text(banner.transform, "LevelUpTitle", "LEVEL UP!", new Vector2(-170, 0), 76f, Palette.Gold, new Vector2(480, 120));
         var level = UiKit.Text(banner.transform, "LevelUpLevel", "", new Vector2(250, 0), 64f, Palette.TextLight, new Vector2(320, 110));
