@@ -18,6 +18,9 @@ public sealed class TextBlock
     /// <summary>How far into <paramref name="space"/> a line starts under this alignment.</summary>
     public static float AlignOffset(TextAlign align, float space) => TextLayout.AlignOffset(align, space);
 
+    /// <summary>The height, at most <paramref name="pixelHeight"/>, at which <paramref name="line"/> fits <paramref name="width"/> on one line.</summary>
+    public float FitOneLine(string line, float pixelHeight, float width) => TextLayout.FitOneLine(_font, line, pixelHeight, width);
+
     public void Draw(string text, Rectangle box, float pixelHeight, TextAlign align, bool centreVertically, RaylibColor color, bool outline)
     {
         if (text.Length == 0 || pixelHeight < 1f || color.A == 0) return;

@@ -101,6 +101,7 @@ public sealed class UiCanvasPass
                 textsDrawn++;
                 // A text grows and shrinks with its box, so a popping panel keeps its lines as laid out.
                 float pixels = text.fontSize * _scale * press.scale * MathF.Abs(go.transform.lossyScale.Y);
+                if (text.fitOneLine) pixels = _block.FitOneLine(text.text, pixels, screenRect.Width);
                 _block.Draw(text.text, screenRect, pixels, text.align, true, Colors.ToRaylib(text.color, press.shade), text.outline);
             }
         }

@@ -46,6 +46,14 @@ public static class TextLayout
         return width;
     }
 
+    /// <summary>The height, at most <paramref name="height"/>, at which the line <paramref name="line"/> is no wider than <paramref name="maxWidth"/>.</summary>
+    public static float FitOneLine(IGlyphWidths font, ReadOnlySpan<char> line, float height, float maxWidth)
+    {
+        float width = Measure(font, line, height);
+        // A hair under the exact fit, so rounding never wraps the last word.
+        return width <= maxWidth ? height : height * maxWidth / width * 0.999f;
+    }
+
     /// <summary>
     /// Splits <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/>, breaking
     /// at spaces and at '\n'; a word longer than a line stays whole on its own line.

@@ -4,4 +4,6 @@ namespace AisleRunner.Engine;
 public sealed class UiText : TextLabel
 {
     public float fontSize { get; set; } = 56f;
+    /// <summary>Shrinks the text, never grows it, so a text of any length stays on one line of its box.</summary>
+    public bool fitOneLine { get; set; }
 }

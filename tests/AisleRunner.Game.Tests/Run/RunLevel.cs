@@ -53,13 +53,14 @@ internal static class RunLevel
         var startButton = UiKit.Button(startScreen.transform, "StartButton", "Start", new Vector2(100, 100), new Vector2(100, 100), Color.White);
         var win = new WinScreenParts(winScreen,
             UiKit.Button(winScreen.transform, "NextLevelButton", "Next", new Vector2(100, 300), new Vector2(100, 100), Color.White).gameObject,
-            UiKit.Button(winScreen.transform, "UpgradeNowText", "Upgrade", new Vector2(100, 500), new Vector2(100, 100), Color.White));
+            UiKit.Button(winScreen.transform, "UpgradeNowText", "Upgrade", new Vector2(100, 500), new Vector2(100, 100), Color.White),
+            winScreen.transform, new Vector2(100, 900), new Vector2(100, 1100));
         var billPanel = UiKit.Panel(winScreen.transform, "BillPanel", new Vector2(100, 700), new Vector2(100, 100), Color.White);
         var closeBill = UiKit.Button(billPanel.transform, "CloseBillButton", "X", Vector2.Zero, new Vector2(50, 50), Color.White);
         var moneyLabel = UiKit.Text(canvas.transform, "MoneyLabel", "$: 0", new Vector2(540, 1800));
         LevelScreens.CoinBurst(canvas.transform, moneyLabel.transform);
 
-        var progression = ProgressionScreens.Build(startScreen.transform, win);
+        var progression = ProgressionScreens.Build(startScreen.transform, win, layout.Name);
         PlayerRig.Build(track, startButton, win, billPanel, closeBill, progression.Handler, loseHint, FeedbackEffects.Build());
         foreach (var piece in layout.Pieces) HazardPieces.Build(track, piece);
     }

@@ -113,6 +113,11 @@ internal sealed class ScreenLayout
                 float pixels = text.fontSize * _scale * MathF.Abs(go.transform.lossyScale.Y);
                 // A text popping in or shrinking away passes through every size; its settled size is the one read.
                 float settled = text.fontSize * _scale;
+                if (text.fitOneLine)
+                {
+                    pixels = TextLayout.FitOneLine(_font, text.text, pixels, screen.width);
+                    settled = TextLayout.FitOneLine(_font, text.text, settled, screen.width);
+                }
                 if (settled < SmallestReadable(_width, _height))
                     _faults.Add($"text '{go.name}' (\"{text.text}\") is {settled:0.0} px tall, under the readable {SmallestReadable(_width, _height):0.0} px");
                 var (ink, widest) = Ink(text.text, screen, pixels, text.align);

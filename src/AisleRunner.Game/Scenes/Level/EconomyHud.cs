@@ -24,6 +24,9 @@ public static class EconomyHud
     /// <summary>How long the paid reward's panel takes to shrink away.</summary>
     public const float RewardExitSeconds = 0.2f;
 
+    private static readonly ScreenColumn RewardPlace = new(
+        new ScreenFrame(745, 1690, UiAnchor.Top), new ScreenFrame(LevelLayout.RightX, 1040, UiAnchor.TopRight));
+
     public static EconomyHudParts Build(Transform gameScreen, Transform winScreen, UiText moneyLabel)
     {
         var (counts, profit) = BuildCounts(gameScreen);
@@ -96,8 +99,7 @@ public static class EconomyHud
     {
         // Above the win screen's title, clear of its buttons, right of the money pill the coins fly to.
         // In a landscape window it heads the column of buttons right of the runner.
-        var panel = UiKit.Panel(winScreen, "RewardPanel", new Vector2(745, 1690), new Vector2(560, 330), Palette.PanelDark)
-            .Pin(UiAnchor.Top, new Vector2(LevelScreens.RightColumn, 1040), UiAnchor.TopRight);
+        var panel = UiKit.Panel(RewardPlace.Build(winScreen, "RewardPlace"), "RewardPanel", Vector2.Zero, new Vector2(560, 330), Palette.PanelDark);
         var t = panel.transform;
         UiKit.Text(t, "RewardTitle", "Reward", new Vector2(0, 115), 52f, size: new Vector2(520, 72));
         var amount = UiKit.Text(t, "RewardAmount", "", new Vector2(0, 25), 80f, Palette.Gold, new Vector2(520, 110));

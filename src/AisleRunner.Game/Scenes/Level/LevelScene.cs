@@ -42,7 +42,7 @@ public static class LevelScene
         TrackScenery.Build(track);
         var screens = LevelScreens.Build();
         var hud = EconomyHud.Build(screens.Game.transform, screens.Win.Screen.transform, screens.MoneyLabel);
-        var progression = ProgressionScreens.Build(screens.Start.transform, screens.Win, hud.Bill.gameObject);
+        var progression = ProgressionScreens.Build(screens.Start.transform, screens.Win, layout.Name, hud.Bill.gameObject);
         var flash = FeedbackEffects.Build();
         var player = PlayerRig.Build(track, screens.StartButton, screens.Win, hud.Bill.gameObject, hud.CloseBillButton, progression.Handler, screens.LoseHint, flash);
         var shopper = PlayerWallet.Build(player.Player, screens.MoneyLabel, hud);

@@ -10,8 +10,12 @@ using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Scenes.Level;
 
-/// <summary>The win screen and the two buttons the finish line shows on it.</summary>
-public sealed record WinScreenParts(GameObject Screen, GameObject NextLevelButton, UiButton UpgradeNowButton);
+/// <summary>
+/// The win screen and the two buttons the finish line shows on it, with the column its buttons stand in and the
+/// places that column keeps between them for the points bar and the level-up banner.
+/// </summary>
+public sealed record WinScreenParts(GameObject Screen, GameObject NextLevelButton, UiButton UpgradeNowButton,
+    Transform Column, Vector2 ProgressPlace, Vector2 LevelUpPlace);
 
 /// <summary>
 /// What the screens builder made that later builders wire to: the start, game, win and menu screens,
@@ -35,6 +39,10 @@ public static class LevelScreens
     private static readonly Vector2 CanvasCentre = new(540, 960);
     private static readonly Vector2 WideButton = new(600, 160);
     private static readonly Vector2 SmallButton = new(460, 130);
+    private static readonly Vector2 UpgradeNowButton = new(560, 140);
+    /// <summary>The heights of the win screen's points bar and level-up banner, for which its column keeps room.</summary>
+    public const float WinProgressHeight = 84f, LevelUpHeight = 170f;
+    private const float ColumnGap = 20f;
     private static readonly Color CoinBorder = Color.Hex("#d99a00");
     public const string LoseHintName = "LoseHint";
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
@@ -42,6 +50,10 @@ public static class LevelScreens
     public static readonly Vector2 MoneyPillCentre = new(240, 1830);
     /// <summary>In a landscape window: the middles of the columns left and right of the runner, and the window's middle, on the 2560 × 1440 landscape canvas.</summary>
     public const float LeftColumn = 560f, RightColumn = 2000f, LandscapeCentre = 1280f;
+    /// <summary>The win title: above the character in a portrait window, at the top of the window's middle in a landscape one.</summary>
+    private static readonly ScreenColumn WinTitle = new(new ScreenFrame(540, 1460, UiAnchor.Centre), new ScreenFrame(LevelLayout.MiddleX, 1300, UiAnchor.Top));
+    /// <summary>The top edge of the win screen's column of buttons, above the window's foot.</summary>
+    private const float WinColumnTop = 830f;
     private const float PromptColumn = RightColumn + 80f;
 
     public static LevelScreenParts Build()
@@ -154,17 +166,17 @@ public static class LevelScreens
         UiKit.Backdrop(win, "WinBackdrop", Backdrop);
         var money = MoneyPill(win, "WinMoneyPill", "WinMoney").Label;
         money.gameObject.AddComponent<MoneyReadout>().label = money;
-        UiKit.Text(win, "WinTitle", "LEVEL COMPLETE!", new Vector2(540, 1460), 90f, Palette.Gold, new Vector2(1040, 130))
-            .gameObject.Pin(UiAnchor.Centre, new Vector2(LandscapeCentre, 1300), UiAnchor.Top);
+        UiKit.Text(WinTitle.Build(win, "WinTitlePlace"), "WinTitle", "LEVEL COMPLETE!", Vector2.Zero, 90f, Palette.Gold, new Vector2(1040, 130));
         // The buttons stay low, so the character in the middle shows whole, with what it wears;
         // in a landscape window they stand in the column right of it.
-        var upgradeNow = UiKit.Button(win, "UpgradeNowButton", "Upgrade now!", new Vector2(540, 760), new Vector2(560, 140), Palette.Money, fontSize: 60f);
-        upgradeNow.gameObject.Pin(UiAnchor.Bottom, new Vector2(RightColumn, 780), UiAnchor.BottomRight);
-        var nextLevel = UiKit.Button(win, "NextLevelButton", "Next Level", new Vector2(540, 500), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject
-            .Pin(UiAnchor.Bottom, new Vector2(RightColumn, 500), UiAnchor.BottomRight);
-        UiKit.Button(win, "ReplayButton", "Restart", new Vector2(540, 330), SmallButton, Palette.ButtonSecondary, screens.Restart)
-            .gameObject.Pin(UiAnchor.Bottom, new Vector2(RightColumn, 330), UiAnchor.BottomRight);
-        return new WinScreenParts(screen, nextLevel, upgradeNow);
+        var column = LevelLayout.RightFromFoot.Build(win, "WinColumn");
+        var rows = new ScreenStack(WinColumnTop, ColumnGap);
+        var upgradeNow = UiKit.Button(column, "UpgradeNowButton", "Upgrade now!", rows.Next(UpgradeNowButton.Y), UpgradeNowButton, Palette.Money, fontSize: 60f);
+        var progressPlace = rows.Next(WinProgressHeight);
+        var nextLevel = UiKit.Button(column, "NextLevelButton", "Next Level", rows.Next(WideButton.Y), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject;
+        UiKit.Button(column, "ReplayButton", "Restart", rows.Next(SmallButton.Y), SmallButton, Palette.ButtonSecondary, screens.Restart);
+        var levelUpPlace = rows.Next(LevelUpHeight);
+        return new WinScreenParts(screen, nextLevel, upgradeNow, column, progressPlace, levelUpPlace);
     }
 
     private static UiText FillLoseScreen(Transform lose, UIManager screens)

@@ -17,7 +17,7 @@ namespace AisleRunner.Game.Scenes.Level;
 public sealed record ProgressionParts(GameProgressionHandler Handler, GameObject RestaurantTutorial);
 
 /// <summary>
-/// Builds the level card of the start screen (level, points, progress bar,
+/// Builds the level card of the start screen (level and its name, points, progress bar,
 /// buy-or-sell label and the item the level unlocks) with its progression handler, and the three
 /// tutorial panels on canvases above the screens.
 /// </summary>
@@ -38,15 +38,15 @@ public static class ProgressionScreens
     /// Puts the level card on <paramref name="startScreen"/> and the points bar on the win screen, whose
     /// next-level button it words, and the level-up banner, which waits behind <paramref name="billPanel"/>; returns the handler the finish line reports to and the restaurant tutorial.
     /// </summary>
-    public static ProgressionParts Build(Transform startScreen, WinScreenParts win, GameObject? billPanel = null)
+    public static ProgressionParts Build(Transform startScreen, WinScreenParts win, string levelName, GameObject? billPanel = null)
     {
-        var progression = LevelCard(startScreen);
+        var progression = LevelCard(startScreen, levelName);
         WinProgress(win, progression);
         LevelUp(win, progression, billPanel);
         return new ProgressionParts(progression, Tutorials());
     }
 
-    private static GameProgressionHandler LevelCard(Transform screen)
+    private static GameProgressionHandler LevelCard(Transform screen, string levelName)
     {
         // Opaque, so the size badge of the waiting character behind it does not show through.
         // In a landscape window the card and the buy-or-sell label stand in the column left of the runner.
@@ -55,10 +55,14 @@ public static class ProgressionScreens
             .Pin(UiAnchor.Top, new Vector2(LevelScreens.LeftColumn - 60, 870), UiAnchor.Left);
         var levelCaption = UiKit.Text(card.transform, "LevelCaption", "LEVEL", new Vector2(-250, 40), 44f, Palette.Gold, new Vector2(200, 60));
         var levelText = UiKit.Text(card.transform, "LevelText", "1", new Vector2(-250, -30), 84f, Palette.TextLight, new Vector2(200, 100));
-        UiKit.Image(card.transform, "ProgressBarBack", new Vector2(90, 20), new Vector2(440, 56), new Color(1f, 1f, 1f, 0.2f));
-        var bar = UiKit.Image(card.transform, "ProgressBar", new Vector2(90, 20), new Vector2(440, 56), Palette.Money);
-        var points = UiKit.Text(card.transform, "PointsText", "0", new Vector2(30, -50), 52f, Palette.TextLight, new Vector2(120, 70), TextAlign.Right);
-        var required = UiKit.Text(card.transform, "PointsRequiredText", "/3", new Vector2(150, -50), 52f, Palette.TextLight, new Vector2(120, 70), TextAlign.Left);
+        // The level's own name heads the card beside the caption; a long one shrinks rather than leave its line.
+        var name = UiKit.Text(card.transform, "LevelNameText", levelName, new Vector2(100, 55), 42f, Palette.TextLight, new Vector2(460, 56), TextAlign.Left);
+        name.fitOneLine = true;
+        name.outline = false;
+        UiKit.Image(card.transform, "ProgressBarBack", new Vector2(90, 0), new Vector2(440, 40), new Color(1f, 1f, 1f, 0.2f));
+        var bar = UiKit.Image(card.transform, "ProgressBar", new Vector2(90, 0), new Vector2(440, 40), Palette.Money);
+        var points = UiKit.Text(card.transform, "PointsText", "0", new Vector2(30, -56), 46f, Palette.TextLight, new Vector2(120, 62), TextAlign.Right);
+        var required = UiKit.Text(card.transform, "PointsRequiredText", "/3", new Vector2(150, -56), 46f, Palette.TextLight, new Vector2(120, 62), TextAlign.Left);
         levelCaption.outline = false;
 
         var buyAndSell = UiKit.Text(screen, "BuyAndSellText", "Buy Grocery", new Vector2(540, 1250), 72f, Palette.Gold, new Vector2(900, 100));
@@ -115,8 +119,7 @@ public static class ProgressionScreens
     /// </summary>
     private static void WinProgress(WinScreenParts win, GameProgressionHandler progression)
     {
-        var strip = UiKit.Panel(win.Screen.transform, "WinProgress", new Vector2(540, 640), new Vector2(600, 84), Palette.PanelDark)
-            .Pin(UiAnchor.Bottom, new Vector2(LevelScreens.RightColumn, 640), UiAnchor.BottomRight);
+        var strip = UiKit.Panel(win.Column, "WinProgress", win.ProgressPlace, new Vector2(600, LevelScreens.WinProgressHeight), Palette.PanelDark);
         // Back, bar and count nest, so the count reads on the bar that holds it.
         var back = UiKit.Image(strip.transform, "WinProgressBack", Vector2.Zero, new Vector2(580, 64), new Color(1f, 1f, 1f, 0.2f));
         var bar = UiKit.Image(back.transform, "WinProgressBar", Vector2.Zero, new Vector2(580, 64), Palette.Money);
@@ -136,9 +139,9 @@ public static class ProgressionScreens
     /// </summary>
     private static void LevelUp(WinScreenParts win, GameProgressionHandler progression, GameObject? billPanel)
     {
-        var holder = UiKit.Group(win.Screen.transform, "LevelUp", new Vector2(540, 150), new Vector2(860, 170))
-            .Pin(UiAnchor.Bottom, new Vector2(LevelScreens.RightColumn, 150), UiAnchor.BottomRight);
-        var banner = UiKit.Panel(holder.transform, "LevelUpBanner", Vector2.Zero, new Vector2(860, 170), Palette.PanelDark);
+        var size = new Vector2(860, LevelScreens.LevelUpHeight);
+        var holder = UiKit.Group(win.Column, "LevelUp", win.LevelUpPlace, size);
+        var banner = UiKit.Panel(holder.transform, "LevelUpBanner", Vector2.Zero, size, Palette.PanelDark);
         banner.GetComponent<UiImage>()!.border = Palette.Gold;
         UiKit.Text(banner.transform, "LevelUpTitle", "LEVEL UP!", new Vector2(-170, 0), 76f, Palette.Gold, new Vector2(480, 120));
         var level = UiKit.Text(banner.transform, "LevelUpLevel", "", new Vector2(250, 0), 64f, Palette.TextLight, new Vector2(320, 110));
