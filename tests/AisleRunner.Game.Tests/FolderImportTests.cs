@@ -4,9 +4,9 @@ using System.Text.RegularExpressions;
 namespace AisleRunner.Game.Tests;
 
 /// <summary>
-/// The game's folders depend one way: the scene builders are used by no other folder, Shared/ is a
-/// leaf over Content/, and Content/ uses no other game folder. Read from the sources, so a
-/// fully qualified name counts as much as a using line.
+/// The game's folders depend one way: no two folders lean on each other, even through a third; the
+/// scene builders are used by no other folder, Shared/ is a leaf over Content/, and Content/ uses no
+/// other game folder. Read from the sources, so a fully qualified name counts as much as a using line.
 /// </summary>
 public class FolderImportTests
 {
@@ -27,6 +27,33 @@ public class FolderImportTests
     {
         var strays = Uses().Where(u => u.Used == "Scenes" && u.Folder != "Scenes").Select(u => $"{u.File} uses Scenes/");
         Assert.Empty(strays);
+    }
+
+    [Fact]
+    public void No_folder_depends_on_itself_through_others()
+    {
+        var uses = Uses().ToList();
+        var edges = uses.GroupBy(u => u.Folder).ToDictionary(g => g.Key, g => g.Select(u => u.Used).ToHashSet());
+        var loops = uses
+            .Where(u => Reaches(edges, u.Used, u.Folder))
+            .Select(u => $"{u.File} uses {u.Used}/, which leads back to {u.Folder}/")
+            .Distinct();
+        Assert.Empty(loops);
+    }
+
+    private static bool Reaches(Dictionary<string, HashSet<string>> edges, string from, string to)
+    {
+        var seen = new HashSet<string>();
+        var open = new Stack<string>();
+        open.Push(from);
+        while (open.Count > 0)
+        {
+            string folder = open.Pop();
+            if (folder == to) return true;
+            if (!seen.Add(folder) || !edges.TryGetValue(folder, out var next)) continue;
+            foreach (var used in next) open.Push(used);
+        }
+        return false;
     }
 
     private static IEnumerable<(string File, string Folder, string Used)> Uses()

@@ -3,6 +3,7 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
+using AisleRunner.Game.Track.Planning;
 using AisleRunner.Game.Track;
 
 namespace AisleRunner.Game.Bot;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
-using AisleRunner.Game.Bot;
 using AisleRunner.Game.Track.Generation;
 using AisleRunner.Game.Track.Layouts;
+using AisleRunner.Game.Track.Planning;
 
 namespace AisleRunner.Game.Tests.Generation;
 

@@ -4,6 +4,7 @@ using AisleRunner.Game.Player;
 using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Generation;
 using AisleRunner.Game.Track.Layouts;
+using AisleRunner.Game.Track.Planning;
 
 namespace AisleRunner.Game.Tests.Layouts;
 

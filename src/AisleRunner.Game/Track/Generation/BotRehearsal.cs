@@ -1,5 +1,5 @@
-using AisleRunner.Game.Bot;
 using AisleRunner.Game.Track.Layouts;
+using AisleRunner.Game.Track.Planning;
 
 namespace AisleRunner.Game.Track.Generation;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using AisleRunner.Game.Bot;
 using AisleRunner.Game.Content;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
+using AisleRunner.Game.Track.Planning;
 
 namespace AisleRunner.Game.Track.Generation;
 

@@ -1,6 +1,6 @@
-using AisleRunner.Game.Bot;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.Track.Layouts;
+using AisleRunner.Game.Track.Planning;
 
 namespace AisleRunner.Game.Track.Generation;
 

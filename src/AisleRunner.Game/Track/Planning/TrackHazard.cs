@@ -1,4 +1,4 @@
-namespace AisleRunner.Game.Bot;
+namespace AisleRunner.Game.Track.Planning;
 
 /// <summary>What a piece on the track does to a player who runs into it, as the bot sees it.</summary>
 internal enum HazardKind { Gate, Block, Pickup, Deadly, Shop, Finish }

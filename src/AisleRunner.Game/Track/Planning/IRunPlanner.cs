@@ -1,4 +1,4 @@
-namespace AisleRunner.Game.Bot;
+namespace AisleRunner.Game.Track.Planning;
 
 /// <summary>Whoever steers a run: asked every frame where across the track to aim.</summary>
 internal interface IRunPlanner

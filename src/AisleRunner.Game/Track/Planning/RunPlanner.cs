@@ -1,6 +1,6 @@
 using AisleRunner.Game.Track;
 
-namespace AisleRunner.Game.Bot;
+namespace AisleRunner.Game.Track.Planning;
 
 /// <summary>
 /// Chooses where across the track the player should run. The pieces are grouped into rows (pieces

@@ -1,7 +1,7 @@
 using AisleRunner.Game.Track;
 using AisleRunner.Game.Track.Generation;
 
-namespace AisleRunner.Game.Bot;
+namespace AisleRunner.Game.Track.Planning;
 
 /// <summary>
 /// Steers as a person does, to judge whether a person can win a layout. It sees

@@ -1,4 +1,4 @@
-namespace AisleRunner.Game.Bot;
+namespace AisleRunner.Game.Track.Planning;
 
 /// <summary>
 /// Pieces sorted along the path, grouped into rows: pieces whose stretches along the path overlap

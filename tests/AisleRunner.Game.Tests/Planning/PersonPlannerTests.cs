@@ -5,7 +5,7 @@ using AisleRunner.Game.State;
 using AisleRunner.Game.Track.Generation;
 using AisleRunner.Game.Track.Layouts;
 
-namespace AisleRunner.Game.Tests.Bot;
+namespace AisleRunner.Game.Tests.Planning;
 
 public sealed class PersonPlannerTests
 {
