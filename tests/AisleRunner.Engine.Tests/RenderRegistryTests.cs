@@ -57,6 +57,27 @@ public class RenderRegistryTests
         }
     }
 
+    /// <summary>A piece reaching far past its cell widens every look; once it is gone, or it has shrunk and settled, looks narrow again.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reach_past_a_cell_shrinks_when_the_piece_that_set_it_is_gone(bool shrinkInPlace)
+    {
+        using var t = new TestWorld();
+        Cube(new Vector3(4f, 0f, 4f));
+        var wide = Cube(new Vector3(8f, 0f, 8f), scale: 30f);
+        Seen(t.World, LookingDownZ);
+        Assert.True(t.World.rendering.reach > 6f);
+
+        if (shrinkInPlace) wide.transform.localScale = Vector3.One;
+        else GameObject.Destroy(wide.gameObject);
+        t.Step();
+        Settle(t.World);
+        Settle(t.World);
+
+        Assert.True(t.World.rendering.reach < 1f, $"reach {t.World.rendering.reach}");
+    }
+
     private static bool IsStatic(World world, MeshRenderer r)
     {
         var cells = new List<RenderCell>();

@@ -86,8 +86,8 @@ public sealed class MeshPass : IDisposable
         for (int i = 0; i < _seeThrough.Count; i++)
         {
             var (_, toWorld, r) = _seeThrough[i];
-            var material = r.material;
-            _seeThroughTriangles.Add(r.shape, toWorld, material?.color ?? StaticBatches.Unpainted, lit: !(material?.unlit ?? false), planesTwice: false);
+            var surface = Surface.Of(r.material);
+            _seeThroughTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: false);
         }
         Rlgl.DisableDepthMask();
         _seeThroughMesh.Draw(_seeThroughTriangles, _shading);
@@ -100,13 +100,12 @@ public sealed class MeshPass : IDisposable
 
     private void Consider(MeshRenderer r, in ViewFrustum frustum, in CameraView view)
     {
-        var material = r.material;
-        var color = material?.color ?? StaticBatches.Unpainted;
-        if (color.a <= 0f || !frustum.Intersects(r.worldBounds)) return;
+        var surface = Surface.Of(r.material);
+        if (surface.color.a <= 0f || !frustum.Intersects(r.worldBounds)) return;
         // One walk up the hierarchy per renderer: the world matrix also gives its position.
         var toWorld = r.transform.localToWorldMatrix;
-        if (WorldTriangles.SeeThrough(r.shape, color)) _seeThrough.Add((view.Depth(toWorld.Translation), toWorld, r));
-        else _opaqueTriangles.Add(r.shape, toWorld, color, lit: !(material?.unlit ?? false), planesTwice: true);
+        if (WorldTriangles.SeeThrough(r.shape, surface.color)) _seeThrough.Add((view.Depth(toWorld.Translation), toWorld, r));
+        else _opaqueTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: true);
         primitivesDrawn++;
     }
 

@@ -18,8 +18,8 @@ public sealed unsafe class StaticBatches : IDisposable
         internal Mesh mesh;
         internal bool hasMesh;
         internal int version = -1;
-        internal readonly List<Material?> materials = new();
-        internal readonly List<int> materialVersions = new();
+        // The version each of its materials had when the mesh was built.
+        internal readonly Dictionary<Material, int> materialVersions = new();
 
         /// <summary>Static renderers left out of the merged mesh: see-through ones.</summary>
         public readonly List<MeshRenderer> loose = new();
@@ -30,13 +30,11 @@ public sealed unsafe class StaticBatches : IDisposable
         internal bool IsCurrent(RenderCell cell)
         {
             if (version != cell.staticVersion) return false;
-            for (int i = 0; i < materials.Count; i++)
-                if (materials[i] is { } m && m.version != materialVersions[i]) return false;
+            foreach (var (material, built) in materialVersions)
+                if (material.version != built) return false;
             return true;
         }
     }
-
-    public static readonly AisleRunner.Engine.Color Unpainted = new(0.85f, 0.85f, 0.85f);
 
     private readonly Dictionary<RenderCell, Batch> _batches = new();
     private readonly WorldTriangles _triangles = new();
@@ -53,14 +51,13 @@ public sealed unsafe class StaticBatches : IDisposable
         return batch;
     }
 
-    private static bool CanMerge(MeshRenderer r) => !WorldTriangles.SeeThrough(r.shape, r.material?.color ?? Unpainted);
+    private static bool CanMerge(MeshRenderer r, in Surface surface) => !WorldTriangles.SeeThrough(r.shape, surface.color);
 
     private void Rebuild(RenderCell cell, Batch batch)
     {
         if (batch.hasMesh) Raylib.UnloadMesh(batch.mesh);
         batch.hasMesh = false;
         batch.version = cell.staticVersion;
-        batch.materials.Clear();
         batch.materialVersions.Clear();
         batch.loose.Clear();
         batch.merged = 0;
@@ -70,17 +67,14 @@ public sealed unsafe class StaticBatches : IDisposable
         for (int i = 0; i < statics.Count; i++)
         {
             var r = statics[i];
-            if (!batch.materials.Contains(r.material))
-            {
-                batch.materials.Add(r.material);
-                batch.materialVersions.Add(r.material?.version ?? 0);
-            }
-            if (!CanMerge(r))
+            if (r.material is { } material) batch.materialVersions.TryAdd(material, material.version);
+            var surface = Surface.Of(r.material);
+            if (!CanMerge(r, surface))
             {
                 batch.loose.Add(r);
                 continue;
             }
-            _triangles.Add(r.shape, r.transform.localToWorldMatrix, r.material?.color ?? Unpainted, lit: !(r.material?.unlit ?? false), planesTwice: true);
+            _triangles.Add(r.shape, r.transform.localToWorldMatrix, surface.color, surface.lit, planesTwice: true);
             batch.merged++;
         }
         int count = _triangles.count;

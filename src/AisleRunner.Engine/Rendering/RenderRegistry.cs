@@ -27,7 +27,19 @@ public sealed class RenderRegistry
     // Cells of one large piece each: looked at every time, so they neither widen a grid cell nor its reach.
     private readonly List<RenderCell> _largeCells = new();
     // How far any cell's contents reach past its square; cells that far outside the view are looked at too.
+    // It grows at once and is measured again once something has left a cell or settled, so it also shrinks.
     private float _reach;
+    private bool _reachStale;
+
+    /// <summary>How far past its square the furthest-reaching cell's contents stand.</summary>
+    internal float reach
+    {
+        get
+        {
+            if (_reachStale) MeasureReach();
+            return _reach;
+        }
+    }
 
     internal void Add(RenderSlot slot)
     {
@@ -72,8 +84,9 @@ public sealed class RenderRegistry
     public void Collect(in ViewFrustum view, List<RenderCell> visible)
     {
         Refresh();
-        int x0 = Index(view.groundMin.X - _reach), x1 = Index(view.groundMax.X + _reach);
-        int z0 = Index(view.groundMin.Y - _reach), z1 = Index(view.groundMax.Y + _reach);
+        float r = reach;
+        int x0 = Index(view.groundMin.X - r), x1 = Index(view.groundMax.X + r);
+        int z0 = Index(view.groundMin.Y - r), z1 = Index(view.groundMax.Y + r);
         long inRange = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
         if (inRange < _cellList.Count)
         {
@@ -123,6 +136,7 @@ public sealed class RenderRegistry
                     slot.isStatic = true;
                 }
                 Unwatch(slot);
+                _reachStale = true;
             }
         }
     }
@@ -154,6 +168,7 @@ public sealed class RenderRegistry
         slot.isStatic = false;
         slot.cell = null;
         cell.boundsStale = true;
+        _reachStale = true;
         if (cell.large) _largeCells.Remove(cell);
     }
 
@@ -185,10 +200,21 @@ public sealed class RenderRegistry
 
     private void NoteReach(RenderCell cell, in WorldBounds b)
     {
-        if (cell.large) return;
+        if (!cell.large) _reach = MathF.Max(_reach, ReachPast(cell, b));
+    }
+
+    private void MeasureReach()
+    {
+        _reach = 0f;
+        for (int i = 0; i < _cellList.Count; i++)
+            if (!_cellList[i].IsEmpty) _reach = MathF.Max(_reach, ReachPast(_cellList[i], _cellList[i].bounds));
+        _reachStale = false;
+    }
+
+    private static float ReachPast(RenderCell cell, in WorldBounds b)
+    {
         float cx0 = cell.x * CellSize, cz0 = cell.z * CellSize;
-        float reach = MathF.Max(MathF.Max(cx0 - b.min.X, b.max.X - (cx0 + CellSize)), MathF.Max(cz0 - b.min.Z, b.max.Z - (cz0 + CellSize)));
-        if (reach > _reach) _reach = reach;
+        return MathF.Max(MathF.Max(cx0 - b.min.X, b.max.X - (cx0 + CellSize)), MathF.Max(cz0 - b.min.Z, b.max.Z - (cz0 + CellSize)));
     }
 
     private RenderCell CellFor(RenderSlot slot)

@@ -209,4 +209,24 @@ public class TutorialTests
         host.Step(40);
         Assert.Equal(left, finger.position.X, 2);
     }
+
+    /// <summary>At 60, 30 and 144 frames a second, no line of the card starts typing before the line above it is whole.</summary>
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void TheTutorialLinesTypeOneAfterAnother(float frameTime)
+    {
+        using var host = FreshInstall();
+        var lines = Enumerable.Range(0, 3).Select(i => host.Find("BuyingTutorialPanelLine" + i).GetComponent<UiText>()!).ToArray();
+        var whole = new[] { "Steer into the shelves", "to buy their groceries.", "Prices show above each shelf." };
+        for (float t = 0; t < 6f; t += frameTime)
+        {
+            host.Step(dt: frameTime);
+            for (int i = 1; i < lines.Length; i++)
+                Assert.True(lines[i].text.Length == 0 || lines[i - 1].text == whole[i - 1],
+                    $"at {t:0.000} s line {i} reads \"{lines[i].text}\" while the line above reads \"{lines[i - 1].text}\"");
+        }
+        Assert.Equal(whole, lines.Select(l => l.text));
+    }
 }

@@ -33,6 +33,8 @@ public static class ProgressionScreens
     /// <summary>Where the unlocked item's model turns: at the left end of the card that names it, from the card's middle.</summary>
     private static readonly Vector2 UnlockIconPlace = new(-370, 8);
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
+    /// <summary>The longest a tutorial's character takes to type: a frame at 30 frames a second.</summary>
+    private const float SlowestCharacter = 1f / 30f + 0.002f;
 
     /// <summary>
     /// Puts the level card on <paramref name="startScreen"/> and the points bar on the win screen, whose
@@ -184,13 +186,16 @@ public static class ProgressionScreens
         panel.AddComponent<UiBlocker>();
         var card = UiKit.Panel(panel.transform, name + "Card", Vector2.Zero, new Vector2(900, 820), Palette.PanelLight);
         UiKit.Text(card.transform, name + "Title", title, new Vector2(0, 300), 84f, Palette.ButtonPrimary, new Vector2(860, 110));
+        float start = 0.3f;
         for (int i = 0; i < lines.Length; i++)
         {
             var line = UiKit.Text(card.transform, name + "Line" + i, lines[i], new Vector2(0, 150 - i * 80), 52f, Palette.TextDark, new Vector2(860, 76));
-            // The lines type out one after another once the card has popped in.
+            // The lines type out one after another once the card has popped in: a line starts when the one above is
+            // typed, even at 30 frames a second, where a character waits a whole frame.
             var typing = line.gameObject.AddComponent<typewriterUI>();
             typing.timeBtwChars = 0.02f;
-            typing.delayBeforeStart = 0.3f + i * 0.6f;
+            typing.delayBeforeStart = start;
+            start += lines[i].Length * SlowestCharacter + 0.15f;
         }
         var close = UiKit.Button(card.transform, closeButton, "Got it!", new Vector2(0, -300), new Vector2(420, 130), Palette.ButtonSecondary, fontSize: 60f);
         panel.SetActive(false);
