@@ -20,10 +20,10 @@ public static class CustomizationView
     /// The two sides, one in place of the other, with their tabs above them: low in a portrait window, right of the
     /// character in a landscape one; the tabs stand over the sides' outer thirds.
     /// </summary>
-    private static readonly ScreenColumn Sides = new(new ScreenFrame(540, 385, UiAnchor.Bottom), new ScreenFrame(1980, 600, UiAnchor.Right));
+    private static readonly ScreenColumn Sides = new(new ScreenFrame(LevelLayout.PortraitX, 385, UiAnchor.Bottom), new ScreenFrame(1980, 600, UiAnchor.Right));
     private static readonly Vector2 CustomizeTabPlace = new(-345, SideSize.Y / 2f + 52f + TabSize.Y / 2f), RestaurantsTabPlace = CustomizeTabPlace with { X = 345 };
     /// <summary>The short-of-money message: under the money pill in portrait, above the sides in landscape.</summary>
-    private static readonly ScreenColumn ShortOfMoneyPlace = new(new ScreenFrame(540, 1445, UiAnchor.Top), new ScreenFrame(1980, 1200, UiAnchor.Right));
+    private static readonly ScreenColumn ShortOfMoneyPlace = new(new ScreenFrame(LevelLayout.PortraitX, 1445, UiAnchor.Top), new ScreenFrame(1980, 1200, UiAnchor.Right));
 
     /// <summary>Builds the view hidden; the menu's "Upgrade" button and the win screen's upgrade prompt open it.</summary>
     public static void Build(LevelScreenParts screens, FigureParts figure, GameObject restaurantTutorial)

@@ -12,6 +12,8 @@ namespace AisleRunner.Game.Scenes.Level;
 public static class LevelLayout
 {
     public const float PortraitX = 540f, LeftX = 560f, RightX = 2000f, MiddleX = 1280f;
+    /// <summary>The gap between one button of a column's stack and the next.</summary>
+    public const float ColumnGap = 20f;
 
     /// <summary>A column up from the foot of the window: the middle in portrait, right of the runner in landscape.</summary>
     public static readonly ScreenColumn RightFromFoot = new(new ScreenFrame(PortraitX, 0f, UiAnchor.Bottom), new ScreenFrame(RightX, 0f, UiAnchor.BottomRight));
@@ -23,6 +25,7 @@ public static class LevelLayout
     public static readonly ScreenColumn Ready = new(new ScreenFrame(PortraitX, 1665f, UiAnchor.Top), new ScreenFrame(LeftX - 30f, 1165f, UiAnchor.Left));
 
     public const float TitleHeight = 170f, LevelCardHeight = 190f, BuyOrSellHeight = 100f;
+    // Close together, so that in a portrait window the buy-or-sell label ends above the runner's badge.
     private static readonly Vector2[] ReadyRows = ScreenStack.Rows(0f, 5f, TitleHeight, LevelCardHeight, BuyOrSellHeight);
 
     /// <summary>Rows of <see cref="Ready"/>: the game's title, the level card (in the menu's area for the level labels) and the buy-or-sell label.</summary>

@@ -42,14 +42,13 @@ public static class LevelScreens
     private static readonly Vector2 UpgradeNowButton = new(560, 140);
     /// <summary>The heights of the win screen's points bar and level-up banner, for which its column keeps room.</summary>
     public const float WinProgressHeight = 84f, LevelUpHeight = 170f;
-    private const float ColumnGap = 20f;
     private static readonly Color CoinBorder = Color.Hex("#d99a00");
     public const string LoseHintName = "LoseHint";
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
     /// <summary>The money pill's place in the top bar's corner; every screen that shows money shows it here.</summary>
     public static readonly Vector2 MoneyPillCentre = new(240, 1830);
     /// <summary>The win title: above the character in a portrait window, at the top of the window's middle in a landscape one.</summary>
-    private static readonly ScreenColumn WinTitle = new(new ScreenFrame(540, 1460, UiAnchor.Centre), new ScreenFrame(LevelLayout.MiddleX, 1300, UiAnchor.Top));
+    private static readonly ScreenColumn WinTitle = new(new ScreenFrame(LevelLayout.PortraitX, 1460, UiAnchor.Centre), new ScreenFrame(LevelLayout.MiddleX, 1300, UiAnchor.Top));
     /// <summary>The top edge of the win screen's column of buttons, above the window's foot.</summary>
     private const float WinColumnTop = 830f;
     /// <summary>
@@ -57,13 +56,13 @@ public static class LevelScreens
     /// over the sky and the shelves rather than the track beside the runner, and near enough the edge that the long hint
     /// under it ends right of the runner's badge in a window as narrow as a square.
     /// </summary>
-    private static readonly ScreenColumn StartPrompt = new(new ScreenFrame(540, 560, UiAnchor.Bottom), new ScreenFrame(LevelLayout.RightX + 80, 1080, UiAnchor.Right));
+    private static readonly ScreenColumn StartPrompt = new(new ScreenFrame(LevelLayout.PortraitX, 560, UiAnchor.Bottom), new ScreenFrame(LevelLayout.RightX + 80, 1080, UiAnchor.Right));
     /// <summary>
     /// The lose screen's banner and buttons: high up in portrait, so what ended the run (a gate's label, a block, the fallen runner)
     /// shows below them; in landscape in the top corners, so the middle of the window stays clear.
     /// </summary>
-    private static readonly ScreenColumn LoseBanner = new(new ScreenFrame(540, 1620, UiAnchor.Top), new ScreenFrame(LevelLayout.LeftX, 1140, UiAnchor.TopLeft));
-    private static readonly ScreenColumn LoseButtons = new(new ScreenFrame(540, 1370, UiAnchor.Top), new ScreenFrame(LevelLayout.RightX, 1310, UiAnchor.TopRight));
+    private static readonly ScreenColumn LoseBanner = new(new ScreenFrame(LevelLayout.PortraitX, 1620, UiAnchor.Top), new ScreenFrame(LevelLayout.LeftX, 1140, UiAnchor.TopLeft));
+    private static readonly ScreenColumn LoseButtons = new(new ScreenFrame(LevelLayout.PortraitX, 1370, UiAnchor.Top), new ScreenFrame(LevelLayout.RightX, 1310, UiAnchor.TopRight));
 
     public static LevelScreenParts Build()
     {
@@ -173,7 +172,7 @@ public static class LevelScreens
         // The buttons stay low, so the character in the middle shows whole, with what it wears;
         // in a landscape window they stand in the column right of it.
         var column = LevelLayout.RightFromFoot.Build(win, "WinColumn");
-        var rows = new ScreenStack(WinColumnTop, ColumnGap);
+        var rows = new ScreenStack(WinColumnTop, LevelLayout.ColumnGap);
         var upgradeNow = UiKit.Button(column, "UpgradeNowButton", "Upgrade now!", rows.Next(UpgradeNowButton.Y), UpgradeNowButton, Palette.Money, fontSize: 60f);
         var progressPlace = rows.Next(WinProgressHeight);
         var nextLevel = UiKit.Button(column, "NextLevelButton", "Next Level", rows.Next(WideButton.Y), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject;
@@ -189,7 +188,7 @@ public static class LevelScreens
         UiKit.Text(banner, "LoseTitle", "OH NO!", new Vector2(0, 60), 140f, Palette.Negative, new Vector2(900, 180));
         var hint = UiKit.Text(banner, LoseHintName, "", new Vector2(0, -100), 52f, size: new Vector2(900, 130));
         var buttons = LoseButtons.Build(lose, "LoseButtons");
-        var rows = new ScreenStack(0f, 28f);
+        var rows = new ScreenStack(0f, LevelLayout.ColumnGap);
         UiKit.Button(buttons, "RetryButton", "Retry", rows.Next(WideButton.Y), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
         UiKit.Button(buttons, "LoseMainMenuButton", "Main Menu", rows.Next(SmallButton.Y), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
         return hint;
