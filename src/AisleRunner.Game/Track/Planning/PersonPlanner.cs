@@ -103,10 +103,10 @@ internal sealed class PersonPlanner : IRunPlanner
             // Short of time, the person gets as near the middle as it can.
             float middle = Math.Clamp((s.From + s.To) / 2f, position - reach, position + reach);
 
-            double score = Through(row, s.Touched, size, out int after) switch
+            double score = _rows.Through(row, s.Touched, size, out int after, out _) switch
             {
-                Outcome.Won => Won,
-                Outcome.Lost => Lost + row,
+                RowOutcome.Won => Won,
+                RowOutcome.Lost => Lost + row,
                 _ => Search(row + 1, last, middle, _rows.To[row], after, first: false, out _),
             };
             score += 0.01 * MathF.Min(s.To - s.From, 3f) - 0.001 * MathF.Abs(middle - position);
@@ -117,30 +117,6 @@ internal sealed class PersonPlanner : IRunPlanner
             }
         }
         return best;
-    }
-
-    private enum Outcome { Alive, Lost, Won }
-
-    private Outcome Through(int row, ulong touched, int size, out int after)
-    {
-        after = size;
-        for (int i = _rows.First[row], bit = 0; i < _rows.End[row] && bit < 64; i++, bit++)
-        {
-            if ((touched & (1UL << bit)) == 0) continue;
-            ref readonly var h = ref _rows.Hazards[i];
-            switch (h.kind)
-            {
-                case HazardKind.Gate: after = Gate.Apply(h.operation, after, h.value); break;
-                case HazardKind.Pickup: after = unchecked(after + 1); break;
-                case HazardKind.Block:
-                    if (after <= h.value) return Outcome.Lost;
-                    after -= h.value;
-                    break;
-                case HazardKind.Deadly: return Outcome.Lost;
-                case HazardKind.Finish: return after > 0 ? Outcome.Won : Outcome.Lost;
-            }
-        }
-        return after > 0 ? Outcome.Alive : Outcome.Lost;
     }
 
     /// <summary>A stretch across the track, between two edges, where the player touches the same pieces of a row.</summary>
@@ -166,7 +142,7 @@ internal sealed class PersonPlanner : IRunPlanner
         {
             float from = edges[e], to = edges[e + 1];
             if (to - from < 1e-4f) continue;
-            ulong touched = Touched(row, (from + to) / 2f);
+            ulong touched = _rows.Touched(row, (from + to) / 2f);
             if (merged.Count > 0 && merged[^1].touched == touched && merged[^1].to >= from - 1e-4f) merged[^1] = (merged[^1].from, to, touched);
             else merged.Add((from, to, touched));
         }
@@ -180,14 +156,6 @@ internal sealed class PersonPlanner : IRunPlanner
             if (b - a >= 0.05f) stretches.Add(new Stretch(a, b, touched));
         }
         return stretches.ToArray();
-    }
-
-    private ulong Touched(int row, float lateral)
-    {
-        ulong mask = 0;
-        for (int i = _rows.First[row], bit = 0; i < _rows.End[row] && bit < 64; i++, bit++)
-            if (_rows.Hazards[i].Covers(lateral)) mask |= 1UL << bit;
-        return mask;
     }
 
     private int Gates(int row, ulong touched)

@@ -19,11 +19,10 @@ internal sealed class RunPlanner : IRunPlanner
     /// <summary>Rows beyond the next are planned with this share of the reach, so the plan still holds when it is made again a frame later.</summary>
     private const float AheadShare = 0.85f;
     private const double Won = 1e9, Lost = -1e9;
+    /// <summary>What a shelf on the way adds to a line's score: the bot likes to shop.</summary>
+    private const double ShopBonus = 0.3;
 
-    private readonly TrackHazard[] _hazards;
     private readonly TrackRows _rows;
-    private readonly int[] _rowFirst;
-    private readonly int[] _rowEnd;
     private readonly float[] _rowFrom;
     private readonly float[] _rowTo;
     private readonly float[] _lanes = new float[LaneCount];
@@ -38,10 +37,7 @@ internal sealed class RunPlanner : IRunPlanner
     public RunPlanner(List<TrackHazard> hazards, float limitX, float speed)
     {
         var rows = new TrackRows(hazards);
-        _hazards = rows.Hazards;
         _rows = rows;
-        _rowFirst = rows.First;
-        _rowEnd = rows.End;
         _rowFrom = rows.From;
         _rowTo = rows.To;
         _speed = MathF.Max(speed, 0.1f);
@@ -96,17 +92,17 @@ internal sealed class RunPlanner : IRunPlanner
             if (MathF.Abs(x - position) > reach && step > 0) continue;
 
             if (strict && _rows.NearAnEdge(row, x)) continue;
-            ulong mask = Touched(row, x);
+            ulong mask = _rows.Touched(row, x);
             bool repeat = false;
             for (int s = 0; s < seenCount; s++) repeat |= seen[s] == mask;
             if (repeat) continue;
             seen[seenCount++] = mask;
 
-            double score = Through(row, mask, size, out int after, out double bonus) switch
+            double score = _rows.Through(row, mask, size, out int after, out int shops) switch
             {
-                Outcome.Won => Won,
-                Outcome.Lost => Lost + row,
-                _ => bonus + Search(row + 1, last, x, _rowTo[row], after, strict, out _, ahead: true),
+                RowOutcome.Won => Won,
+                RowOutcome.Lost => Lost + row,
+                _ => ShopBonus * shops + Search(row + 1, last, x, _rowTo[row], after, strict, out _, ahead: true),
             };
             score -= 0.01 * MathF.Abs(x - position);
             if (score > best)
@@ -126,38 +122,4 @@ internal sealed class RunPlanner : IRunPlanner
         return best;
     }
 
-    private ulong Touched(int row, float lateral)
-    {
-        ulong mask = 0;
-        for (int i = _rowFirst[row], bit = 0; i < _rowEnd[row] && bit < 64; i++, bit++)
-            if (_hazards[i].Covers(lateral)) mask |= 1UL << bit;
-        return mask;
-    }
-
-    private enum Outcome { Alive, Lost, Won }
-
-    /// <summary>Runs the pieces of a row that <paramref name="mask"/> touches, in path order, on a copy of the size.</summary>
-    private Outcome Through(int row, ulong mask, int size, out int after, out double bonus)
-    {
-        after = size;
-        bonus = 0;
-        for (int i = _rowFirst[row], bit = 0; i < _rowEnd[row] && bit < 64; i++, bit++)
-        {
-            if ((mask & (1UL << bit)) == 0) continue;
-            ref readonly var h = ref _hazards[i];
-            switch (h.kind)
-            {
-                case HazardKind.Gate: after = Gate.Apply(h.operation, after, h.value); break;
-                case HazardKind.Pickup: after = unchecked(after + 1); break;
-                case HazardKind.Block:
-                    if (after <= h.value) return Outcome.Lost;
-                    after -= h.value;
-                    break;
-                case HazardKind.Deadly: return Outcome.Lost;
-                case HazardKind.Shop: bonus += 0.3; break;
-                case HazardKind.Finish: return after > 0 ? Outcome.Won : Outcome.Lost;
-            }
-        }
-        return after > 0 ? Outcome.Alive : Outcome.Lost;
-    }
 }

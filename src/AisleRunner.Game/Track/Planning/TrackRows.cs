@@ -52,4 +52,44 @@ internal sealed class TrackRows
             if (Hazards[i].NearEdge(lateral)) return true;
         return false;
     }
+
+    /// <summary>The pieces of <paramref name="row"/> that the player at <paramref name="lateral"/> touches, one bit each in path order.</summary>
+    public ulong Touched(int row, float lateral)
+    {
+        ulong mask = 0;
+        for (int i = First[row], bit = 0; i < End[row] && bit < 64; i++, bit++)
+            if (Hazards[i].Covers(lateral)) mask |= 1UL << bit;
+        return mask;
+    }
+
+    /// <summary>
+    /// Runs the pieces of a row that <paramref name="touched"/> marks, in path order, on a copy of the
+    /// size, by the run's own rules; <paramref name="shops"/> counts the shelves passed on the way.
+    /// </summary>
+    public RowOutcome Through(int row, ulong touched, int size, out int after, out int shops)
+    {
+        after = size;
+        shops = 0;
+        for (int i = First[row], bit = 0; i < End[row] && bit < 64; i++, bit++)
+        {
+            if ((touched & (1UL << bit)) == 0) continue;
+            ref readonly var h = ref Hazards[i];
+            switch (h.kind)
+            {
+                case HazardKind.Gate: after = Gate.Apply(h.operation, after, h.value); break;
+                case HazardKind.Pickup: after = unchecked(after + 1); break;
+                case HazardKind.Block:
+                    if (after <= h.value) return RowOutcome.Lost;
+                    after -= h.value;
+                    break;
+                case HazardKind.Deadly: return RowOutcome.Lost;
+                case HazardKind.Shop: shops++; break;
+                case HazardKind.Finish: return after > 0 ? RowOutcome.Won : RowOutcome.Lost;
+            }
+        }
+        return after > 0 ? RowOutcome.Alive : RowOutcome.Lost;
+    }
 }
+
+/// <summary>How a row leaves the player.</summary>
+internal enum RowOutcome { Alive, Lost, Won }
