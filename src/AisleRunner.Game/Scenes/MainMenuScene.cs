@@ -20,8 +20,10 @@ namespace AisleRunner.Game.Scenes;
 public static class MainMenuScene
 {
     public static readonly Vector3 StorePlace = new(24f, 0f, 0f);
-    /// <summary>The middle of the menu's button column in a landscape window, on the landscape canvas.</summary>
-    private const float LandscapeButtonsX = 1900f;
+    /// <summary>The menu's and the store's buttons: up from the foot of the window, in landscape in a column right of the shopper.</summary>
+    private static readonly ScreenColumn ButtonColumn = new(new ScreenFrame(540, 0, UiAnchor.Bottom), new ScreenFrame(1900, 0, UiAnchor.BottomRight));
+    /// <summary>The top edge of the menu's stack of buttons above the window's foot.</summary>
+    private const float MenuButtonsTop = 825f;
 
     public static void Build(World world)
     {
@@ -124,12 +126,13 @@ public static class MainMenuScene
         UiKit.Text(panel.transform, "MenuTitle", GameTitle.Text, new Vector2(540, 1700), 110f).gameObject.Pin(UiAnchor.Top);
         var size = new Vector2(640, 130);
         // The buttons stay at the bottom; in a landscape window they make a column right of the shopper.
-        var buttons = UiKit.Screen(panel.transform, "MenuButtons").Pin(UiAnchor.Bottom, new Vector2(LandscapeButtonsX - 540, 0), UiAnchor.BottomRight).transform;
-        UiKit.Button(buttons, "PlayButton", "Play", new Vector2(540, 760), size, Palette.ButtonPrimary, ClickSound.Play).onClick.AddListener(menu.Play);
-        PanelButton(buttons, "SettingsButton", "Settings", new Vector2(540, 610), menu, "settings");
-        PanelButton(buttons, "StoreButton", "Cart store", new Vector2(540, 460), menu, "store", store.ShowStoreView);
-        UiKit.Button(buttons, "StreetButton", "Visit the street", new Vector2(540, 310), size, Palette.Money, menu.VisitStreet);
-        PanelButton(buttons, "ExitButton", "Exit", new Vector2(540, 160), menu, "exit", color: Palette.ButtonDanger);
+        var buttons = ButtonColumn.Build(panel.transform, "MenuButtons");
+        var rows = new ScreenStack(MenuButtonsTop, 20f);
+        UiKit.Button(buttons, "PlayButton", "Play", rows.Next(size.Y), size, Palette.ButtonPrimary, ClickSound.Play).onClick.AddListener(menu.Play);
+        PanelButton(buttons, "SettingsButton", "Settings", rows.Next(size.Y), menu, "settings");
+        PanelButton(buttons, "StoreButton", "Cart store", rows.Next(size.Y), menu, "store", store.ShowStoreView);
+        UiKit.Button(buttons, "StreetButton", "Visit the street", rows.Next(size.Y), size, Palette.Money, menu.VisitStreet);
+        PanelButton(buttons, "ExitButton", "Exit", rows.Next(size.Y), menu, "exit", color: Palette.ButtonDanger);
 
         return panel;
     }
@@ -139,14 +142,14 @@ public static class MainMenuScene
         var panel = UiKit.Screen(canvas, "StorePanel");
         UiKit.Text(panel.transform, "StoreTitle", "Cart store", new Vector2(540, 1750), 90f).gameObject.Pin(UiAnchor.Top);
         // Its buttons and the cart section stay at the bottom, under the carts on show; in a landscape window they make a column right of them.
-        var buttons = UiKit.Screen(panel.transform, "StoreButtons").Pin(UiAnchor.Bottom, new Vector2(LandscapeButtonsX - 540, 0), UiAnchor.BottomRight).transform;
+        var buttons = ButtonColumn.Build(panel.transform, "StoreButtons");
         var size = new Vector2(440, 120);
-        UiKit.Button(buttons, "CartsButton", "Carts", new Vector2(300, 420), size, Palette.ButtonPrimary, store.ToggleCartSection);
-        UiKit.Button(buttons, "ViewButton", "Switch view", new Vector2(780, 420), size, Palette.ButtonSecondary, store.ToggleCamera)
+        UiKit.Button(buttons, "CartsButton", "Carts", new Vector2(-240, 420), size, Palette.ButtonPrimary, store.ToggleCartSection);
+        UiKit.Button(buttons, "ViewButton", "Switch view", new Vector2(240, 420), size, Palette.ButtonSecondary, store.ToggleCamera)
             .onClick.AddListener(ClickSound.Play);
-        UiKit.Button(buttons, "StoreBackButton", "Back", new Vector2(540, 160), new Vector2(640, 130), Palette.ButtonSecondary, back.Back);
+        UiKit.Button(buttons, "StoreBackButton", "Back", new Vector2(0, 160), new Vector2(640, 130), Palette.ButtonSecondary, back.Back);
 
-        var section = UiKit.Panel(buttons, "CartSection", new Vector2(540, 720), new Vector2(1000, 300), Palette.PanelDark);
+        var section = UiKit.Panel(buttons, "CartSection", new Vector2(0, 720), new Vector2(1000, 300), Palette.PanelDark);
         var small = new Vector2(200, 120);
         UiKit.Button(section.transform, "PreviousCartButton", "<", new Vector2(-380, 40), small, Palette.ButtonSecondary, store.GoPreviousCart, 72f);
         UiKit.Button(section.transform, "NextCartButton", ">", new Vector2(380, 40), small, Palette.ButtonSecondary, store.GoNextCart, 72f);

@@ -18,4 +18,11 @@ public sealed class ScreenStack(float top, float gap)
         _edge -= height + gap;
         return centre;
     }
+
+    /// <summary>The centres of elements of <paramref name="heights"/>, stacked from <paramref name="top"/> down.</summary>
+    public static Vector2[] Rows(float top, float gap, params float[] heights)
+    {
+        var stack = new ScreenStack(top, gap);
+        return Array.ConvertAll(heights, stack.Next);
+    }
 }

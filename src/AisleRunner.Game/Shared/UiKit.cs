@@ -80,12 +80,11 @@ public static class UiKit
 
     /// <summary>
     /// Pins the object to a point of the window's canvas (<see cref="UiAnchor"/>): a corner or edge keeps it there
-    /// whatever the window's shape; in a landscape window it stands at <paramref name="landscape"/> when given,
-    /// laid out on the 2560 × 1440 landscape canvas and pinned to <paramref name="landscapeAnchor"/> (the same point when none).
+    /// whatever the window's shape. What stands elsewhere in a landscape window goes in a <see cref="ScreenColumn"/>.
     /// </summary>
-    public static GameObject Pin(this GameObject go, Vector2 anchor, Vector2? landscape = null, Vector2? landscapeAnchor = null)
+    public static GameObject Pin(this GameObject go, Vector2 anchor)
     {
-        go.AddComponent(new UiAnchor { anchor = anchor, landscapePosition = landscape, landscapeAnchor = landscapeAnchor ?? anchor });
+        go.AddComponent(new UiAnchor { anchor = anchor });
         return go;
     }
 

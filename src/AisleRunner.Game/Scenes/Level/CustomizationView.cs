@@ -14,11 +14,16 @@ namespace AisleRunner.Game.Scenes.Level;
 /// </summary>
 public static class CustomizationView
 {
-    private static readonly Vector2 SideCentre = new(540, 385);
     private static readonly Vector2 SideSize = new(1020, 720);
-    /// <summary>In a landscape window the sides stand right of the character, their tabs above them (landscape canvas).</summary>
-    private static readonly Vector2 LandscapeSideCentre = new(1980, 600);
-    private const float LandscapeTabsY = 1060f;
+    private static readonly Vector2 TabSize = new(330, 110);
+    /// <summary>
+    /// The two sides, one in place of the other, with their tabs above them: low in a portrait window, right of the
+    /// character in a landscape one; the tabs stand over the sides' outer thirds.
+    /// </summary>
+    private static readonly ScreenColumn Sides = new(new ScreenFrame(LevelLayout.PortraitX, 385, UiAnchor.Bottom), new ScreenFrame(1980, 600, UiAnchor.Right));
+    private static readonly Vector2 CustomizeTabPlace = new(-345, SideSize.Y / 2f + 52f + TabSize.Y / 2f), RestaurantsTabPlace = CustomizeTabPlace with { X = 345 };
+    /// <summary>The short-of-money message: under the money pill in portrait, above the sides in landscape.</summary>
+    private static readonly ScreenColumn ShortOfMoneyPlace = new(new ScreenFrame(LevelLayout.PortraitX, 1445, UiAnchor.Top), new ScreenFrame(1980, 1200, UiAnchor.Right));
 
     /// <summary>Builds the view hidden; the menu's "Upgrade" button and the win screen's upgrade prompt open it.</summary>
     public static void Build(LevelScreenParts screens, FigureParts figure, GameObject restaurantTutorial)
@@ -34,14 +39,14 @@ public static class CustomizationView
         money.gameObject.AddComponent<MoneyReadout>().label = money;
 
         // One short-of-money message under the money, for whichever buy button the money does not reach.
-        var shortOfMoney = UiKit.Panel(view.transform, "UnlockShortOfMoney", new Vector2(540, 1445), new Vector2(640, 96), Palette.PanelDark.WithAlpha(1f))
-            .Pin(UiAnchor.Top, new Vector2(LandscapeSideCentre.X, 1200), UiAnchor.Right);
+        var shortOfMoney = UiKit.Panel(ShortOfMoneyPlace.Build(view.transform, "UnlockShortOfMoneyPlace"), "UnlockShortOfMoney", Vector2.Zero,
+            new Vector2(640, 96), Palette.PanelDark.WithAlpha(1f));
         UiKit.Text(shortOfMoney.transform, "UnlockShortOfMoneyLabel", "Not enough money!", Vector2.Zero, 56f, Palette.Negative, new Vector2(620, 86));
         shortOfMoney.SetActive(false);
 
         // The sides stay low and the tabs at the edges, so the character above them shows what it wears.
-        var customizationSide = UiKit.Panel(view.transform, "CustomizationSide", SideCentre, SideSize, Palette.PanelLight)
-            .Pin(UiAnchor.Bottom, LandscapeSideCentre, UiAnchor.Right);
+        var sides = Sides.Build(view.transform, "Sides");
+        var customizationSide = UiKit.Panel(sides, "CustomizationSide", Vector2.Zero, SideSize, Palette.PanelLight);
         var side = customizationSide.transform;
         BuildLadder(canvas.AddComponent<Hair>(), side, "Hair", "Hairstyle", 250, Wardrobe.Hair(figure.Head),
             Wardrobe.Hairstyles, Wardrobe.HairPicture, shortOfMoney);
@@ -49,8 +54,7 @@ public static class CustomizationView
             Wardrobe.Outfits, Wardrobe.OutfitPicture, shortOfMoney);
         BuildChoices(customizationSide.transform, figure.Head, figure.Torso);
 
-        var restaurantSide = UiKit.Panel(view.transform, "RestaurantSide", SideCentre, SideSize, Palette.PanelLight)
-            .Pin(UiAnchor.Bottom, LandscapeSideCentre, UiAnchor.Right);
+        var restaurantSide = UiKit.Panel(sides, "RestaurantSide", Vector2.Zero, SideSize, Palette.PanelLight);
         BuildRestaurants(restaurantSide.transform, shortOfMoney);
         // The restaurant tutorial shows only over the side it explains, and goes with it.
         restaurantSide.AddComponent(new ShowsAlong { other = restaurantTutorial });
@@ -68,20 +72,17 @@ public static class CustomizationView
             startScreen = screens.Start,
             gameScreen = screens.Game,
         });
-        var tabSize = new Vector2(330, 110);
         check.customizationImage = backdrop;
-        check.customizationButton = UiKit.Button(view.transform, "CustomizeTab", "Customize", new Vector2(195, 860), tabSize, Palette.ButtonSecondary,
+        check.customizationButton = UiKit.Button(sides, "CustomizeTab", "Customize", CustomizeTabPlace, TabSize, Palette.ButtonSecondary,
             upgrade.ShowCustomization);
-        check.customizationButton.gameObject.Pin(UiAnchor.Bottom, new Vector2(LandscapeSideCentre.X - 345, LandscapeTabsY), UiAnchor.Right);
-        check.restaurantButton = UiKit.Button(view.transform, "RestaurantsTab", "Restaurants", new Vector2(885, 860), tabSize, Palette.ButtonSecondary,
+        check.restaurantButton = UiKit.Button(sides, "RestaurantsTab", "Restaurants", RestaurantsTabPlace, TabSize, Palette.ButtonSecondary,
             upgrade.ShowRestaurants);
-        check.restaurantButton.gameObject.Pin(UiAnchor.Bottom, new Vector2(LandscapeSideCentre.X + 345, LandscapeTabsY), UiAnchor.Right);
         check.backButton = UiKit.Button(view.transform, "CloseCustomizationButton", "Close", new Vector2(900, 1830), new Vector2(260, 110), Palette.ButtonDanger,
             upgrade.Close).gameObject.Pin(UiAnchor.TopRight);
         // Entry 2 is the swipe (start) control; entry 3, the run's top bar, goes so only the view's money shows and no pause is offered.
         check.ForDisableItems = new[] { screens.Menu, screens.Start, screens.StartButton.gameObject, screens.Game };
 
-        UiKit.Button(screens.MenuButtons, "UpgradeButton", "Upgrade", new Vector2(780, 260), new Vector2(440, 130), Palette.Gold, upgrade.Open,
+        UiKit.Button(screens.MenuButtons, "UpgradeButton", "Upgrade", LevelLayout.MenuRowRight, new Vector2(440, 130), Palette.Gold, upgrade.Open,
             textColor: Palette.TextDark);
         screens.Win.UpgradeNowButton.onClick.AddListener(upgrade.Open);
 

@@ -19,7 +19,7 @@ public sealed record WinScreenParts(GameObject Screen, GameObject NextLevelButto
 
 /// <summary>
 /// What the screens builder made that later builders wire to: the start, game, win and menu screens,
-/// the row the menu screen's buttons go in (children use canvas coordinates), the start control,
+/// the row the menu screen's buttons go in (at <see cref="LevelLayout.MenuRowLeft"/> and <see cref="LevelLayout.MenuRowRight"/>), the start control,
 /// the money label and the lose screen's hint, which names what ended the run.
 /// </summary>
 public sealed record LevelScreenParts(
@@ -42,19 +42,27 @@ public static class LevelScreens
     private static readonly Vector2 UpgradeNowButton = new(560, 140);
     /// <summary>The heights of the win screen's points bar and level-up banner, for which its column keeps room.</summary>
     public const float WinProgressHeight = 84f, LevelUpHeight = 170f;
-    private const float ColumnGap = 20f;
     private static readonly Color CoinBorder = Color.Hex("#d99a00");
     public const string LoseHintName = "LoseHint";
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f, 0.6f);
     /// <summary>The money pill's place in the top bar's corner; every screen that shows money shows it here.</summary>
     public static readonly Vector2 MoneyPillCentre = new(240, 1830);
-    /// <summary>In a landscape window: the middles of the columns left and right of the runner, and the window's middle, on the 2560 × 1440 landscape canvas.</summary>
-    public const float LeftColumn = 560f, RightColumn = 2000f, LandscapeCentre = 1280f;
     /// <summary>The win title: above the character in a portrait window, at the top of the window's middle in a landscape one.</summary>
-    private static readonly ScreenColumn WinTitle = new(new ScreenFrame(540, 1460, UiAnchor.Centre), new ScreenFrame(LevelLayout.MiddleX, 1300, UiAnchor.Top));
+    private static readonly ScreenColumn WinTitle = new(new ScreenFrame(LevelLayout.PortraitX, 1460, UiAnchor.Centre), new ScreenFrame(LevelLayout.MiddleX, 1300, UiAnchor.Top));
     /// <summary>The top edge of the win screen's column of buttons, above the window's foot.</summary>
     private const float WinColumnTop = 830f;
-    private const float PromptColumn = RightColumn + 80f;
+    /// <summary>
+    /// The start prompt with its hint: over the menu's buttons in portrait; in landscape high at the right, level with the title,
+    /// over the sky and the shelves rather than the track beside the runner, and near enough the edge that the long hint
+    /// under it ends right of the runner's badge in a window as narrow as a square.
+    /// </summary>
+    private static readonly ScreenColumn StartPrompt = new(new ScreenFrame(LevelLayout.PortraitX, 560, UiAnchor.Bottom), new ScreenFrame(LevelLayout.RightX + 80, 1080, UiAnchor.Right));
+    /// <summary>
+    /// The lose screen's banner and buttons: high up in portrait, so what ended the run (a gate's label, a block, the fallen runner)
+    /// shows below them; in landscape in the top corners, so the middle of the window stays clear.
+    /// </summary>
+    private static readonly ScreenColumn LoseBanner = new(new ScreenFrame(LevelLayout.PortraitX, 1620, UiAnchor.Top), new ScreenFrame(LevelLayout.LeftX, 1140, UiAnchor.TopLeft));
+    private static readonly ScreenColumn LoseButtons = new(new ScreenFrame(LevelLayout.PortraitX, 1370, UiAnchor.Top), new ScreenFrame(LevelLayout.RightX, 1310, UiAnchor.TopRight));
 
     public static LevelScreenParts Build()
     {
@@ -137,27 +145,21 @@ public static class LevelScreens
         var control = button.AddComponent<UiButton>();
         control.clickOnPress = true;
         control.onClick.AddListener(ClickSound.Play);
-        // Over the menu's buttons; in a landscape window, high at the right, level with the title, over the sky and
-        // the shelves rather than the track beside the runner, and near enough the edge that the long hint under it
-        // ends right of the runner's badge in a window as narrow as a square.
-        var prompt = UiKit.Panel(button.transform, "StartPrompt", new Vector2(0, -400), new Vector2(640, 150), Palette.ButtonPrimary)
-            .Pin(UiAnchor.Bottom, new Vector2(PromptColumn, 1080), UiAnchor.Right);
+        var column = StartPrompt.Build(button.transform, "StartPromptPlace");
+        var prompt = UiKit.Panel(column, "StartPrompt", Vector2.Zero, new Vector2(640, 150), Palette.ButtonPrimary);
         UiKit.Text(prompt.transform, "StartPromptLabel", "TAP TO START", Vector2.Zero, 76f, size: new Vector2(620, 140));
-        UiKit.Text(button.transform, "StartHint", "Slide, or use arrows / A-D, to steer", new Vector2(0, -540), 46f)
-            .gameObject.Pin(UiAnchor.Bottom, new Vector2(PromptColumn, 950), UiAnchor.Right);
+        UiKit.Text(column, "StartHint", "Slide, or use arrows / A-D, to steer", new Vector2(0, -135), 46f);
         return control;
     }
 
     /// <summary>The level's menu: the title, an area for the level labels and a row of menu buttons.</summary>
     private static Transform FillMenuScreen(Transform menu)
     {
-        UiKit.Text(menu, "Title", GameTitle.Text, new Vector2(540, 1580), 140f, Palette.Gold, new Vector2(1040, 200))
-            .gameObject.Pin(UiAnchor.Top, new Vector2(LeftColumn, 1080), UiAnchor.Left);
-        UiKit.Group(menu, "LevelLabelArea", new Vector2(540, 1400), new Vector2(900, 180))
-            .Pin(UiAnchor.Top, new Vector2(LeftColumn, 870), UiAnchor.Left);
-        // Children of the button row use canvas coordinates; the right half of the row is left free.
+        var column = LevelLayout.Ready.Build(menu, "MenuColumn");
+        UiKit.Text(column, "Title", GameTitle.Text, LevelLayout.TitleRow, 140f, Palette.Gold, new Vector2(1040, LevelLayout.TitleHeight));
+        UiKit.Group(column, "LevelLabelArea", LevelLayout.LevelCardRow, new Vector2(900, LevelLayout.LevelCardHeight));
         // The row stays at the bottom; in a landscape window it goes under the start prompt, right of the runner.
-        return UiKit.Screen(menu, "MenuButtons").Pin(UiAnchor.Bottom, new Vector2(RightColumn - 540, 0), UiAnchor.BottomRight).transform;
+        return LevelLayout.MenuRow.Build(menu, "MenuButtons");
     }
 
     private static WinScreenParts FillWinScreen(GameObject screen, UIManager screens)
@@ -170,7 +172,7 @@ public static class LevelScreens
         // The buttons stay low, so the character in the middle shows whole, with what it wears;
         // in a landscape window they stand in the column right of it.
         var column = LevelLayout.RightFromFoot.Build(win, "WinColumn");
-        var rows = new ScreenStack(WinColumnTop, ColumnGap);
+        var rows = new ScreenStack(WinColumnTop, LevelLayout.ColumnGap);
         var upgradeNow = UiKit.Button(column, "UpgradeNowButton", "Upgrade now!", rows.Next(UpgradeNowButton.Y), UpgradeNowButton, Palette.Money, fontSize: 60f);
         var progressPlace = rows.Next(WinProgressHeight);
         var nextLevel = UiKit.Button(column, "NextLevelButton", "Next Level", rows.Next(WideButton.Y), WideButton, Palette.ButtonPrimary, screens.NextLevel, 70f).gameObject;
@@ -182,15 +184,13 @@ public static class LevelScreens
     private static UiText FillLoseScreen(Transform lose, UIManager screens)
     {
         UiKit.Backdrop(lose, "LoseBackdrop", Backdrop);
-        // High up with its buttons, so what ended the run (a gate's label, a block, the fallen runner) shows below them.
-        // In a landscape window the banner and the buttons stand in the top corners, so the middle of the window stays clear.
-        var banner = TitleBanner(lose, "LoseBanner", 400f, 1620f).Pin(UiAnchor.Top, new Vector2(LeftColumn, 1140), UiAnchor.TopLeft).transform;
+        var banner = TitleBanner(LoseBanner.Build(lose, "LoseBannerPlace"), "LoseBanner", 400f, Vector2.Zero).transform;
         UiKit.Text(banner, "LoseTitle", "OH NO!", new Vector2(0, 60), 140f, Palette.Negative, new Vector2(900, 180));
         var hint = UiKit.Text(banner, LoseHintName, "", new Vector2(0, -100), 52f, size: new Vector2(900, 130));
-        UiKit.Button(lose, "RetryButton", "Retry", new Vector2(540, 1290), WideButton, Palette.ButtonPrimary, screens.Restart, 70f)
-            .gameObject.Pin(UiAnchor.Top, new Vector2(RightColumn, 1230), UiAnchor.TopRight);
-        UiKit.Button(lose, "LoseMainMenuButton", "Main Menu", new Vector2(540, 1115), SmallButton, Palette.ButtonSecondary, screens.MainMenu)
-            .gameObject.Pin(UiAnchor.Top, new Vector2(RightColumn, 1060), UiAnchor.TopRight);
+        var buttons = LoseButtons.Build(lose, "LoseButtons");
+        var rows = new ScreenStack(0f, LevelLayout.ColumnGap);
+        UiKit.Button(buttons, "RetryButton", "Retry", rows.Next(WideButton.Y), WideButton, Palette.ButtonPrimary, screens.Restart, 70f);
+        UiKit.Button(buttons, "LoseMainMenuButton", "Main Menu", rows.Next(SmallButton.Y), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
         return hint;
     }
 
@@ -221,8 +221,8 @@ public static class LevelScreens
     }
 
     /// <summary>An opaque banner for a screen's title, so the labels of the world behind never cross it.</summary>
-    private static GameObject TitleBanner(Transform screen, string name, float height, float y = 1340f) =>
-        UiKit.Panel(screen, name, new Vector2(540, y), new Vector2(960, height), Palette.PanelDark);
+    private static GameObject TitleBanner(Transform screen, string name, float height, Vector2? centre = null) =>
+        UiKit.Panel(screen, name, centre ?? new Vector2(540, 1340), new Vector2(960, height), Palette.PanelDark);
 
     /// <summary>
     /// The rules card, on its own canvas above everything: the menu's button opens it in place of the
@@ -250,7 +250,7 @@ public static class LevelScreens
 
         var rulesCard = canvas.AddComponent(new RulesCard { panels = panels, card = overlay, startScreen = startScreen, gameScreen = gameScreen });
         close.onClick.AddListener(rulesCard.Close);
-        UiKit.Button(menuButtons, "HowToPlayButton", "How to play", new Vector2(300, 260), new Vector2(440, 130), Palette.ButtonSecondary,
+        UiKit.Button(menuButtons, "HowToPlayButton", "How to play", LevelLayout.MenuRowLeft, new Vector2(440, 130), Palette.ButtonSecondary,
             rulesCard.Open, 54f);
     }
 

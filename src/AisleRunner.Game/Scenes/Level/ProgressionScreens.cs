@@ -51,10 +51,9 @@ public static class ProgressionScreens
     private static GameProgressionHandler LevelCard(Transform screen, string levelName)
     {
         // Opaque, so the size badge of the waiting character behind it does not show through.
-        // In a landscape window the card and the buy-or-sell label stand in the column left of the runner.
-        // In a landscape window as narrow as 4:3 the card still ends left of the runner's head and badge.
-        var card = UiKit.Panel(screen, "LevelCard", new Vector2(540, 1400), new Vector2(720, 190), Palette.PanelDark.WithAlpha(1f))
-            .Pin(UiAnchor.Top, new Vector2(LevelScreens.LeftColumn - 60, 870), UiAnchor.Left);
+        // It and the buy-or-sell label stand in the ready screen's column, under the title.
+        var column = LevelLayout.Ready.Build(screen, "LevelCardColumn");
+        var card = UiKit.Panel(column, "LevelCard", LevelLayout.LevelCardRow, new Vector2(720, LevelLayout.LevelCardHeight), Palette.PanelDark.WithAlpha(1f));
         var levelCaption = UiKit.Text(card.transform, "LevelCaption", "LEVEL", new Vector2(-250, 40), 44f, Palette.Gold, new Vector2(200, 60));
         var levelText = UiKit.Text(card.transform, "LevelText", "1", new Vector2(-250, -30), 84f, Palette.TextLight, new Vector2(200, 100));
         // The level's own name heads the card beside the caption; a long one shrinks rather than leave its line.
@@ -67,13 +66,11 @@ public static class ProgressionScreens
         var required = UiKit.Text(card.transform, "PointsRequiredText", "/3", new Vector2(150, -56), 46f, Palette.TextLight, new Vector2(120, 62), TextAlign.Left);
         levelCaption.outline = false;
 
-        var buyAndSell = UiKit.Text(screen, "BuyAndSellText", "Buy Grocery", new Vector2(540, 1250), 72f, Palette.Gold, new Vector2(900, 100));
-        buyAndSell.gameObject.Pin(UiAnchor.Top, new Vector2(LevelScreens.LeftColumn, 700), UiAnchor.Left);
+        var buyAndSell = UiKit.Text(column, "BuyAndSellText", "Buy Grocery", LevelLayout.BuyOrSellRow, 72f, Palette.Gold, new Vector2(900, LevelLayout.BuyOrSellHeight));
 
         // Under the menu's button row, which would otherwise hide it; the item's model turns at its left end.
         // The card is a frame: the model turns in its open left end (the world draws under the UI), the words fill the rest.
-        var unlockFrame = UiKit.Panel(screen, "UnlockCard", new Vector2(540, 100), new Vector2(960, 130), Color.Clear)
-            .Pin(UiAnchor.Bottom, new Vector2(LevelScreens.RightColumn, 100), UiAnchor.BottomRight);
+        var unlockFrame = UiKit.Panel(LevelLayout.RightFromFoot.Build(screen, "UnlockColumn"), "UnlockCard", LevelLayout.UnlockCardRow, new Vector2(960, 130), Color.Clear);
         unlockFrame.GetComponent<UiImage>()!.border = Palette.PanelLight;
         var unlock = UiKit.Panel(unlockFrame.transform, "UnlockLabel", new Vector2(90, 0), new Vector2(780, 130), Palette.PanelLight);
         UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-230, 0), 48f, Palette.TextDark, new Vector2(260, 70));
