@@ -37,6 +37,7 @@ public sealed class AutoplayInput : IInputSource
     private IRunPlanner? _planner;
     private float _sign;
     private bool _steering;
+    private readonly InputState _given = new();
     private float _pointerY;
 
     public AutoplayInput(IInputSource? passthrough = null)
@@ -60,11 +61,16 @@ public sealed class AutoplayInput : IInputSource
 
     public void Poll(InputState state, World world)
     {
-        if (Passthrough is not null) Passthrough.Poll(state, world);
+        state.BeginFrame();
+        if (Passthrough is null) state.SetPointer(false, state.pointerPosition);
         else
         {
-            state.BeginFrame();
-            state.SetPointer(false, state.pointerPosition);
+            // The passthrough keeps a snapshot of its own, which the bot's hold never overwrites: one that reports only
+            // changes (the window's) would otherwise take its first press after the run for a repeat of the bot's hold.
+            Passthrough.Poll(_given, world);
+            for (var k = Key.None + 1; k < Key.Count; k++) state.SetKey(k, _given.GetKey(k));
+            state.SetWheel(_given.wheel);
+            state.SetPointer(_given.pointerHeld, _given.pointerPosition);
         }
 
         double now = world.time.unscaledTime;

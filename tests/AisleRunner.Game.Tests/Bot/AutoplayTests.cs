@@ -131,4 +131,35 @@ public sealed class AutoplayTests
         Assert.Equal(new Vector2(10, 20), host.World.input.pointerPosition);
         Assert.True(host.World.input.pointerHeld);
     }
+
+    /// <summary>A passthrough like the window's: it reports only what changed, so the snapshot keeps whatever was set last.</summary>
+    private sealed class ChangesOnly : IInputSource
+    {
+        public readonly InputCollector Events = new();
+        public void Poll(InputState state, World world) => Events.Apply(state);
+    }
+
+    [Fact]
+    public void After_a_run_the_players_first_click_through_a_changes_only_passthrough_clicks()
+    {
+        var window = new ChangesOnly();
+        var saved = AtLevel(1);
+        saved.Ints[SavedKeys.SellingTutorialShown] = 1;
+        using var host = new SceneHost("2", saved, input: _ => new AutoplayInput(window));
+        PlayOut(host);
+        Assert.True(GameEvents.instance!.gameWon.Value);
+        host.StepSeconds(3f);
+        Assert.False(host.World.input.pointerHeld);
+
+        var close = host.Find("CloseBillButton");
+        var box = close.GetComponent<UiRect>()!.ScreenRect(host.World.screen.width, host.World.screen.height);
+        var middle = new Vector2(box.x + box.width / 2, box.y + box.height / 2);
+        window.Events.PointerMove(middle);
+        window.Events.PointerDown(middle);
+        host.Step();
+        window.Events.PointerUp(middle);
+        host.Step();
+
+        Assert.False(host.Find("BillPanel").activeInHierarchy);
+    }
 }
