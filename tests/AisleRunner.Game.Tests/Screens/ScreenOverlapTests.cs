@@ -27,6 +27,7 @@ public sealed class ScreenOverlapTests
         ["how to play"] = (w, h) => Then(Boot("2", w, h, 1.5f), "HowToPlayButton", 0.5f),
         ["running"] = (w, h) => Running(w, h),
         ["paused"] = (w, h) => Then(Running(w, h), "PauseButton", 0.5f),
+        ["paused settings"] = (w, h) => Then(Then(Running(w, h), "PauseButton", 0.5f), "PauseSettingsButton", 0.5f),
         ["won with the bill"] = (w, h) => Won(w, h),
         ["won after the bill"] = (w, h) => Then(Won(w, h), "CloseBillButton", 1f),
         ["won, nothing bought"] = (w, h) => WonEmptyHanded(w, h),
