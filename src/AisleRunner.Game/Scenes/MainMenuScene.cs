@@ -76,6 +76,8 @@ public static class MainMenuScene
         {
             landscapePosition = LandscapePlayerCamera,
             landscapeRotation = Rotations.LookRotation(LandscapePlayerLook - LandscapePlayerCamera),
+            landscapeLook = LandscapePlayerLook,
+            narrowPan = 3f,
         });
 
         MeshKit.Part(null, "Ground", Shape.Plane, new Vector3(12f, 0f, 8f), new Vector3(80f, 1f, 40f), Palette.Ground);

@@ -13,23 +13,34 @@ public class MenuFramingTests
     [InlineData(360, 900, 0.18f)]
     [InlineData(1280, 720, 0.3f)]
     [InlineData(1920, 1080, 0.3f)]
-    public void The_shopper_stands_whole_and_clear_of_the_buttons(int width, int height, float leastHeightShare)
+    [InlineData(1280, 1024, 0.25f)]
+    [InlineData(1024, 768, 0.25f)]
+    [InlineData(1000, 1000, 0.22f)]
+    public void The_shopper_and_the_cart_in_use_stand_whole_and_clear_of_the_buttons(int width, int height, float leastHeightShare)
     {
         using var host = new SceneHost(SceneIds.MainMenuIndex.ToString(), width: width, height: height);
         host.StepSeconds(0.5f);
         var view = new ScreenProjection(Camera.main!, width, height);
 
-        var parts = new List<MeshRenderer>();
-        host.Find("Shopper").GetComponentsInChildren(parts);
-        // The shadow on the ground is not the figure.
-        var corners = parts.Where(r => r.shape != Shape.SoftDisc).SelectMany(r => PartBox.Corners(r.transform)).Select(view.ToScreen).ToArray();
-        float left = corners.Min(c => c.X), right = corners.Max(c => c.X), top = corners.Min(c => c.Y), bottom = corners.Max(c => c.Y);
-
-        Assert.True(left >= 0 && right <= width && top >= 0 && bottom <= height, $"the shopper spans ({left:0}, {top:0})–({right:0}, {bottom:0}) in a {width}×{height} window");
+        var (left, top, right, bottom) = ScreenSpan(host, view, "Shopper");
         Assert.True(bottom - top >= leastHeightShare * height, $"the shopper is {bottom - top:0} px tall in a {width}×{height} window");
-        for (float x = left; x <= right; x += (right - left) / 4f)
-            for (float y = top; y <= bottom; y += (bottom - top) / 4f)
-                Assert.DoesNotContain(ScreenLayout.UiAt(host.World, new Vector2(x, y)), n => n.EndsWith("Button"));
+        foreach (var model in new[] { "Shopper", "CartInUse" + Scenes.CartCatalog.Carts[0].name })
+        {
+            (left, top, right, bottom) = ScreenSpan(host, view, model);
+            Assert.True(left >= 0 && right <= width && top >= 0 && bottom <= height, $"{model} spans ({left:0}, {top:0})–({right:0}, {bottom:0}) in a {width}×{height} window");
+            for (float x = left; x <= right; x += (right - left) / 4f)
+                for (float y = top; y <= bottom; y += (bottom - top) / 4f)
+                    Assert.DoesNotContain(ScreenLayout.UiAt(host.World, new Vector2(x, y)), n => n.EndsWith("Button"));
+        }
+    }
+
+    /// <summary>The window rectangle a model's parts cover, its shadow on the ground left out.</summary>
+    private static (float left, float top, float right, float bottom) ScreenSpan(SceneHost host, ScreenProjection view, string model)
+    {
+        var parts = new List<MeshRenderer>();
+        host.Find(model).GetComponentsInChildren(parts);
+        var corners = parts.Where(r => r.shape != Shape.SoftDisc).SelectMany(r => PartBox.Corners(r.transform)).Select(view.ToScreen).ToArray();
+        return (corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
     }
 
     // With the cart section open its buttons and nameplate stand beside the cart on show in a landscape window, below it in a portrait one.
