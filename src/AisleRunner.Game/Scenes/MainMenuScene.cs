@@ -151,17 +151,20 @@ public static class MainMenuScene
 
         var section = UiKit.Panel(buttons, "CartSection", new Vector2(0, 720), new Vector2(1000, 300), Palette.PanelDark);
         var small = new Vector2(200, 120);
-        UiKit.Button(section.transform, "PreviousCartButton", "<", new Vector2(-380, 40), small, Palette.ButtonSecondary, store.GoPreviousCart, 72f);
-        UiKit.Button(section.transform, "NextCartButton", ">", new Vector2(380, 40), small, Palette.ButtonSecondary, store.GoNextCart, 72f);
-        UiKit.Button(section.transform, "SelectCartButton", "Use this cart", new Vector2(0, 40), new Vector2(460, 120), Palette.Money, store.SelectCart);
+        var previous = UiKit.Button(section.transform, "PreviousCartButton", "<", new Vector2(-380, 40), small, Palette.ButtonSecondary, store.GoPreviousCart, 72f);
+        var next = UiKit.Button(section.transform, "NextCartButton", ">", new Vector2(380, 40), small, Palette.ButtonSecondary, store.GoNextCart, 72f);
+        var use = UiKit.Button(section.transform, "SelectCartButton", CartNameplate.UseLabel, new Vector2(0, 40), new Vector2(460, 120), Palette.Money, store.SelectCart);
         UiKit.Button(section.transform, "CloseCartButton", "Close", new Vector2(0, -95), new Vector2(300, 80), Palette.ButtonDanger, store.CloseCartScreen, 44f);
 
         var plate = UiKit.Panel(section.transform, "CartNameplate", new Vector2(0, 205), new Vector2(620, 96), Palette.PanelDark.WithAlpha(1f));
         var name = UiKit.Text(plate.transform, "CartName", "", new Vector2(-100, 0), 60f, Palette.TextLight, new Vector2(380, 86));
         var inUse = UiKit.Panel(plate.transform, "CartInUseMark", new Vector2(190, 0), new Vector2(200, 70), Palette.Money);
-        UiKit.Text(inUse.transform, "CartInUseText", "In use", Vector2.Zero, 44f, Palette.TextLight, new Vector2(190, 64));
+        UiKit.Text(inUse.transform, "CartInUseText", CartNameplate.InUseLabel, Vector2.Zero, 44f, Palette.TextLight, new Vector2(190, 64));
         var names = Array.ConvertAll(CartCatalog.Carts, c => c.name);
-        plate.AddComponent(new CartNameplate { store = store, names = names, nameLabel = name, inUseMark = inUse });
+        var nameplate = plate.AddComponent(new CartNameplate { store = store, names = names, nameLabel = name, inUseMark = inUse,
+            useButton = use.gameObject.AddComponent<DisabledLook>(), useLabel = use.GetComponentInChildren<UiText>()! });
+        previous.onClick.AddListener(nameplate.Follow);
+        next.onClick.AddListener(nameplate.Follow);
         return (panel, section);
     }
 

@@ -21,6 +21,7 @@ public class ButtonKeyTests
     [InlineData("cart section", Key.LeftArrow, "PreviousCartButton")]
     [InlineData("cart section", Key.RightArrow, "NextCartButton")]
     [InlineData("cart section", Key.Enter, "SelectCartButton")]
+    [InlineData("cart section, in use", Key.Enter, null)]
     [InlineData("buying tutorial", Key.Enter, "CloseBuyingTutorialButton")]
     [InlineData("buying tutorial", Key.Escape, "CloseBuyingTutorialButton")]
     [InlineData("buying tutorial", Key.P, null)]
@@ -115,9 +116,11 @@ public class ButtonKeyTests
         var saved = new SavedValues();
         if (screen != "buying tutorial") saved.Ints[SavedKeys.BuyingTutorialShown] = 1;
         if (screen != "restaurant tutorial") saved.Ints[SavedKeys.RestaurantTutorialShown] = 1;
+        // The cart section browses a cart other than the one in use, unless it is meant to show the one in use.
+        if (screen == "cart section") (saved.Ints[SavedKeys.CurrentCartIndex], saved.Ints[SavedKeys.SelectedCartIndex]) = (1, 0);
         var host = new SceneHost(screen switch
         {
-            "main menu" or "settings" or "controls" or "store" or "cart section" or "street card" => "1",
+            "main menu" or "settings" or "controls" or "store" or "cart section" or "cart section, in use" or "street card" => "1",
             "street" => "NewScene",
             _ => "2",
         }, saved);
@@ -128,7 +131,7 @@ public class ButtonKeyTests
             case "controls": host.Click("SettingsButton"); host.Click("ControlsButton"); break;
             case "street card": host.Click("StreetButton"); break;
             case "store": host.Click("StoreButton"); break;
-            case "cart section": host.Click("StoreButton"); host.Step(); host.Click("CartsButton"); break;
+            case "cart section" or "cart section, in use": host.Click("StoreButton"); host.Step(); host.Click("CartsButton"); break;
             case "how to play": host.Click("HowToPlayButton"); break;
             case "upgrade view": host.Click("UpgradeButton"); break;
             case "upgrade view, restaurants" or "restaurant tutorial": host.Click("UpgradeButton"); host.Step(); host.Click("RestaurantsTab"); break;

@@ -21,6 +21,7 @@ public class FocusWalkTests
         { "pause settings", Key.Tab, Settings },
         { "controls", Key.Tab, ["KeySteerLeftButton", "KeySteerRightButton", "KeyPauseButton", "KeyConfirmButton", "KeyBackButton", "ResetKeysButton", "ControlsBackButton"] },
         { "store", Key.Tab, ["CartsButton", "ViewButton", "StoreBackButton"] },
+        { "cart section, in use", Key.Tab, ["PreviousCartButton", "NextCartButton", "CloseCartButton", "CartsButton", "ViewButton", "StoreBackButton"] },
         { "cart section", Key.Tab, ["PreviousCartButton", "SelectCartButton", "NextCartButton", "CloseCartButton", "CartsButton", "ViewButton", "StoreBackButton"] },
         { "buying tutorial", Key.Tab, ["CloseBuyingTutorialButton"] },
         { "ready", Key.Tab, ["PauseButton", "StartButton", "HowToPlayButton", "UpgradeButton"] },

@@ -8,10 +8,11 @@ namespace AisleRunner.Game.Tests.Progression;
 
 public class CartStoreTests
 {
-    private static SceneHost Menu(int savedCart = 0)
+    private static SceneHost Menu(int savedCart = 0, int? cartInUse = null)
     {
         var saved = new SavedValues();
         saved.Ints[SavedKeys.CurrentCartIndex] = savedCart;
+        if (cartInUse is int inUse) saved.Ints[SavedKeys.SelectedCartIndex] = inUse;
         var host = new SceneHost("1", saved);
         host.Step();
         return host;
@@ -69,7 +70,7 @@ public class CartStoreTests
     [Fact]
     public void Selecting_shows_that_cart_in_use_clicks_twice_and_reports_closing_before_the_cart()
     {
-        using var host = Menu(2);
+        using var host = Menu(2, cartInUse: 0);
         var store = host.Get<StoreHandler>();
         host.Click("StoreButton");
         host.Click("CartsButton");
@@ -228,7 +229,7 @@ public class CartStoreTests
     }
 
     [Fact]
-    public void The_store_names_the_browsed_cart_and_marks_the_one_in_use()
+    public void The_store_names_the_browsed_cart_marks_the_one_in_use_and_offers_only_the_others_for_use()
     {
         using var host = Menu(1);
         host.Click("StoreButton");
@@ -236,20 +237,32 @@ public class CartStoreTests
         host.Step();
         var name = host.Find("CartName").GetComponent<TextLabel>()!;
         var inUse = host.Find("CartInUseMark");
+        var use = host.Find("SelectCartButton").GetComponent<UiButton>()!;
+        var useLabel = host.Find("SelectCartButtonLabel").GetComponent<UiText>()!;
+        void AssertUseButton(bool offered)
+        {
+            Assert.Equal(offered, use.interactable);
+            Assert.Equal(offered ? "Use this cart" : "In use", useLabel.text);
+            Assert.Equal(offered, useLabel.color != DisabledLook.MutedText);
+        }
         // A save without a cart put into use keeps the browsed one by the shopper.
         Assert.Equal("Cherry", name.text);
         Assert.True(inUse.activeSelf);
+        AssertUseButton(offered: false);
+        int events = host.Analytics.Events.Count;
+        Assert.False(use.Click());
+        Assert.Equal(events, host.Analytics.Events.Count);
 
         host.Click("NextCartButton");
-        host.Step();
         Assert.Equal("Lime", name.text);
         Assert.False(inUse.activeSelf);
+        AssertUseButton(offered: true);
 
         host.Click("SelectCartButton");
         host.Click("CartsButton");
-        host.Step();
         Assert.Equal("Lime", name.text);
         Assert.True(inUse.activeSelf);
+        AssertUseButton(offered: false);
 
         var names = new HashSet<string>();
         for (int i = 0; i < 4; i++)

@@ -68,6 +68,14 @@ internal sealed class ScreenLayout
             .Where(e => e.kind != Kind.WorldLabel && !e.coversWindow && Inside(new GuiRect(point.X, point.Y, 0, 0), e.rect))
             .Select(e => e.go.name);
 
+    /// <summary>The UI panels, buttons and texts drawn now (not window-wide backdrops), with the window rectangle each takes.</summary>
+    public static IEnumerable<(GameObject go, GuiRect rect)> Drawn(World world) =>
+        new ScreenLayout(world, FontFileWidths.Game)._elements
+            .Where(e => e.kind != Kind.WorldLabel && !e.coversWindow)
+            .Select(e => (e.go, e.rect));
+
+    public static bool Holds(GuiRect outer, GuiRect inner) => Inside(inner, outer);
+
     private static bool HasCanvasAbove(Transform t)
     {
         for (var p = t.parent; p is not null; p = p.parent)

@@ -103,6 +103,37 @@ public sealed class ScreenOverlapTests
         Assert.True(faults.Count == 0, $"{screen} at {width}×{height}:\n  " + string.Join("\n  ", faults));
     }
 
+    public static TheoryData<int, int> WindowShapes()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (w, h) in Windows) data.Add(w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void The_settings_over_the_pause_screen_leave_nothing_of_it_showing_around_their_card(int width, int height)
+    {
+        using var host = Screens["paused settings"](width, height);
+        var drawn = ScreenLayout.Drawn(host.World).ToList();
+        var card = drawn.Single(d => d.go.name == "SettingsPanel").rect;
+        var pause = host.Find("PauseScreen").transform;
+        var settings = host.Find("PauseSettings").transform;
+        foreach (var (go, rect) in drawn.Where(d => Under(d.go.transform, pause) && !Under(d.go.transform, settings)))
+            Assert.True(ScreenLayout.Holds(card, rect), $"at {width}×{height}: '{go.name}' shows beside the settings card");
+
+        host.Click("SettingsBackButton");
+        Assert.True(host.Find("PauseBanner").activeInHierarchy);
+        Assert.NotNull(host.World.ui.FindButton("ResumeButton"));
+    }
+
+    private static bool Under(Transform t, Transform ancestor)
+    {
+        for (var p = t.parent; p is not null; p = p.parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
     private static SceneHost Boot(string scene, int w, int h, float seconds, bool tutorialsSeen = true, bool buyingSeen = false,
         Func<ManualInput, IInputSource>? input = null, int restaurant = 0, int level = 1)
     {

@@ -197,17 +197,20 @@ public static class LevelScreens
     private static void FillPauseScreen(Transform pause, UIManager screens)
     {
         UiKit.Backdrop(pause, "PauseBackdrop", Backdrop);
-        UiKit.Text(TitleBanner(pause, "PauseBanner", 240f).transform, "PauseTitle", "PAUSED", Vector2.Zero, 140f, Palette.TextLight, new Vector2(900, 180));
-        UiKit.Button(pause, "ResumeButton", "Resume", new Vector2(540, 1010), WideButton, Palette.ButtonPrimary, screens.GameResume, 70f);
-        UiKit.Button(pause, "RestartButton", "Restart", new Vector2(540, 830), SmallButton, Palette.ButtonSecondary, screens.Restart);
+        // The banner and buttons go while the settings are open: the banner is wider than their card and would stick out.
+        var menu = UiKit.Screen(pause, "PauseMenu").transform;
+        UiKit.Text(TitleBanner(menu, "PauseBanner", 240f).transform, "PauseTitle", "PAUSED", Vector2.Zero, 140f, Palette.TextLight, new Vector2(900, 180));
+        UiKit.Button(menu, "ResumeButton", "Resume", new Vector2(540, 1010), WideButton, Palette.ButtonPrimary, screens.GameResume, 70f);
+        UiKit.Button(menu, "RestartButton", "Restart", new Vector2(540, 830), SmallButton, Palette.ButtonSecondary, screens.Restart);
         GameObject? settings = null;
-        UiKit.Button(pause, "PauseSettingsButton", "Settings", new Vector2(540, 680), SmallButton, Palette.ButtonSecondary, () =>
+        UiKit.Button(menu, "PauseSettingsButton", "Settings", new Vector2(540, 680), SmallButton, Palette.ButtonSecondary, () =>
         {
             ClickSound.Play();
             settings!.SetActive(true);
+            menu.gameObject.SetActive(false);
         });
-        UiKit.Button(pause, "MainMenuButton", "Quit to menu", new Vector2(540, 530), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
-        UiKit.Button(pause, "QuitGameButton", "Quit game", new Vector2(540, 380), SmallButton, Palette.ButtonDanger, () =>
+        UiKit.Button(menu, "MainMenuButton", "Quit to menu", new Vector2(540, 530), SmallButton, Palette.ButtonSecondary, screens.MainMenu);
+        UiKit.Button(menu, "QuitGameButton", "Quit game", new Vector2(540, 380), SmallButton, Palette.ButtonDanger, () =>
         {
             ClickSound.Play();
             screens.world.Quit();
@@ -216,7 +219,11 @@ public static class LevelScreens
         // The settings over the pause screen: modal, so Esc and the keys reach only it until Back.
         settings = UiKit.Screen(pause, "PauseSettings");
         UiKit.Backdrop(settings.transform, "PauseSettingsBackdrop", Backdrop).AddComponent<UiBlocker>();
-        SettingsPanel.Build(settings.transform, new Vector2(540, 960), () => settings.SetActive(false));
+        SettingsPanel.Build(settings.transform, new Vector2(540, 960), () =>
+        {
+            settings.SetActive(false);
+            menu.gameObject.SetActive(true);
+        });
         settings.SetActive(false);
     }
 
