@@ -23,7 +23,9 @@ public static class NewSceneScene
     /// its target, zoomed all the way out and turned any way, in windows up to twice as wide as tall.
     /// </summary>
     public const float GroundBeyondStreet = 70f;
-    private static readonly Vector3 StartTarget = new(-2.5f, 0.5f, 2f);
+
+    /// <summary>The widest the cameras start and zoom out to: wide enough that a portrait window holds the restaurants on both sides of the road.</summary>
+    private const float FarthestView = 20f;
 
     public static void Build(World world)
     {
@@ -107,10 +109,10 @@ public static class NewSceneScene
 
     private static void BuildCameraRig(int owned, GroundArea street)
     {
-        // The point the free camera looks at and moves; nothing is drawn there. It starts left of the road
-        // and a little up it, so the first view holds the sign and the first restaurant whole.
+        // The point the free camera looks at and moves; nothing is drawn there. It starts over the road, a little
+        // past the middle of the restaurants because the camera looks down on their roofs, so the first view holds them all.
         var target = new GameObject("CameraTarget");
-        target.transform.position = StartTarget;
+        target.transform.position = new Vector3(0f, 0.5f, 4.5f + (owned - 1) * RestaurantSpacing / 2f);
         var first = new GameObject("FirstRestaurantSpot");
         first.transform.position = new Vector3(-3f, 0.5f, 4f);
         var last = new GameObject("LastRestaurantSpot");
@@ -138,6 +140,8 @@ public static class NewSceneScene
         control.moveToLocation1 = first.transform;
         control.moveToLocation2 = last.transform;
         control.targetArea = street;
+        control.heightMainStart = FarthestView;
+        control.heightMax = FarthestView;
     }
 
     private static void BuildHud(AutoWriter[] writers)

@@ -26,6 +26,7 @@ public static class RestaurantCatalog
     private const float Front = -2.5f, WallHeight = 4f;
     /// <summary>The roof models stand toward the back, so the name floating over the middle of the roof stays clear of them.</summary>
     private const float IconBack = 1.5f;
+    private const float NameHeight = 8f;
     private static readonly Color Glass = Color.Hex("#bfe6ff");
     private static readonly Color DarkWood = Color.Hex("#4a2f1d");
     private static readonly Color Chrome = Color.Hex("#d9dee6");
@@ -50,8 +51,8 @@ public static class RestaurantCatalog
             case 2: IceCreamParlour(t, roofPaint); break;
             default: BurgerDiner(t, roofPaint); break;
         }
-        // Over the middle of the roof and what stands on it, so the name reads from far up the street and never hangs past the building.
-        MeshKit.Label(t, "Name", name, new Vector3(0f, 5.3f, 0f), 0.7f, Color.White);
+        // Over the middle of the roof, above the top of what stands on it, so the model never hides a letter and the name never hangs past the building.
+        MeshKit.Label(t, "Name", name, new Vector3(0f, NameHeight, 0f), 0.7f, Color.White);
         return root;
     }
 

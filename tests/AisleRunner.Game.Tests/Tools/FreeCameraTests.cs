@@ -39,18 +39,18 @@ public sealed class FreeCameraTests : IDisposable
         Assert.False(control.secondCamera.enabled);
         Assert.True(control.mainCameraObj.activeSelf);
         Assert.False(control.secondCameraObj.activeSelf);
-        Assert.Equal(15f, control.mainCamera.orthographicSize);
-        Assert.Equal(15f, control.secondCamera.fieldOfView);
+        Assert.Equal(20f, control.mainCamera.orthographicSize);
+        Assert.Equal(20f, control.secondCamera.fieldOfView);
         Assert.Equal(DepthTextureMode.Depth, control.mainCamera.depthTextureMode);
         Assert.Same(control.mainCamera, Camera.main);
     }
 
     [Theory]
-    [InlineData(1f, 14.5f, 14.6667f)]      // w 0.1: k = -1
-    [InlineData(2.5f, 14f, 14.3333f)]      // w 0.25: -2.5 goes to the even -2
-    [InlineData(3.5f, 13f, 13.6667f)]      // w 0.35: -3.5 goes to the even -4
-    [InlineData(-1f, 15f, 15f)]            // zooming out stops at the top
-    [InlineData(30f, 5f, 5f)]              // and zooming in at the bottom
+    [InlineData(1f, 19.5f, 19.6667f)]      // w 0.1: k = -1
+    [InlineData(2.5f, 19f, 19.3333f)]      // w 0.25: -2.5 goes to the even -2
+    [InlineData(3.5f, 18f, 18.6667f)]      // w 0.35: -3.5 goes to the even -4
+    [InlineData(-1f, 20f, 20f)]            // zooming out stops at the top, where the street starts
+    [InlineData(60f, 5f, 5f)]              // and zooming in at the bottom
     public void The_wheel_zooms_both_cameras_by_whole_rounded_steps(float notches, float orthographic, float fieldOfView)
     {
         host.Input.Wheel(notches);

@@ -72,7 +72,10 @@ public class StreetViewTests
     [InlineData(540, 960, 1)]
     [InlineData(360, 900, 3)]
     [InlineData(1280, 800, 1)]
-    public void The_first_view_shows_the_first_restaurant_whole_and_no_name_under_the_help(int width, int height, int restaurant)
+    [InlineData(1280, 800, 3)]
+    [InlineData(1280, 1024, 3)]
+    [InlineData(1920, 1080, 3)]
+    public void The_first_view_shows_every_open_restaurant_whole_and_no_name_under_the_help(int width, int height, int restaurant)
     {
         var saved = new SavedValues();
         saved.Ints[SavedKeys.CurrentRestaurantIndex] = restaurant;
@@ -80,13 +83,14 @@ public class StreetViewTests
         host.Step(2, Dt);
         var view = new ScreenProjection(Camera.main!, width, height);
 
-        foreach (var part in new[] { "Walls", "Roof" })
-            foreach (var corner in PartBox.Corners(Part(host, 0, part)))
-            {
-                var p = view.ToScreen(corner);
-                Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"the first restaurant's {part} is off the window at {p}");
-                Assert.Empty(ScreenLayout.UiAt(host.World, p));
-            }
+        for (int i = 0; i <= restaurant; i++)
+            foreach (var part in new[] { "Walls", "Roof" })
+                foreach (var corner in PartBox.Corners(Part(host, i, part)))
+                {
+                    var p = view.ToScreen(corner);
+                    Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"restaurant {i}'s {part} is off the window at {p}");
+                    Assert.Empty(ScreenLayout.UiAt(host.World, p));
+                }
         var name = Part(host, 0, "Name");
         var roof = Part(host, 0, "Roof");
         var centre = view.ToScreen(name.position);
