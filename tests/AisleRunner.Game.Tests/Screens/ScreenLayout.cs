@@ -8,8 +8,9 @@ namespace AisleRunner.Game.Tests.Screens;
 /// renderer lays it out: the world's labels through the live camera, then every UI canvas from the
 /// lowest sort order up (panels, buttons, and texts by the space their glyphs take), and what is
 /// wrong with it: texts and buttons that overlap without one holding the other, panels that let
-/// what lies under them show through or cut across it, texts that do not fit their box or the window,
-/// and texts too small to read (<see cref="SmallestReadable"/>).
+/// what lies under them show through or cut across it, light panels straight on the world with no
+/// dark edge (a light floor swallows them), texts that do not fit their box or the window, and texts
+/// too small to read (<see cref="SmallestReadable"/>).
 /// </summary>
 internal sealed class ScreenLayout
 {
@@ -36,12 +37,14 @@ internal sealed class ScreenLayout
     private readonly List<string> _faults = new();
     private readonly List<(int start, int length)> _lines = new();
     private readonly IGlyphWidths _font;
+    private readonly World _world;
     private readonly int _width, _height;
     private readonly float _scale;
 
     private ScreenLayout(World world, IGlyphWidths font)
     {
         _font = font;
+        _world = world;
         _width = world.screen.width;
         _height = world.screen.height;
         _scale = UiSpace.Scale(_width, _height);
@@ -169,8 +172,27 @@ internal sealed class ScreenLayout
     private bool OnOwnPanelAbove(Element e, Element p) =>
         _elements.Any(q => q.order > p.order && q.order < e.order && q.opaque && q.Holds(e) && Inside(e.rect, q.rect));
 
+    private static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+
+    /// <summary>True for an opaque light panel drawn straight over the world: under no dimming and on no panel of its own.</summary>
+    private bool LightOnTheWorld(Element e) =>
+        e.kind == Kind.Panel && e.opaque && !e.coversWindow && LayerOf(e) == 0
+        && Luminance(e.go.GetComponent<UiImage>()!.color) > 0.8f
+        && !_elements.Any(p => p.opaque && p.Holds(e));
+
+    /// <summary>True when the panel, or a frame holding it, has an outline dark enough to show on a light floor.</summary>
+    private static bool HasDarkEdge(GameObject go)
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<UiImage>() is { border.a: > 0f } image && Luminance(image.border) < 0.4f) return true;
+        return false;
+    }
+
     private IReadOnlyList<string> Check()
     {
+        if (_world.cameras.Live is not null)
+            foreach (var e in _elements.Where(LightOnTheWorld))
+                if (!HasDarkEdge(e.go)) _faults.Add($"light panel {e.Name} lies on the world with no dark edge");
         var hidden = new HashSet<Element>();
         var marks = _elements.Where(e => e.kind != Kind.Panel).ToList();
         var panels = _elements.Where(e => e.kind is Kind.Panel or Kind.Button).ToList();

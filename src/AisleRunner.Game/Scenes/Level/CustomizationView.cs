@@ -46,7 +46,7 @@ public static class CustomizationView
 
         // The sides stay low and the tabs at the edges, so the character above them shows what it wears.
         var sides = Sides.Build(view.transform, "Sides");
-        var customizationSide = UiKit.Panel(sides, "CustomizationSide", Vector2.Zero, SideSize, Palette.PanelLight);
+        var customizationSide = Side(sides, "CustomizationSide");
         var side = customizationSide.transform;
         BuildLadder(canvas.AddComponent<Hair>(), side, "Hair", "Hairstyle", 250, Wardrobe.Hair(figure.Head),
             Wardrobe.Hairstyles, Wardrobe.HairPicture, shortOfMoney);
@@ -54,7 +54,7 @@ public static class CustomizationView
             Wardrobe.Outfits, Wardrobe.OutfitPicture, shortOfMoney);
         BuildChoices(customizationSide.transform, figure.Head, figure.Torso);
 
-        var restaurantSide = UiKit.Panel(sides, "RestaurantSide", Vector2.Zero, SideSize, Palette.PanelLight);
+        var restaurantSide = Side(sides, "RestaurantSide");
         BuildRestaurants(restaurantSide.transform, shortOfMoney);
         // The restaurant tutorial shows only over the side it explains, and goes with it.
         restaurantSide.AddComponent(new ShowsAlong { other = restaurantTutorial });
@@ -87,6 +87,14 @@ public static class CustomizationView
         screens.Win.UpgradeNowButton.onClick.AddListener(upgrade.Open);
 
         view.SetActive(false);
+    }
+
+    /// <summary>A light side card with a dark edge, so it does not melt into the light floor behind it.</summary>
+    private static GameObject Side(Transform sides, string name)
+    {
+        var side = UiKit.Panel(sides, name, Vector2.Zero, SideSize, Palette.PanelLight);
+        side.GetComponent<UiImage>()!.border = Palette.PanelDark;
+        return side;
     }
 
     /// <summary>A worn ladder's row: its rungs on the figure, a picture card a rung, the title and the buy button.</summary>

@@ -71,8 +71,10 @@ public static class ProgressionScreens
         // Under the menu's button row, which would otherwise hide it; the item's model turns at its left end.
         // The card is a frame: the model turns in its open left end (the world draws under the UI), the words fill the rest.
         var unlockFrame = UiKit.Panel(LevelLayout.RightFromFoot.Build(screen, "UnlockColumn"), "UnlockCard", LevelLayout.UnlockCardRow, new Vector2(960, 130), Color.Clear);
-        unlockFrame.GetComponent<UiImage>()!.border = Palette.PanelLight;
+        // A dark edge, as the light card would melt into the light floor of the aisle behind it.
+        unlockFrame.GetComponent<UiImage>()!.border = Palette.PanelDark;
         var unlock = UiKit.Panel(unlockFrame.transform, "UnlockLabel", new Vector2(90, 0), new Vector2(780, 130), Palette.PanelLight);
+        unlock.GetComponent<UiImage>()!.border = Palette.PanelDark;
         UiKit.Text(unlock.transform, "UnlockCaption", "Unlocks", new Vector2(-230, 0), 48f, Palette.TextDark, new Vector2(260, 70));
         var iconMark = new GameObject("UnlockIconMark", unlockFrame.transform);
         iconMark.transform.localPosition = new Vector3(UnlockIconPlace, 0f);
