@@ -26,7 +26,7 @@ public static class RestaurantCatalog
     private const float Front = -2.5f, WallHeight = 4f;
     /// <summary>The roof models stand toward the back, so the name floating over the middle of the roof stays clear of them.</summary>
     private const float IconBack = 1.5f;
-    private const float NameHeight = 8f;
+    private const float NameHeight = 8.6f;
     private static readonly Color Glass = Color.Hex("#bfe6ff");
     private static readonly Color DarkWood = Color.Hex("#4a2f1d");
     private static readonly Color Chrome = Color.Hex("#d9dee6");

@@ -106,6 +106,34 @@ public class StreetViewTests
     }
 
     [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 800, false)]
+    [InlineData(1920, 1080, true)]
+    public void Each_restaurant_name_floats_clear_above_the_model_on_its_roof(int width, int height, bool perspective)
+    {
+        var saved = new SavedValues();
+        saved.Ints[SavedKeys.CurrentRestaurantIndex] = 3;
+        using var host = new SceneHost("NewScene", saved, width: width, height: height);
+        host.Step(2, Dt);
+        if (perspective) Press(host, Key.Tab);
+        var camera = Camera.main!;
+        var view = new ScreenProjection(camera, width, height);
+
+        for (int i = 0; i < 4; i++)
+        {
+            var name = Part(host, i, "Name");
+            var label = name.gameObject.GetComponent<WorldText>()!;
+            float nameBottom = view.ToScreen(name.position - camera.transform.up * (label.size * name.lossyScale.Y / 2f)).Y;
+            var model = Enumerable.Range(0, name.parent!.childCount).Select(name.parent.GetChild).Single(c => c.gameObject.name.EndsWith("Model", StringComparison.Ordinal));
+            var parts = new List<MeshRenderer>();
+            model.gameObject.GetComponentsInChildren(parts);
+            float modelTop = parts.SelectMany(r => PartBox.Corners(r.transform)).Min(c => view.ToScreen(c).Y);
+            Assert.True(modelTop > nameBottom, $"restaurant {i}'s roof model reaches {modelTop:0} px, over its name's foot at {nameBottom:0} px");
+        }
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(360, 900)]
     [InlineData(1280, 800)]
