@@ -52,7 +52,7 @@ public static class RestaurantCatalog
             default: BurgerDiner(t, roofPaint); break;
         }
         // Over the middle of the roof, above the top of what stands on it, so the model never hides a letter and the name never hangs past the building.
-        MeshKit.Label(t, "Name", name, new Vector3(0f, NameHeight, 0f), 0.7f, Color.White);
+        MeshKit.Label(t, "Name", name, new Vector3(0f, NameHeight, 0f), 0.8f, Color.White);
         return root;
     }
 
