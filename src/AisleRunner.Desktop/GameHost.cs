@@ -5,10 +5,10 @@ using AisleRunner.Desktop.Rendering;
 using AisleRunner.Engine;
 using AisleRunner.Game.Bot;
 using AisleRunner.Game.Content.Sounds;
+using AisleRunner.Game.Recording;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 using Raylib_cs;
-using AisleRunner.Game.Recording;
 
 namespace AisleRunner.Desktop;
 

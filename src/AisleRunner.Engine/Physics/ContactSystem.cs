@@ -87,18 +87,18 @@ public sealed class ContactSystem
         _stamp++;
         Cells(placed.min, placed.max, out var c0, out var c1);
         for (long x = c0.x; x <= c1.x; x++)
-        for (long y = c0.y; y <= c1.y; y++)
-        for (long z = c0.z; z <= c1.z; z++)
-        {
-            if (!_grid.TryGetValue((x, y, z), out var cell)) continue;
-            for (int i = 0; i < cell.Count; i++)
-            {
-                var v = cell[i];
-                if (v.queryStamp == _stamp) continue;
-                v.queryStamp = _stamp;
-                _candidates.Add(v);
-            }
-        }
+            for (long y = c0.y; y <= c1.y; y++)
+                for (long z = c0.z; z <= c1.z; z++)
+                {
+                    if (!_grid.TryGetValue((x, y, z), out var cell)) continue;
+                    for (int i = 0; i < cell.Count; i++)
+                    {
+                        var v = cell[i];
+                        if (v.queryStamp == _stamp) continue;
+                        v.queryStamp = _stamp;
+                        _candidates.Add(v);
+                    }
+                }
         for (int i = 0; i < _movers.Count; i++)
             if (_movers[i] != mover && _movers[i].order < mover.order) _candidates.Add(_movers[i]);
 
@@ -137,16 +137,16 @@ public sealed class ContactSystem
         Cells(min, max, out var c0, out var c1);
         (v.cellMinX, v.cellMinY, v.cellMinZ, v.cellMaxX, v.cellMaxY, v.cellMaxZ) = (c0.x, c0.y, c0.z, c1.x, c1.y, c1.z);
         for (long x = c0.x; x <= c1.x; x++)
-        for (long y = c0.y; y <= c1.y; y++)
-        for (long z = c0.z; z <= c1.z; z++)
-        {
-            if (!_grid.TryGetValue((x, y, z), out var cell))
-            {
-                cell = _cellPool.Count > 0 ? _cellPool.Pop() : new List<TriggerVolume>(4);
-                _grid[(x, y, z)] = cell;
-            }
-            cell.Add(v);
-        }
+            for (long y = c0.y; y <= c1.y; y++)
+                for (long z = c0.z; z <= c1.z; z++)
+                {
+                    if (!_grid.TryGetValue((x, y, z), out var cell))
+                    {
+                        cell = _cellPool.Count > 0 ? _cellPool.Pop() : new List<TriggerVolume>(4);
+                        _grid[(x, y, z)] = cell;
+                    }
+                    cell.Add(v);
+                }
         v.inGrid = true;
     }
 
@@ -154,17 +154,17 @@ public sealed class ContactSystem
     {
         if (!v.inGrid) return;
         for (long x = v.cellMinX; x <= v.cellMaxX; x++)
-        for (long y = v.cellMinY; y <= v.cellMaxY; y++)
-        for (long z = v.cellMinZ; z <= v.cellMaxZ; z++)
-        {
-            if (!_grid.TryGetValue((x, y, z), out var cell)) continue;
-            cell.Remove(v);
-            if (cell.Count == 0)
-            {
-                _grid.Remove((x, y, z));
-                _cellPool.Push(cell);
-            }
-        }
+            for (long y = v.cellMinY; y <= v.cellMaxY; y++)
+                for (long z = v.cellMinZ; z <= v.cellMaxZ; z++)
+                {
+                    if (!_grid.TryGetValue((x, y, z), out var cell)) continue;
+                    cell.Remove(v);
+                    if (cell.Count == 0)
+                    {
+                        _grid.Remove((x, y, z));
+                        _cellPool.Push(cell);
+                    }
+                }
         v.inGrid = false;
     }
 

@@ -58,12 +58,12 @@ internal static class Overlap
             if (Separated(axesB[i], t, axesA, ah, axesB, bh)) return false;
         }
         for (int i = 0; i < 3; i++)
-        for (int j = 0; j < 3; j++)
-        {
-            var axis = Vector3.Cross(axesA[i], axesB[j]);
-            if (axis.LengthSquared() < 1e-8f) continue;
-            if (Separated(axis, t, axesA, ah, axesB, bh)) return false;
-        }
+            for (int j = 0; j < 3; j++)
+            {
+                var axis = Vector3.Cross(axesA[i], axesB[j]);
+                if (axis.LengthSquared() < 1e-8f) continue;
+                if (Separated(axis, t, axesA, ah, axesB, bh)) return false;
+            }
         return true;
     }
 

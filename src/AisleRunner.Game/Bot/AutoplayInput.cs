@@ -3,8 +3,8 @@ using AisleRunner.Engine;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
-using AisleRunner.Game.Track.Planning;
 using AisleRunner.Game.Track;
+using AisleRunner.Game.Track.Planning;
 
 namespace AisleRunner.Game.Bot;
 

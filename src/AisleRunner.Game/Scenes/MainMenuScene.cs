@@ -163,8 +163,11 @@ public static class MainMenuScene
         var inUse = UiKit.Panel(plate.transform, "CartInUseMark", new Vector2(190, 0), new Vector2(200, 70), Palette.Money);
         UiKit.Text(inUse.transform, "CartInUseText", CartNameplate.InUseLabel, Vector2.Zero, 44f, Palette.TextLight, new Vector2(190, 64));
         var names = Array.ConvertAll(CartCatalog.Carts, c => c.name);
-        var nameplate = plate.AddComponent(new CartNameplate { store = store, names = names, nameLabel = name, inUseMark = inUse,
-            useButton = use.gameObject.AddComponent<DisabledLook>(), useLabel = use.GetComponentInChildren<UiText>()! });
+        var nameplate = plate.AddComponent(new CartNameplate
+        {
+            store = store, names = names, nameLabel = name, inUseMark = inUse,
+            useButton = use.gameObject.AddComponent<DisabledLook>(), useLabel = use.GetComponentInChildren<UiText>()!
+        });
         previous.onClick.AddListener(nameplate.Follow);
         next.onClick.AddListener(nameplate.Follow);
         return (panel, section);

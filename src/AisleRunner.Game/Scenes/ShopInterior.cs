@@ -57,9 +57,9 @@ public static class ShopInterior
         var dark = Palette.Mat("FloorTileDark", TileDark);
         int across = (int)(Width / tile), deep = (int)MathF.Ceiling(Depth / tile);
         for (int x = 0; x < across; x++)
-        for (int z = 0; z < deep; z++)
-            MeshKit.Part(shop, "FloorTile", Shape.Cube, new Vector3(-Width / 2f + (x + 0.5f) * tile, 0.01f, BackZ - (z + 0.5f) * tile),
-                new Vector3(tile, 0.02f, tile), (x + z) % 2 == 0 ? light : dark);
+            for (int z = 0; z < deep; z++)
+                MeshKit.Part(shop, "FloorTile", Shape.Cube, new Vector3(-Width / 2f + (x + 0.5f) * tile, 0.01f, BackZ - (z + 0.5f) * tile),
+                    new Vector3(tile, 0.02f, tile), (x + z) % 2 == 0 ? light : dark);
     }
 
     /// <summary>A shelving unit against the back wall: uprights, three boards, each stocked with one grocery a shelf.</summary>

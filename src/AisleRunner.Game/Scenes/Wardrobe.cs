@@ -150,8 +150,8 @@ public static class Wardrobe
                 MeshKit.Part(root.transform, "OutfitChefScarf", Shape.Cube, new Vector3(0f, 0.58f, 0f), new Vector3(0.56f, 0.07f, 0.34f), Scarf);
                 var button = Palette.Mat("OutfitChefButton", Palette.TextDark);
                 for (int row = 0; row < 3; row++)
-                for (int col = -1; col <= 1; col += 2)
-                    MeshKit.Part(root.transform, "OutfitChefButton", Shape.Sphere, new Vector3(col * 0.09f, 0.44f - row * 0.14f, 0.165f), new Vector3(0.05f), button);
+                    for (int col = -1; col <= 1; col += 2)
+                        MeshKit.Part(root.transform, "OutfitChefButton", Shape.Sphere, new Vector3(col * 0.09f, 0.44f - row * 0.14f, 0.165f), new Vector3(0.05f), button);
                 break;
             default:
                 MeshKit.Part(root.transform, "OutfitHoodieHood", Shape.Sphere, new Vector3(0f, 0.62f, -0.16f), new Vector3(0.38f, 0.24f, 0.2f), cloth);

@@ -1,5 +1,5 @@
-using AisleRunner.Game.Menus;
 using AisleRunner.Engine;
+using AisleRunner.Game.Menus;
 
 namespace AisleRunner.Game.Tests.Menus;
 

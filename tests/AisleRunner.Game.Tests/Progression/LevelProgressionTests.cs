@@ -1,6 +1,6 @@
-using AisleRunner.Game.State;
 using AisleRunner.Engine;
 using AisleRunner.Game.Progression;
+using AisleRunner.Game.State;
 using AisleRunner.Game.Tests.Run;
 using AisleRunner.Game.Track.Layouts;
 

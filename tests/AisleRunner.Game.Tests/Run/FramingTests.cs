@@ -2,8 +2,8 @@ using System.Numerics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Player;
 using AisleRunner.Game.Scenes.Level;
-using AisleRunner.Game.State;
 using AisleRunner.Game.Shared;
+using AisleRunner.Game.State;
 using AisleRunner.Game.Tests.Screens;
 using AisleRunner.Game.Track.Layouts;
 

@@ -1,8 +1,8 @@
 using AisleRunner.Engine;
 using AisleRunner.Game.Bot;
 using AisleRunner.Game.Player;
-using AisleRunner.Game.Shared;
 using AisleRunner.Game.Scenes;
+using AisleRunner.Game.Shared;
 using AisleRunner.Game.State;
 
 namespace AisleRunner.Game.Tests.Screens;

@@ -69,25 +69,25 @@ internal static class MusicLoop
     private static void AddBass(float[] buffer)
     {
         for (int bar = 0; bar < Bars; bar++)
-        for (int beat = 0; beat < 4; beat++)
-        {
-            float f = Synth.Frequency(Roots[bar] + BassSteps[beat]);
-            Synth.AddTone(buffer, (bar * 4 + beat) * SamplesPerBeat, 2 * EighthSeconds, 0.45f,
-                t => Synth.Triangle(f, t), 0.006f, 0.15f, 0.4f, 0.04f);
-        }
+            for (int beat = 0; beat < 4; beat++)
+            {
+                float f = Synth.Frequency(Roots[bar] + BassSteps[beat]);
+                Synth.AddTone(buffer, (bar * 4 + beat) * SamplesPerBeat, 2 * EighthSeconds, 0.45f,
+                    t => Synth.Triangle(f, t), 0.006f, 0.15f, 0.4f, 0.04f);
+            }
     }
 
     private static void AddPlucks(float[] buffer)
     {
         for (int bar = 0; bar < Bars; bar++)
-        for (int beat = 0; beat < 4; beat++)
-        {
-            int start = (bar * 4 + beat) * SamplesPerBeat + SamplesPerEighth;
-            foreach (int note in Chords[bar])
+            for (int beat = 0; beat < 4; beat++)
             {
-                float f = Synth.Frequency(note);
-                Synth.AddTone(buffer, start, 0.16f, 0.1f, t => Synth.Sine(f, t), 0.003f, 0.05f, 0f, 0.03f);
+                int start = (bar * 4 + beat) * SamplesPerBeat + SamplesPerEighth;
+                foreach (int note in Chords[bar])
+                {
+                    float f = Synth.Frequency(note);
+                    Synth.AddTone(buffer, start, 0.16f, 0.1f, t => Synth.Sine(f, t), 0.003f, 0.05f, 0f, 0.03f);
+                }
             }
-        }
     }
 }

@@ -107,8 +107,8 @@ public static class HazardPieces
         const float bar = 0.1f, half = BlockEdge / 2f;
         var trim = Palette.Mat("BlockTrim", BlockTrim);
         for (int x = -1; x <= 1; x += 2)
-        for (int z = -1; z <= 1; z += 2)
-            MeshKit.Part(block, "TrimUpright", Shape.Cube, new Vector3(x * half, half, z * half), new Vector3(bar, BlockEdge + bar, bar), trim);
+            for (int z = -1; z <= 1; z += 2)
+                MeshKit.Part(block, "TrimUpright", Shape.Cube, new Vector3(x * half, half, z * half), new Vector3(bar, BlockEdge + bar, bar), trim);
         for (int side = -1; side <= 1; side += 2)
         {
             MeshKit.Part(block, "TrimTop", Shape.Cube, new Vector3(side * half, BlockEdge, 0f), new Vector3(bar, bar, BlockEdge), trim);
@@ -282,9 +282,9 @@ public static class HazardPieces
 
         int squares = (int)MathF.Ceiling(2f * half / 0.5f);
         for (int row = 0; row < 2; row++)
-        for (int i = 0; i < squares; i++)
-            MeshKit.Part(finish.transform, "Checker", Shape.Cube, new Vector3(-half + 0.25f + i * 0.5f, 0.01f, row * 0.5f - 0.25f),
-                new Vector3(0.5f, 0.02f, 0.5f), (i + row) % 2 == 0 ? dark : light);
+            for (int i = 0; i < squares; i++)
+                MeshKit.Part(finish.transform, "Checker", Shape.Cube, new Vector3(-half + 0.25f + i * 0.5f, 0.01f, row * 0.5f - 0.25f),
+                    new Vector3(0.5f, 0.02f, 0.5f), (i + row) % 2 == 0 ? dark : light);
 
         finish.AddComponent(new TriggerVolume { size = new Vector3(2f * half + 1f, 3f, 0.6f), center = new Vector3(0f, 1.5f, 0f) });
         return finish;

@@ -47,15 +47,15 @@ internal static class PieceFootprints
 
     private static TrackHazard Box(HazardKind kind, TrackPiece piece, float along, float across,
         Gate.OperationType operation = default, int value = 0) => new()
-    {
-        kind = kind,
-        from = piece.At - along - PlayerRadius,
-        to = piece.At + along + PlayerRadius,
-        left = piece.Offset - across - PlayerRadius,
-        right = piece.Offset + across + PlayerRadius,
-        operation = operation,
-        value = value,
-    };
+        {
+            kind = kind,
+            from = piece.At - along - PlayerRadius,
+            to = piece.At + along + PlayerRadius,
+            left = piece.Offset - across - PlayerRadius,
+            right = piece.Offset + across + PlayerRadius,
+            operation = operation,
+            value = value,
+        };
 
     /// <summary>A saw is dangerous across its whole sweep, as the bot plans it.</summary>
     private static TrackHazard Saw(SawPiece saw) => new()
