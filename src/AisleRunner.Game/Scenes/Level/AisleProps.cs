@@ -25,13 +25,14 @@ internal static class AisleProps
 
         /// <summary>A part centred <paramref name="across"/> toward the track, <paramref name="up"/> high and <paramref name="along"/> the aisle.</summary>
         public void Part(string name, Shape shape, float across, float up, float along, Vector3 scale, Material material, float yaw = 0f) =>
-            TrackScenery.Box(parent, name, ground + Across * across + Vector3.UnitY * up + Along * along,
-                rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), scale, material, shape);
+            Place(name, shape, across, up, along, scale, material, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
 
         /// <summary>A part laid over on its side across the aisle's length, like a can on its flank or a lollipop's face.</summary>
         public void Lying(string name, Shape shape, float across, float up, float along, Vector3 scale, Material material) =>
-            TrackScenery.Box(parent, name, ground + Across * across + Vector3.UnitY * up + Along * along,
-                rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), scale, material, shape);
+            Place(name, shape, across, up, along, scale, material, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+
+        private void Place(string name, Shape shape, float across, float up, float along, Vector3 scale, Material material, Quaternion turn) =>
+            TrackScenery.Box(parent, name, ground + Across * across + Vector3.UnitY * up + Along * along, rotation * turn, scale, material, shape);
     }
 
     /// <param name="towardTrack">+1 or −1: which way across the aisle the track lies.</param>
