@@ -11,7 +11,7 @@ namespace AisleRunner.Desktop;
 /// </summary>
 public sealed partial class DisplayProbe : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    internal const string X11 = "libX11.so.6";
 
     private nint _display;
 

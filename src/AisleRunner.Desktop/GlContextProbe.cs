@@ -9,8 +9,8 @@ namespace AisleRunner.Desktop;
 /// </summary>
 internal static unsafe partial class GlContextProbe
 {
-    private const string X11 = "libX11.so.6";
-    private const string Gl = "libGL.so.1";
+    private const string X11 = DisplayProbe.X11;
+    private const string Gl = GraphicsDriver.LinuxLibrary;
 
     private const int GlxDrawableType = 0x8010, GlxPbufferBit = 0x4;
     private const int GlxRenderType = 0x8011, GlxRgbaBit = 0x1, GlxRgbaType = 0x8014;

@@ -16,6 +16,9 @@ public static unsafe partial class GraphicsDriver
     /// <summary>An entry point of OpenGL 3.0 that the renderer calls on every mesh.</summary>
     public const string RequiredEntryPoint = "glGenVertexArrays";
 
+    /// <summary>The OpenGL library on Linux.</summary>
+    internal const string LinuxLibrary = "libGL.so.1";
+
     private const uint GlRenderer = 0x1F01;
     private const uint GlVersion = 0x1F02;
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast"];
@@ -77,7 +80,7 @@ public static unsafe partial class GraphicsDriver
     {
         string library = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
+            : LinuxLibrary;
         return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address) ? address : null;
     }
 

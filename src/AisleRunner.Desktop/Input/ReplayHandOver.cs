@@ -19,8 +19,6 @@ public sealed class ReplayHandOver : IInputSource, IDisposable
         _player = player;
     }
 
-    public bool HandedOver => _taken is not null;
-
     public void HandOver() => _taken ??= _player();
 
     public void Poll(InputState state, World world) => (_taken ?? _replay).Poll(state, world);

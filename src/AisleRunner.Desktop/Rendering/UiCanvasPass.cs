@@ -129,8 +129,8 @@ public sealed class UiCanvasPass
         }
         float radius = (CornerRadius + FocusGap) * _scale;
         var edge = new Rectangle(ring.X - width * 0.5f, ring.Y - width * 0.5f, ring.Width + width, ring.Height + width);
-        Raylib.DrawRectangleRoundedLinesEx(edge, MathF.Min(1f, 2f * radius / MathF.Min(edge.Width, edge.Height)), 8, width * 1.5f, FocusEdge);
-        Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 2f * radius / MathF.Min(ring.Width, ring.Height)), 8, width, FocusColour);
+        Raylib.DrawRectangleRoundedLinesEx(edge, Roundness(edge, radius), 8, width * 1.5f, FocusEdge);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, radius), 8, width, FocusColour);
     }
 
     private Rectangle ToScreen(UiRect rect)
@@ -145,7 +145,7 @@ public sealed class UiCanvasPass
         float fill = Math.Clamp(image.fillAmount, 0f, 1f);
         var color = Colors.ToRaylib(image.color, press.shade);
         float radius = CornerRadius * _scale * press.scale;
-        float roundness = MathF.Min(1f, 2f * radius / MathF.Min(r.Width, r.Height));
+        float roundness = Roundness(r, radius);
 
         if (fill > 0f && color.A > 0)
         {
@@ -173,6 +173,9 @@ public sealed class UiCanvasPass
                 break;
         }
     }
+
+    /// <summary>raylib's roundness (a share of the shorter side) for corners of <paramref name="radius"/> pixels.</summary>
+    private static float Roundness(Rectangle r, float radius) => MathF.Min(1f, 2f * radius / MathF.Min(r.Width, r.Height));
 
     private static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
 }

@@ -16,7 +16,14 @@ public sealed class UiSystem
     private bool _focusShown;
     private NavigationKeys _claimedNow, _claimedNext;
 
-    internal UiSystem(World world) => _world = world;
+    // Made once: a method group passed to Sort would be a new delegate at every key.
+    private readonly Comparison<UiButton> _readingOrder;
+
+    internal UiSystem(World world)
+    {
+        _world = world;
+        _readingOrder = ReadingOrder;
+    }
 
     /// <summary>True while the current pointer press began on a button clicked on release, or on a modal's backdrop (steering ignores such presses).</summary>
     public bool PointerOverButton => _pressed is not null || _pressBlocked;
@@ -45,13 +52,6 @@ public sealed class UiSystem
     /// claimer renews it every frame it needs them.
     /// </summary>
     public void Claim(NavigationKeys keys) => _claimedNext |= keys;
-
-    /// <summary>Focuses a button (a test, the bot); the ring shows as after a navigation key.</summary>
-    public void Focus(UiButton button)
-    {
-        _focused = button;
-        _focusShown = true;
-    }
 
     internal void Add(UiButton b)
     {
@@ -247,7 +247,7 @@ public sealed class UiSystem
         _navigable.Clear();
         for (int i = 0; i < _buttons.Count; i++)
             if (IsNavigable(_buttons[i])) _navigable.Add(_buttons[i]);
-        _navigable.Sort(ReadingOrder);
+        _navigable.Sort(_readingOrder);
     }
 
     private int ReadingOrder(UiButton a, UiButton b)

@@ -98,7 +98,6 @@ public sealed class ItemsCheck : Component
         }
 
         SavedState.SetFloat(SavedKeys.SummaryProfit, summaryProfit);
-        UpdateMoneyText();
         processedColliders.Add(other);
         bill?.Record(tag, itemprice.sellProducts ? price : -price);
 

@@ -46,18 +46,12 @@ public sealed class VolumeSettings : Component
 
     private void ChangeMaster(float delta)
     {
-        world.audio.masterVolume = Math.Clamp(MathF.Round((world.audio.masterVolume + delta) * 10f) / 10f, 0f, 1f);
+        world.audio.masterVolume = Stepped(world.audio.masterVolume, delta);
         SavedState.SetFloat(SavedKeys.MasterVolume, world.audio.masterVolume);
         ShowMaster();
     }
 
-    private void ShowMaster()
-    {
-        float now = world.audio.masterVolume;
-        if (masterLabel is not null) masterLabel.text = "Volume " + (now * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
-        masterDown?.Set(now > 0f);
-        masterUp?.Set(now < 1f);
-    }
+    private void ShowMaster() => ShowLevel(masterLabel, "Volume ", world.audio.masterVolume, masterDown, masterUp);
 
     public void MusicDown() => Change(MixerGroup.Music, -Step);
     public void MusicUp() => Change(MixerGroup.Music, Step);
@@ -66,8 +60,7 @@ public sealed class VolumeSettings : Component
 
     private void Change(MixerGroup group, float delta)
     {
-        // Whole tenths, so repeated steps land on 0 and 1 exactly.
-        float volume = Math.Clamp(MathF.Round((world.audio.GetVolume(group) + delta) * 10f) / 10f, 0f, 1f);
+        float volume = Stepped(world.audio.GetVolume(group), delta);
         Apply(group, volume);
         SavedState.SetFloat(group == MixerGroup.Music ? SavedKeys.MusicVolume : SavedKeys.EffectsVolume, volume);
     }
@@ -80,12 +73,18 @@ public sealed class VolumeSettings : Component
 
     private void Show(MixerGroup group)
     {
-        var label = group == MixerGroup.Music ? musicLabel : effectsLabel;
         float now = world.audio.GetVolume(group);
-        if (label is not null)
-            label.text = (group == MixerGroup.Music ? "Music " : "Effects ") + (now * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
-        var (down, up) = group == MixerGroup.Music ? (musicDown, musicUp) : (effectsDown, effectsUp);
-        down?.Set(now > 0f);
-        up?.Set(now < 1f);
+        if (group == MixerGroup.Music) ShowLevel(musicLabel, "Music ", now, musicDown, musicUp);
+        else ShowLevel(effectsLabel, "Effects ", now, effectsDown, effectsUp);
+    }
+
+    // Whole tenths, so repeated steps land on 0 and 1 exactly.
+    private static float Stepped(float volume, float delta) => Math.Clamp(MathF.Round((volume + delta) * 10f) / 10f, 0f, 1f);
+
+    private static void ShowLevel(TextLabel? label, string name, float volume, DisabledLook? down, DisabledLook? up)
+    {
+        if (label is not null) label.text = name + (volume * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+        down?.Set(volume > 0f);
+        up?.Set(volume < 1f);
     }
 }

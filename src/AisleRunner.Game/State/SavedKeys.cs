@@ -69,7 +69,7 @@ public static class SavedKeys
     /// The numbers a saved file may hold. A value outside its range (a hand-edited or damaged
     /// file) is reported and replaced by its default before anything reads it.
     /// </summary>
-    public static SavedValueRules Bounds { get; } = new SavedValueRules()
+    public static SavedValueRules Bounds { get; } = WithKeyBindings(new SavedValueRules()
         .Range(UserMoney, 0, float.MaxValue)
         .Range(HairUnlockCost, 0, float.MaxValue)
         .Range(OutfitUnlockCost, 0, float.MaxValue)
@@ -87,13 +87,14 @@ public static class SavedKeys
         .Range(WindowWidth, 1, MaxWindowSide)
         .Range(WindowHeight, 1, MaxWindowSide)
         .OneOf(FrameCap, [(int)Engine.FrameCap.Fps30, (int)Engine.FrameCap.Fps60, (int)Engine.FrameCap.DisplayRate, (int)Engine.FrameCap.Uncapped], fallback: (int)Engine.FrameCap.Fps60)
-        .Range(VSync, 0, 1, fallback: 1)
-        // A key binding that names no key is dropped: the action answers to its default.
-        .Range(KeyBindings.Of(BoundAction.SteerLeft).SavedKey, 1, (int)Key.Count - 1)
-        .Range(KeyBindings.Of(BoundAction.SteerRight).SavedKey, 1, (int)Key.Count - 1)
-        .Range(KeyBindings.Of(BoundAction.Pause).SavedKey, 1, (int)Key.Count - 1)
-        .Range(KeyBindings.Of(BoundAction.Confirm).SavedKey, 1, (int)Key.Count - 1)
-        .Range(KeyBindings.Of(BoundAction.Back).SavedKey, 1, (int)Key.Count - 1);
+        .Range(VSync, 0, 1, fallback: 1));
+
+    // A key binding that names no key is dropped: the action answers to its default.
+    private static SavedValueRules WithKeyBindings(SavedValueRules rules)
+    {
+        foreach (var binding in KeyBindings.All) rules.Range(binding.SavedKey, 1, (int)Key.Count - 1);
+        return rules;
+    }
 
     /// <summary>The widest or tallest window a saved size may ask for.</summary>
     public const int MaxWindowSide = 16_384;

@@ -84,7 +84,6 @@ public sealed class Restaurant : Component, IUnlockOffer
         SavedState.SetInt(SavedKeys.CurrentRestaurantIndex, currentRestaurantIndex);
         SavedState.SetInt(SavedKeys.NextRestaurantIndex, nextRestaurantIndex);
         SavedState.SetFloat(SavedKeys.RestaurantUnlockCost, restaurantUnlockCost);
-        UpdateMoneyText();
         AnalyticsInitializer.Analytics?.Resturant_Selection("RestaurantUnlock", currentRestaurantIndex);
     }
 

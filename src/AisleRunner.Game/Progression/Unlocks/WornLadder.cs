@@ -108,7 +108,6 @@ public abstract class WornLadder : Component, IUnlockOffer
         SavedState.SetInt(_rules.CurrentKey, Current);
         SavedState.SetInt(_rules.NextKey, Next);
         SavedState.SetFloat(_rules.CostKey, Cost);
-        UpdateMoneyText();
     }
 
     private void ShowCost()

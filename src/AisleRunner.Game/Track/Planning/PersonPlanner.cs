@@ -1,4 +1,3 @@
-using AisleRunner.Game.Track;
 using AisleRunner.Game.Track.Generation;
 
 namespace AisleRunner.Game.Track.Planning;
@@ -150,20 +149,12 @@ internal sealed class PersonPlanner : IRunPlanner
         var stretches = new List<Stretch>();
         foreach (var (from, to, touched) in merged)
         {
-            if (Gates(row, touched) > 1) continue;
+            if (_rows.Gates(row, touched) > 1) continue;
             float a = from > -_limit ? from + TrackHazard.Uncertainty : from;
             float b = to < _limit ? to - TrackHazard.Uncertainty : to;
             if (b - a >= 0.05f) stretches.Add(new Stretch(a, b, touched));
         }
         return stretches.ToArray();
-    }
-
-    private int Gates(int row, ulong touched)
-    {
-        int gates = 0;
-        for (int i = _rows.First[row], bit = 0; i < _rows.End[row] && bit < 64; i++, bit++)
-            if ((touched & (1UL << bit)) != 0 && _rows.Hazards[i].kind == HazardKind.Gate) gates++;
-        return gates;
     }
 
     /// <summary>A standard normal number (Box–Muller) from the seeded generator.</summary>

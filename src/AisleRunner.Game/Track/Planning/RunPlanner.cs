@@ -1,5 +1,3 @@
-using AisleRunner.Game.Track;
-
 namespace AisleRunner.Game.Track.Planning;
 
 /// <summary>
@@ -23,8 +21,6 @@ internal sealed class RunPlanner : IRunPlanner
     private const double ShopBonus = 0.3;
 
     private readonly TrackRows _rows;
-    private readonly float[] _rowFrom;
-    private readonly float[] _rowTo;
     private readonly float[] _lanes = new float[LaneCount];
     private readonly float _speed;
 
@@ -36,10 +32,7 @@ internal sealed class RunPlanner : IRunPlanner
 
     public RunPlanner(List<TrackHazard> hazards, float limitX, float speed)
     {
-        var rows = new TrackRows(hazards);
-        _rows = rows;
-        _rowFrom = rows.From;
-        _rowTo = rows.To;
+        _rows = new TrackRows(hazards);
         _speed = MathF.Max(speed, 0.1f);
         for (int i = 0; i < LaneCount; i++) _lanes[i] = Lane(i, limitX);
     }
@@ -51,14 +44,14 @@ internal sealed class RunPlanner : IRunPlanner
     {
         // Rows are in path order and do not overlap, so their ends rise: the first row not yet passed is found from the last one.
         int row = _row;
-        while (row > 0 && _rowTo[row - 1] >= distance) row--;
-        while (row < _rowTo.Length && _rowTo[row] < distance) row++;
+        while (row > 0 && _rows.To[row - 1] >= distance) row--;
+        while (row < _rows.Count && _rows.To[row] < distance) row++;
         _row = row;
-        if (row == _rowTo.Length) return lateral;
+        if (row == _rows.Count) return lateral;
         if (row == _plannedRow && size == _plannedSize) return _target;
 
         int last = row;
-        while (last + 1 < _rowFrom.Length && last + 1 - row < MaxDepth && _rowFrom[last + 1] <= distance + Horizon) last++;
+        while (last + 1 < _rows.Count && last + 1 - row < MaxDepth && _rows.From[last + 1] <= distance + Horizon) last++;
         if (Search(row, last, lateral, distance, size, strict: true, out _target) == double.NegativeInfinity)
             Search(row, last, lateral, distance, size, strict: false, out _target);
         _plannedRow = row;
@@ -75,7 +68,7 @@ internal sealed class RunPlanner : IRunPlanner
         bestLane = position;
         if (row > last) return size;
 
-        float gap = _rowFrom[row] - previousEnd;
+        float gap = _rows.From[row] - previousEnd;
         float reach = MathF.Max(MinReach, gap / _speed * LateralSpeed * (ahead ? AheadShare : 1f));
         Span<ulong> seen = stackalloc ulong[LaneCount];
         int seenCount = 0;
@@ -102,7 +95,7 @@ internal sealed class RunPlanner : IRunPlanner
             {
                 RowOutcome.Won => Won,
                 RowOutcome.Lost => Lost + row,
-                _ => ShopBonus * shops + Search(row + 1, last, x, _rowTo[row], after, strict, out _, ahead: true),
+                _ => ShopBonus * shops + Search(row + 1, last, x, _rows.To[row], after, strict, out _, ahead: true),
             };
             score -= 0.01 * MathF.Abs(x - position);
             if (score > best)
@@ -121,5 +114,4 @@ internal sealed class RunPlanner : IRunPlanner
             if (MathF.Abs(_lanes[i] - position) < MathF.Abs(_lanes[best] - position)) best = i;
         return best;
     }
-
 }

@@ -62,6 +62,15 @@ internal sealed class TrackRows
         return mask;
     }
 
+    /// <summary>How many gates of <paramref name="row"/> <paramref name="touched"/> marks.</summary>
+    public int Gates(int row, ulong touched)
+    {
+        int gates = 0;
+        for (int i = First[row], bit = 0; i < End[row] && bit < 64; i++, bit++)
+            if ((touched & (1UL << bit)) != 0 && Hazards[i].kind == HazardKind.Gate) gates++;
+        return gates;
+    }
+
     /// <summary>
     /// Runs the pieces of a row that <paramref name="touched"/> marks, in path order, on a copy of the
     /// size, by the run's own rules; <paramref name="shops"/> counts the shelves passed on the way.
