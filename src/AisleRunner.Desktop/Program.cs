@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Scenes;
 using AisleRunner.Game.Track.Layouts;
@@ -14,7 +15,11 @@ public static class Program
         if (options.PrintLayout is { } level)
         {
             var log = new GameLog(new ILogSink[] { new TextLogSink(Console.Error) });
-            Console.Out.Write(LayoutWriter.Write(LevelLayouts.ForLevel(level, log, options.Points)));
+            long start = Stopwatch.GetTimestamp();
+            var layout = LevelLayouts.ForLevel(level, log, options.Points);
+            var took = Stopwatch.GetElapsedTime(start);
+            Console.Out.Write(LayoutWriter.Write(layout));
+            if (options.Stats) Console.Error.WriteLine(FormattableString.Invariant($"layout ms: {took.TotalMilliseconds:0.000}"));
             return 0;
         }
         if (options.Scene is { } scene && SceneChoice.Problem(scene) is { } problem)
