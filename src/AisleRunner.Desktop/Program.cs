@@ -10,6 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         WindowsConsole.AttachToParent();
+        NativeHeap.HandBackBigBlocks();
         if (HostCommandLine.Parse(args, Console.Out, Console.Error, out var options) is { } exit) return exit;
         if (options.PrintLayout is { } level)
         {
