@@ -42,7 +42,7 @@ public static class HostCommandLine
         DefaultValueFactory = _ => WindowSize.Default,
         CustomParser = ParseWindow,
     };
-    private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print update, draw and whole-frame time percentiles, bytes allocated, shapes and labels drawn per frame." };
+    private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print update, draw and whole-frame time percentiles, bytes allocated, shapes and labels drawn per frame; with --print-layout, the time the layout took to make." };
     private static readonly Option<bool> Uncapped = new("--uncapped") { Description = "Turn off vsync and the frame-rate target (for measuring)." };
     private static readonly Option<string?> Msaa = new("--msaa")
     {
@@ -65,6 +65,8 @@ public static class HostCommandLine
             Headless, Frames, FixedDt, Seed, DataDir, Scene, Autoplay, InputScript, Record, Screenshot, ScreenshotFrame, Window, Stats, Uncapped, Msaa, PrintLayout, Points,
         };
         InputScript.AcceptExistingOnly();
+        // The program's own file name: the library takes it from the path, and cuts a native build's name at its dot.
+        root.HelpName = typeof(HostCommandLine).Assembly.GetName().Name;
         // The library's own version action names the process's entry assembly; this is the game's.
         root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
         return root;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using AisleRunner.Engine;
 using AisleRunner.Game.Scenes;
 using AisleRunner.Game.Track.Layouts;
@@ -9,11 +10,16 @@ public static class Program
     public static int Main(string[] args)
     {
         WindowsConsole.AttachToParent();
+        NativeHeap.HandBackBigBlocks();
         if (HostCommandLine.Parse(args, Console.Out, Console.Error, out var options) is { } exit) return exit;
         if (options.PrintLayout is { } level)
         {
             var log = new GameLog(new ILogSink[] { new TextLogSink(Console.Error) });
-            Console.Out.Write(LayoutWriter.Write(LevelLayouts.ForLevel(level, log, options.Points)));
+            long start = Stopwatch.GetTimestamp();
+            var layout = LevelLayouts.ForLevel(level, log, options.Points);
+            var took = Stopwatch.GetElapsedTime(start);
+            Console.Out.Write(LayoutWriter.Write(layout));
+            if (options.Stats) Console.Error.WriteLine(FormattableString.Invariant($"layout ms: {took.TotalMilliseconds:0.000}"));
             return 0;
         }
         if (options.Scene is { } scene && SceneChoice.Problem(scene) is { } problem)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using AisleRunner.Game.Track.Generation;
 using AisleRunner.Game.Track.Layouts;
 
@@ -6,8 +7,15 @@ namespace AisleRunner.Desktop.Tests;
 
 public class PrintLayoutTests
 {
-    /// <summary>Runs the built game with <paramref name="args"/>; its exit code and standard output.</summary>
+    /// <summary>Runs the built game with <paramref name="args"/>, which must write nothing to standard error; its exit code and standard output.</summary>
     private static (int exit, string output) RunGame(params string[] args)
+    {
+        var (exit, output, error) = Run(args);
+        Assert.Equal("", error);
+        return (exit, output);
+    }
+
+    private static (int exit, string output, string error) Run(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -21,8 +29,7 @@ public class PrintLayoutTests
         var error = game.StandardError.ReadToEndAsync();
         string output = game.StandardOutput.ReadToEnd();
         game.WaitForExit();
-        Assert.Equal("", error.Result);
-        return (game.ExitCode, output);
+        return (game.ExitCode, output, error.Result);
     }
 
     [Theory]
@@ -48,5 +55,17 @@ public class PrintLayoutTests
         Assert.Equal(LayoutWriter.Write(LayoutGenerator.ForLevel(12, 6)), replay.output);
         Assert.NotEqual(RunGame("--print-layout", "12").output, replay.output);
         Assert.Equal(RunGame("--print-layout", "3").output, RunGame("--print-layout", "3", "--points", "6").output);
+    }
+
+    [Fact]
+    public void Stats_add_the_time_the_layout_took_on_standard_error_and_leave_the_printed_file_as_it_is()
+    {
+        var timed = Run("--print-layout", "50", "--stats");
+
+        Assert.Equal(0, timed.exit);
+        Assert.Equal(RunGame("--print-layout", "50").output, timed.output);
+        string line = Assert.Single(timed.error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("layout ms: ", line);
+        Assert.True(double.TryParse(line["layout ms: ".Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms) && ms > 0, line);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using AisleRunner.Engine;
 using Raylib_cs;
 
@@ -17,21 +18,25 @@ internal sealed class ClipVoices : IDisposable
 
     public unsafe ClipVoices(AudioClip clip)
     {
-        var pcm = new short[clip.samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.samples[i], -1f, 1f) * short.MaxValue);
-        fixed (short* data = pcm)
+        var samples = clip.samples;
+        // Native scratch, freed at once: a managed copy of a long clip (the music) would stay in the
+        // large-object heap, which a game allocating nothing per frame never collects.
+        var pcm = (short*)NativeMemory.Alloc((nuint)samples.Length, sizeof(short));
+        try
         {
+            for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
             var wave = new Wave
             {
-                SampleCount = (uint)pcm.Length,
+                SampleCount = (uint)samples.Length,
                 SampleRate = (uint)clip.sampleRate,
                 SampleSize = 16,
                 Channels = 1,
-                Data = data,
+                Data = pcm,
             };
             // raylib copies the samples into its own buffer.
             _voices.Add(Raylib.LoadSoundFromWave(wave));
         }
+        finally { NativeMemory.Free(pcm); }
         _held.Add(false);
     }
 

@@ -6,7 +6,8 @@ namespace AisleRunner.Desktop.Audio;
 /// <summary>
 /// The sound card through raylib. Clips become 16-bit sounds the first time they play; one-shots
 /// overlap on aliases; a looping source is started again each time its sound runs out
-/// (<see cref="Update"/>, once per frame). Pitch and volume changes reach a playing source at once.
+/// (<see cref="Update"/>, once per frame), and a long loop (the music) is streamed instead, fed at
+/// each update. Pitch and volume changes reach a playing source at once.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<AudioClip, ClipVoices> _clips = new();
     private readonly Dictionary<AudioSource, Playing> _playing = new();
+    private readonly Dictionary<AudioSource, LoopStream> _streams = new();
 
     private RaylibAudioBackend() { }
 
@@ -40,6 +42,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Play(AudioSource source, AudioClip clip, float volume, float pitch, bool loop)
     {
         Stop(source);
+        if (loop && clip.length >= LoopStream.FromSeconds)
+        {
+            StreamFor(source, clip).Play(volume, pitch);
+            return;
+        }
         var voices = VoicesOf(clip);
         int voice = Start(voices, volume, pitch);
         if (voice < 0) return;
@@ -49,6 +56,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(AudioSource source)
     {
+        if (_streams.TryGetValue(source, out var stream)) stream.Stop();
         if (!_playing.Remove(source, out var p)) return;
         Raylib.StopSound(p.voices[p.voice]);
         p.voices.Hold(p.voice, false);
@@ -56,11 +64,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetPitch(AudioSource source, float pitch)
     {
+        if (_streams.TryGetValue(source, out var stream)) stream.SetPitch(pitch);
         if (_playing.TryGetValue(source, out var p)) Raylib.SetSoundPitch(p.voices[p.voice], pitch);
     }
 
     public void SetVolume(AudioSource source, float volume)
     {
+        if (_streams.TryGetValue(source, out var stream)) stream.SetVolume(volume);
         if (_playing.TryGetValue(source, out var p)) Raylib.SetSoundVolume(p.voices[p.voice], volume);
     }
 
@@ -81,9 +91,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return voice;
     }
 
-    /// <summary>Restarts finished loops and lets finished sources' voices go.</summary>
+    /// <summary>Feeds the streamed loops, restarts finished ones and lets finished sources' voices go.</summary>
     public void Update()
     {
+        foreach (var (source, stream) in _streams)
+        {
+            if (source.IsDestroyed)
+            {
+                stream.Dispose();
+                _streams.Remove(source);
+            }
+            else if (stream.IsPlaying) stream.Feed();
+        }
         foreach (var (source, p) in _playing)
         {
             var sound = p.voices[p.voice];
@@ -95,6 +114,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 _playing.Remove(source);
             }
         }
+    }
+
+    /// <summary>The source's stream, made for this clip when it has none or one of another clip.</summary>
+    private LoopStream StreamFor(AudioSource source, AudioClip clip)
+    {
+        if (_streams.TryGetValue(source, out var stream) && stream.Clip == clip) return stream;
+        stream?.Dispose();
+        stream = new LoopStream(clip);
+        _streams[source] = stream;
+        return stream;
     }
 
     private ClipVoices VoicesOf(AudioClip clip)
@@ -109,6 +138,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        foreach (var stream in _streams.Values) stream.Dispose();
+        _streams.Clear();
         foreach (var voices in _clips.Values) voices.Dispose();
         _clips.Clear();
         _playing.Clear();

@@ -108,11 +108,21 @@ public sealed unsafe class GameFont : IGlyphWidths, IDisposable
             images.plain = Raylib.GenImageFontAtlas(images.font.Glyphs, &recs, array.Length, LoadSize, GlyphPadding, 0);
             images.font.Recs = recs;
         }
+        CropToGlyphs(ref images.plain, images.font);
         images.rimmed = OutlinedAtlas.Build(images.plain, OutlineShare * LoadSize);
         // Mipmaps keep small text smooth, the atlas being drawn far below its loaded size; made here, before the upload.
         Raylib.ImageMipmaps(ref images.plain);
         Raylib.ImageMipmaps(ref images.rimmed);
         return images;
+    }
+
+    /// <summary>Cuts the rows below the last glyph off the atlas (raylib sizes it in powers of two, leaving a quarter empty).</summary>
+    private static void CropToGlyphs(ref Image atlas, Font font)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < font.GlyphCount; i++) bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height);
+        int height = Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + font.GlyphPadding);
+        Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
     }
 
     private static Texture2D SmoothTexture(Image image)

@@ -9,8 +9,7 @@ namespace AisleRunner.Desktop.Rendering;
 /// pieces in view, written into one streamed mesh, first (they stand nearest); then each cell's
 /// static scenery as its merged mesh, the nearest cells first and the floor last, so hidden pixels
 /// are rejected by depth before they are shaded; then the see-through pieces in a second streamed
-/// mesh, farthest first, so each blends over what is behind it. The opaque draws go to the driver
-/// in chunks.
+/// mesh, farthest first, so each blends over what is behind it.
 /// </summary>
 public sealed class MeshPass : IDisposable
 {
@@ -24,7 +23,6 @@ public sealed class MeshPass : IDisposable
     private readonly List<(float depth, Matrix4x4 toWorld, MeshRenderer renderer)> _seeThrough = new(32);
     private readonly WorldTriangles _opaqueTriangles = new(), _seeThroughTriangles = new();
     private readonly StreamedMesh _opaqueMesh = new(), _seeThroughMesh = new();
-    private readonly DriverFlush _flush = new();
 
     public MeshPass(FlatShading shading) => _shading = shading;
 
@@ -66,18 +64,16 @@ public sealed class MeshPass : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableColorBlend();
+        // No glFlush between draws: llvmpipe would end its scene there, storing and reloading every
+        // tile and waking all its threads again; one scene drawn at the swap is faster, most under load.
         _opaqueMesh.Draw(_opaqueTriangles, _shading);
-        _flush.Sent(_opaqueTriangles.count);
         int corners = _opaqueTriangles.count;
         for (int i = 0; i < _merged.Count; i++)
         {
             _shading.Draw(_merged[i].mesh);
-            _flush.Sent(_merged[i].mesh.VertexCount);
             corners += _merged[i].mesh.VertexCount;
         }
         trianglesDrawn = corners / 3;
-        // The opaque scene is most of the picture's pixels: the driver draws it while the rest is sent.
-        _flush.Now();
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         if (_seeThrough.Count == 0) return;

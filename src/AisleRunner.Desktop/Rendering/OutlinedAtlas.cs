@@ -11,13 +11,17 @@ namespace AisleRunner.Desktop.Rendering;
 /// </summary>
 public static unsafe class OutlinedAtlas
 {
-    /// <summary>Colour of the rim; drawn at <see cref="RimOpacity"/> under the glyph's own colour.</summary>
-    public static readonly Color Rim = new(20, 24, 40, 255);
+    /// <summary>
+    /// Gray level of the rim; drawn at <see cref="RimOpacity"/> under the glyph. Text is drawn tinted
+    /// with its colour, so the rim is that colour darkened to a tenth, and the atlas needs only a gray
+    /// level and coverage: two bytes a pixel, as the plain atlas.
+    /// </summary>
+    public const byte RimGray = 25;
     public const float RimOpacity = 0.85f;
 
     /// <summary>
-    /// Builds the outlined copy of a gray-alpha atlas (white glyphs, coverage in alpha) as an RGBA
-    /// image: white glyphs over the rim, <paramref name="radius"/> pixels wide.
+    /// Builds the outlined copy of a gray-alpha atlas (white glyphs, coverage in alpha), in the same
+    /// format: white glyphs over the rim, <paramref name="radius"/> pixels wide.
     /// </summary>
     public static Image Build(Image atlas, float radius)
     {
@@ -44,20 +48,17 @@ public static unsafe class OutlinedAtlas
         for (int i = 0; i < coverage.Length; i++) coverage[i] = source[2 * i + 1] / 255f;
 
         DistanceToGlyphs(coverage, distance, w, h);
-        var image = Raylib.GenImageColor(w, h, new Color(0, 0, 0, 0));
-        var target = (Color*)image.Data;
+        var image = Raylib.ImageCopy(atlas);
+        var target = (byte*)image.Data;
         for (int i = 0; i < coverage.Length; i++)
         {
             float fill = coverage[i];
             float rim = Math.Clamp(radius + 0.5f - distance[i], 0f, 1f) * RimOpacity;
             float alpha = fill + rim * (1f - fill);
-            if (alpha <= 0f) continue;
             float under = rim * (1f - fill);
-            target[i] = new Color(
-                Channel((255f * fill + Rim.R * under) / alpha),
-                Channel((255f * fill + Rim.G * under) / alpha),
-                Channel((255f * fill + Rim.B * under) / alpha),
-                Channel(255f * alpha));
+            // Clear pixels keep the rim's gray, so filtering at the rim's outer edge neither lightens nor darkens it.
+            target[2 * i] = alpha > 0f ? Channel((255f * fill + RimGray * under) / alpha) : RimGray;
+            target[2 * i + 1] = Channel(255f * alpha);
         }
         return image;
     }

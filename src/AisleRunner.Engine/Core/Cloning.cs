@@ -83,7 +83,7 @@ internal static class Cloning
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array arr when IsReferenceList(arr.GetType().GetElementType()):
             {
-                var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
+                var copy = Array.CreateInstanceFromArrayType(arr.GetType(), arr.Length);
                 for (int i = 0; i < arr.Length; i++) copy.SetValue(Remap(arr.GetValue(i), map), i);
                 return copy;
             }
