@@ -94,7 +94,8 @@ public sealed class UiCanvasPass
             screenRect = press.Apply(screenRect);
 
             var image = go.GetComponent<UiImage>();
-            if (image is not null && image.enabled) DrawImage(image, screenRect, press);
+            if (image is not null && image.enabled && !(rect.coversWindow && DrawAroundCard(go.transform, image, screenRect, press)))
+                DrawImage(image, screenRect, press);
             var text = go.GetComponent<UiText>();
             if (text is not null && text.enabled && text.text.Length > 0)
             {
@@ -113,6 +114,55 @@ public sealed class UiCanvasPass
             if (child.activeSelf) Visit(child, press);
         }
         if (_focused is not null && _focused.gameObject == go && rect is not null) DrawFocusRing(press.Apply(ToScreen(rect)), go.GetComponent<UiImage>()?.shape ?? ImageShape.Rounded);
+    }
+
+    /// <summary>
+    /// Draws a window-covering backdrop (a modal's dim) only where its first opaque card leaves it in
+    /// sight, around the card and in its rounded corners: the software rasteriser pays for every blended
+    /// pixel, and under the card none shows. False, having drawn nothing, when it has no such card.
+    /// </summary>
+    private bool DrawAroundCard(AisleRunner.Engine.Transform backdrop, UiImage image, Rectangle r, Press press)
+    {
+        if (image.shape != ImageShape.Rectangle || image.fillAmount < 1f || image.border.a > 0f) return false;
+        if (OpaqueCard(backdrop, press) is not var (c, radius)) return false;
+        if (c.X < r.X || c.Y < r.Y || c.X + c.Width > r.X + r.Width || c.Y + c.Height > r.Y + r.Height) return false;
+        var color = Colors.ToRaylib(image.color, press.shade);
+        if (color.A == 0) return true;
+        float right = c.X + c.Width, bottom = c.Y + c.Height;
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, c.Y - r.Y), color);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, bottom, r.Width, r.Y + r.Height - bottom), color);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, c.Y, c.X - r.X, c.Height), color);
+        Raylib.DrawRectangleRec(new Rectangle(right, c.Y, r.X + r.Width - right, c.Height), color);
+        if (radius <= 0f) return true;
+        Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, radius, radius), color);
+        Raylib.DrawRectangleRec(new Rectangle(right - radius, c.Y, radius, radius), color);
+        Raylib.DrawRectangleRec(new Rectangle(c.X, bottom - radius, radius, radius), color);
+        Raylib.DrawRectangleRec(new Rectangle(right - radius, bottom - radius, radius, radius), color);
+        return true;
+    }
+
+    /// <summary>
+    /// The first child of <paramref name="parent"/> drawn as a whole opaque rectangle or rounded panel, as its
+    /// screen rectangle and the radius raylib gives its corners (0 for square ones); null when there is none.
+    /// </summary>
+    private (Rectangle rect, float radius)? OpaqueCard(AisleRunner.Engine.Transform parent, Press press)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i).gameObject;
+            if (!child.activeSelf || child.GetComponent<UiButton>() is not null) continue;
+            var rect = child.GetComponent<UiRect>();
+            var image = child.GetComponent<UiImage>();
+            if (rect is null || !rect.enabled || image is null || !image.enabled || image.fillAmount < 1f || image.shape == ImageShape.Circle) continue;
+            if (Colors.ToRaylib(image.color, press.shade).A != 255) continue;
+            var r = press.Apply(ToScreen(rect));
+            if (r.Width < 1f || r.Height < 1f) continue;
+            if (image.shape == ImageShape.Rectangle) return (r, 0f);
+            // As raylib's rounded rectangle works out its corners, so the dim meets them without a seam.
+            float roundness = Roundness(r, CornerRadius * _scale * press.scale);
+            return (r, (r.Width > r.Height ? r.Height * roundness : r.Width * roundness) / 2f);
+        }
+        return null;
     }
 
     /// <summary>The ring around the focused button, drawn after what it holds so no label covers it.</summary>
