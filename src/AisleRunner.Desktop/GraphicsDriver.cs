@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.RegularExpressions;
 
 namespace AisleRunner.Desktop;
 
@@ -8,7 +7,7 @@ namespace AisleRunner.Desktop;
 /// What the OpenGL context current on this thread offers: its renderer (to tell a software rasteriser
 /// from a graphics card), its version and its entry points.
 /// </summary>
-public static unsafe partial class GraphicsDriver
+public static unsafe class GraphicsDriver
 {
     /// <summary>The version the renderer's shaders and vertex arrays are written for.</summary>
     public static readonly Version Required = new(3, 3);
@@ -33,10 +32,24 @@ public static unsafe partial class GraphicsDriver
     public static Version? ParseVersion(string? text)
     {
         if (text is null) return null;
-        var match = VersionNumber().Match(text);
-        return match.Success
-            ? new Version(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture))
-            : null;
+        // The first run of digits followed by a dot and more digits; read by hand, which spares the
+        // process the regular-expression library (nearly a megabyte resident) for one line at start.
+        for (int start = 0; start < text.Length; start++)
+        {
+            int dot = EndOfDigits(text, start);
+            if (dot == start || dot >= text.Length - 1 || text[dot] != '.') continue;
+            int end = EndOfDigits(text, dot + 1);
+            if (end == dot + 1) continue;
+            return new Version(int.Parse(text.AsSpan(start, dot - start), CultureInfo.InvariantCulture),
+                int.Parse(text.AsSpan(dot + 1, end - dot - 1), CultureInfo.InvariantCulture));
+        }
+        return null;
+    }
+
+    private static int EndOfDigits(string text, int from)
+    {
+        while (from < text.Length && char.IsAsciiDigit(text[from])) from++;
+        return from;
     }
 
     /// <summary>
@@ -83,7 +96,4 @@ public static unsafe partial class GraphicsDriver
             : LinuxLibrary;
         return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address) ? address : null;
     }
-
-    [GeneratedRegex(@"(\d+)\.(\d+)")]
-    private static partial Regex VersionNumber();
 }

@@ -34,8 +34,16 @@ public sealed class DisplayProbeTests
     [InlineData("2.1 Mesa 22.3.6", 2, 1)]
     [InlineData("OpenGL ES 3.2 NVIDIA 535.104", 3, 2)]
     [InlineData("3.3.0 NVIDIA 390.157", 3, 3)]
+    [InlineData("ES 3 then 4.6", 4, 6)]
     public void The_version_is_read_from_the_head_of_the_drivers_text(string text, int major, int minor)
     {
         Assert.Equal(new Version(major, minor), GraphicsDriver.ParseVersion(text));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Mesa")]
+    [InlineData("3. 2")]
+    [InlineData("version 4.")]
+    public void A_text_without_a_version_gives_none(string text) => Assert.Null(GraphicsDriver.ParseVersion(text));
 }

@@ -7,9 +7,9 @@ namespace AisleRunner.Desktop.Rendering;
 /// <summary>
 /// Draws the renderers of the cells in view in a draw per cell and two more: the opaque moving
 /// pieces in view, written into one streamed mesh, first (they stand nearest); then each cell's
-/// static scenery as its merged mesh, the nearest cells first, so hidden pixels are rejected by
-/// depth before they are shaded; then the see-through pieces in a second streamed mesh, farthest
-/// first, so each blends over what is behind it.
+/// static scenery as its merged mesh, the nearest cells first and the floor last, so hidden pixels
+/// are rejected by depth before they are shaded; then the see-through pieces in a second streamed
+/// mesh, farthest first, so each blends over what is behind it.
 /// </summary>
 public sealed class MeshPass : IDisposable
 {
@@ -40,7 +40,7 @@ public sealed class MeshPass : IDisposable
         _seeThrough.Clear();
         _opaqueTriangles.Clear();
         _seeThroughTriangles.Clear();
-        for (int c = 0; c < cells.Count; c++) _cells.Add((Vector3.DistanceSquared(cells[c].bounds.center, view.position), cells[c]));
+        for (int c = 0; c < cells.Count; c++) _cells.Add((DrawOrder(cells[c], view), cells[c]));
         _cells.Sort(NearestFirst);
         for (int c = 0; c < _cells.Count; c++)
         {
@@ -91,6 +91,13 @@ public sealed class MeshPass : IDisposable
         Rlgl.EnableDepthMask();
         trianglesDrawn += _seeThroughTriangles.count / 3;
     }
+
+    /// <summary>
+    /// Nearest first; a large piece such as the floor under everything goes last, since most of it lies
+    /// behind what stands on it, and those pixels then fail the depth test instead of being shaded twice.
+    /// </summary>
+    private static float DrawOrder(RenderCell cell, in CameraView view) =>
+        cell.isLarge ? float.MaxValue : Vector3.DistanceSquared(cell.bounds.center, view.position);
 
     // rlgl's face culling mode for faces turned away.
     private const int CullBack = 1;

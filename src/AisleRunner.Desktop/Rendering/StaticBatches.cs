@@ -8,8 +8,8 @@ namespace AisleRunner.Desktop.Rendering;
 /// <summary>
 /// The static renderers of each grid cell merged into one GPU mesh of <see cref="WorldTriangles"/>,
 /// so a cell of scenery is one draw. A cell's mesh is rebuilt when a renderer joins or leaves its
-/// static list or one of its materials changes. See-through pieces are not merged: they are drawn
-/// with the moving ones, sorted by depth.
+/// static list or one of its materials changes. Faces no camera can see (<see cref="HiddenFaces"/>)
+/// are left out. See-through pieces are not merged: they are drawn with the moving ones, sorted by depth.
 /// </summary>
 public sealed unsafe class StaticBatches : IDisposable
 {
@@ -38,6 +38,7 @@ public sealed unsafe class StaticBatches : IDisposable
 
     private readonly Dictionary<RenderCell, Batch> _batches = new();
     private readonly WorldTriangles _triangles = new();
+    private readonly HiddenFaces _hidden = new();
 
     /// <summary>The cell's batch, brought up to date with its static renderers.</summary>
     public Batch For(RenderCell cell)
@@ -63,6 +64,7 @@ public sealed unsafe class StaticBatches : IDisposable
         batch.merged = 0;
 
         _triangles.Clear();
+        _hidden.Clear();
         var statics = cell.staticRenderers;
         for (int i = 0; i < statics.Count; i++)
         {
@@ -74,9 +76,12 @@ public sealed unsafe class StaticBatches : IDisposable
                 batch.loose.Add(r);
                 continue;
             }
-            _triangles.Add(r.shape, r.transform.localToWorldMatrix, surface.color, surface.lit, planesTwice: true);
+            var toWorld = r.transform.localToWorldMatrix;
+            _triangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: true);
+            if (r.shape == Shape.Cube) _hidden.AddBox(toWorld);
             batch.merged++;
         }
+        _triangles.Remove(_hidden);
         int count = _triangles.count;
         if (count == 0) return;
 

@@ -64,6 +64,23 @@ public sealed class WorldTriangles
         }
     }
 
+    /// <summary>Drops the triangles <paramref name="hidden"/> says no camera can see, keeping the others in order.</summary>
+    public void Remove(HiddenFaces hidden)
+    {
+        int kept = 0;
+        for (int t = 0; t < count; t += 3)
+        {
+            if (hidden.Hides(positions[t], positions[t + 1], positions[t + 2])) continue;
+            if (kept != t)
+            {
+                Array.Copy(positions, t, positions, kept, 3);
+                Array.Copy(colors, t, colors, kept, 3);
+            }
+            kept += 3;
+        }
+        count = kept;
+    }
+
     /// <summary>Each corner of a soft disc's triangle keeps the share of the colour its distance from the middle leaves.</summary>
     private void FadeTowardsRim(Vector3[] corners, int t, int at, bool swap, RaylibColor color)
     {

@@ -25,6 +25,9 @@ public sealed class RenderCell
     public int x { get; }
     public int z { get; }
 
+    /// <summary>Whether this is the cell of one large piece (a floor under everything, say) rather than a square of the grid.</summary>
+    public bool isLarge => large;
+
     /// <summary>Renderers whose world pose, shape and material have not changed for a while; the renderer may merge them.</summary>
     public IReadOnlyList<MeshRenderer> staticRenderers => statics;
     public IReadOnlyList<MeshRenderer> movingRenderers => movers;

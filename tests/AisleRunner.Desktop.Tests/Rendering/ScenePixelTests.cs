@@ -64,6 +64,32 @@ public sealed class ScenePixelTests(GlWindow gl)
         Assert.True(pieceByPiece.CountDifferences(merged, 8) <= 8, "merging changes at most a few edge pixels");
     }
 
+    [Fact]
+    public void Pieces_standing_on_or_sunk_into_others_look_as_they_did_once_merged()
+    {
+        using var world = CameraWorld();
+        var wood = AisleRunner.Engine.Color.Hex("#a06a3a");
+        // A shelf under the eye with goods on it, a fruit half sunk into a table, and a shelf overhead seen from below with a box on it.
+        Part(Shape.Cube, new Vector3(-1.5f, -1.55f, 7f), new Vector3(2.5f, 0.1f, 2f), wood, yaw: 20f);
+        Part(Shape.Cube, new Vector3(-1.8f, -1.1f, 7f), new Vector3(0.6f, 0.8f, 0.6f), AisleRunner.Engine.Color.Hex("#ff7040"), yaw: 20f);
+        Part(Shape.Cylinder, new Vector3(-0.9f, -1.2f, 6.8f), new Vector3(0.5f, 0.6f, 0.5f), AisleRunner.Engine.Color.Hex("#40a0ff"));
+        Part(Shape.Cube, new Vector3(1.8f, -2f, 8f), new Vector3(1.6f, 1f, 1.6f), wood);
+        Part(Shape.Sphere, new Vector3(1.8f, -1.5f, 8f), new Vector3(1.2f, 0.8f, 1.2f), AisleRunner.Engine.Color.Hex("#60e080"));
+        Part(Shape.Cube, new Vector3(0f, 1.5f, 6f), new Vector3(3f, 0.1f, 1.5f), wood, yaw: -15f);
+        Part(Shape.Cube, new Vector3(0.3f, 1.85f, 6f), new Vector3(0.8f, 0.6f, 0.8f), AisleRunner.Engine.Color.Hex("#f0d030"), yaw: -15f);
+
+        var pieceByPiece = gl.Draw(world);
+        int trianglesOneByOne = gl.Renderer.trianglesDrawn;
+        Settle(world, gl);
+        var merged = gl.Draw(world);
+        int trianglesMerged = gl.Renderer.trianglesDrawn;
+
+        Assert.Equal(7, StaticCount(world));
+        Assert.True(pieceByPiece.CountDifferences(Blank(), 8) > GlWindow.Size * GlWindow.Size / 12, "the pieces cover a good part of the picture");
+        Assert.True(pieceByPiece.CountDifferences(merged, 8) <= 8, "leaving out the faces pressed against or sunk into others changes at most a few edge pixels");
+        Assert.True(trianglesMerged < trianglesOneByOne, "the merged mesh leaves the hidden faces out");
+    }
+
     [Theory]
     [InlineData(Shape.Cube, -1f, 0f)]    // mirrored: its corners turn the other way
     [InlineData(Shape.Cylinder, -1f, 0f)]
