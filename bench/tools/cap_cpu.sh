@@ -2,14 +2,15 @@
 # CPU at the 60 frames-a-second cap, screen by screen, against the raw shapes peer capped the same way.
 #   bench/tools/cap_cpu.sh [ROUNDS] [FRAMES] [SCREEN ...]
 # SCREEN: run ready tutorial menu store upgrade lose street win (default: run ready tutorial menu).
-# GAME_DIR in the environment picks another Release build of src/AisleRunner.Desktop.
+# GAME_DIR in the environment picks another Release build of src/AisleRunner.Desktop, or several joined by
+# ':' (a before and an after), which take turns on each screen and show as SCREEN/1, SCREEN/2 ...
 # Each run is left to reach its screen, then the CPU time of every thread of the program and of its own
 # Xvfb (/proc/PID/stat) is read twice, FRAMES frames (at 60 a second) apart, in the same run: the
 # difference over the wall time between the readings is the screen's share of one core, start-up
 # excluded. Rounds alternate the peer and the screens; the last line holds the medians over the rounds.
 set -euo pipefail
 repo="$(cd "$(dirname "$0")/../.." && pwd)"
-game="${GAME_DIR:-$repo/src/AisleRunner.Desktop/bin/Release/net10.0}/AisleRunner.Desktop"
+IFS=: read -ra builds <<<"${GAME_DIR:-$repo/src/AisleRunner.Desktop/bin/Release/net10.0}"
 rounds="${1:-5}"
 frames="${2:-600}"
 shift 2 || shift $#
@@ -67,8 +68,10 @@ share() {
 # Start-up (about 3 s under load) and the screen's own arrival, in seconds.
 settle_for() { awk -v f="$1" 'BEGIN { print 4 + f / 60 }'; }
 
+# game_share SCREEN BUILD_DIR
 game_share() {
     screen_setup "$1"
+    local game="$2/AisleRunner.Desktop"
     rm -rf "$work/data"
     # shellcheck disable=SC2086
     share "$(settle_for "$arrive")" "$game" --scene $args --fixed-dt 0.0166667 --seed 1 --window 540x960 \
@@ -85,14 +88,18 @@ for ((i = 1; i <= rounds; i++)); do
     all[peer]+="$p "
     line+=" peer $p"
     for screen in "${screens[@]}"; do
-        s="$(game_share "$screen")"
-        all[$screen]+="$s "
-        line+=" $screen $s"
+        for b in "${!builds[@]}"; do
+            name="$screen"
+            ((${#builds[@]} == 1)) || name+="/$((b + 1))"
+            s="$(game_share "$screen" "${builds[$b]}")"
+            all[$name]+="$s "
+            line+=" $name $s"
+        done
     done
     echo "$line (load $(cut -d' ' -f1 /proc/loadavg))"
 done
 line="median:"
-for name in peer "${screens[@]}"; do
+for name in peer $(printf '%s\n' "${!all[@]}" | grep -vx peer | sort); do
     line+=" $name $(tr ' ' '\n' <<<"${all[$name]}" | grep . | median)"
 done
 echo "$line"

@@ -27,6 +27,8 @@ public sealed class UiCanvasPass
     private int _screenWidth, _screenHeight;
     private float _scale;
     private UiButton? _focused;
+    private (Rectangle rect, float radius) _card;
+    private float _cardArea;
 
     public UiCanvasPass(TextBlock block) => _block = block;
 
@@ -117,17 +119,33 @@ public sealed class UiCanvasPass
     }
 
     /// <summary>
-    /// Draws a window-covering backdrop (a modal's dim) only where its first opaque card leaves it in
-    /// sight, around the card and in its rounded corners: the software rasteriser pays for every blended
-    /// pixel, and under the card none shows. False, having drawn nothing, when it has no such card.
+    /// Draws a window-covering backdrop (a modal's dim) only where the largest opaque panel drawn after it
+    /// leaves it in sight, around the panel and in its rounded corners: the software rasteriser pays for every
+    /// blended pixel, and under that panel none shows. False, having drawn nothing, when there is no such panel.
     /// </summary>
     private bool DrawAroundCard(AisleRunner.Engine.Transform backdrop, UiImage image, Rectangle r, Press press)
     {
-        if (image.shape != ImageShape.Rectangle || image.fillAmount < 1f || image.border.a > 0f) return false;
-        if (OpaqueCard(backdrop, press) is not var (c, radius)) return false;
-        if (c.X < r.X || c.Y < r.Y || c.X + c.Width > r.X + r.Width || c.Y + c.Height > r.Y + r.Height) return false;
+        // An opaque backdrop stays whole: the rasteriser then skips whatever it covers.
+        if (image.shape != ImageShape.Rectangle || image.fillAmount < 1f || image.border.a > 0f || image.color.a >= 1f) return false;
+        // A pressed backdrop squeezes what it holds, not what follows it.
+        if (backdrop.gameObject.GetComponent<UiButton>() is not null) return false;
+        _card = default;
+        _cardArea = 0f;
+        FindCard(backdrop, press, r);
+        if (backdrop.parent is { } parent)
+        {
+            bool after = false;
+            for (int i = 0; i < parent.childCount; i++)
+            {
+                var sibling = parent.GetChild(i);
+                if (after && sibling.gameObject.activeSelf) FindCard(sibling, press, r, withSelf: true);
+                after |= sibling == backdrop;
+            }
+        }
+        if (_cardArea <= 0f) return false;
         var color = Colors.ToRaylib(image.color, press.shade);
         if (color.A == 0) return true;
+        var (c, radius) = _card;
         float right = c.X + c.Width, bottom = c.Y + c.Height;
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, c.Y - r.Y), color);
         Raylib.DrawRectangleRec(new Rectangle(r.X, bottom, r.Width, r.Y + r.Height - bottom), color);
@@ -142,27 +160,37 @@ public sealed class UiCanvasPass
     }
 
     /// <summary>
-    /// The first child of <paramref name="parent"/> drawn as a whole opaque rectangle or rounded panel, as its
-    /// screen rectangle and the radius raylib gives its corners (0 for square ones); null when there is none.
+    /// Keeps in <see cref="_card"/> the largest panel at or under <paramref name="t"/> that is drawn whole, opaque
+    /// and inside <paramref name="window"/>, as its screen rectangle and the radius raylib gives its corners (0
+    /// for square ones). A button and what it holds are passed over: a press squeezes them.
     /// </summary>
-    private (Rectangle rect, float radius)? OpaqueCard(AisleRunner.Engine.Transform parent, Press press)
+    private void FindCard(AisleRunner.Engine.Transform t, Press press, Rectangle window, bool withSelf = false)
     {
-        for (int i = 0; i < parent.childCount; i++)
+        if (withSelf)
         {
-            var child = parent.GetChild(i).gameObject;
-            if (!child.activeSelf || child.GetComponent<UiButton>() is not null) continue;
-            var rect = child.GetComponent<UiRect>();
-            var image = child.GetComponent<UiImage>();
-            if (rect is null || !rect.enabled || image is null || !image.enabled || image.fillAmount < 1f || image.shape == ImageShape.Circle) continue;
-            if (Colors.ToRaylib(image.color, press.shade).A != 255) continue;
-            var r = press.Apply(ToScreen(rect));
-            if (r.Width < 1f || r.Height < 1f) continue;
-            if (image.shape == ImageShape.Rectangle) return (r, 0f);
-            // As raylib's rounded rectangle works out its corners, so the dim meets them without a seam.
-            float roundness = Roundness(r, CornerRadius * _scale * press.scale);
-            return (r, (r.Width > r.Height ? r.Height * roundness : r.Width * roundness) / 2f);
+            var go = t.gameObject;
+            if (go.GetComponent<UiButton>() is not null) return;
+            var rect = go.GetComponent<UiRect>();
+            var image = go.GetComponent<UiImage>();
+            if (rect is not null && rect.enabled && image is not null && image.enabled && image.fillAmount >= 1f && image.shape != ImageShape.Circle
+                && Colors.ToRaylib(image.color, press.shade).A == 255)
+            {
+                var r = press.Apply(ToScreen(rect));
+                bool inside = r.X >= window.X && r.Y >= window.Y && r.X + r.Width <= window.X + window.Width && r.Y + r.Height <= window.Y + window.Height;
+                if (inside && r.Width >= 1f && r.Height >= 1f && r.Width * r.Height > _cardArea)
+                {
+                    _cardArea = r.Width * r.Height;
+                    // As raylib's rounded rectangle works out its corners, so the dim meets them without a seam.
+                    float roundness = Roundness(r, CornerRadius * _scale * press.scale);
+                    _card = (r, image.shape == ImageShape.Rectangle ? 0f : (r.Width > r.Height ? r.Height * roundness : r.Width * roundness) / 2f);
+                }
+            }
         }
-        return null;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.gameObject.activeSelf) FindCard(child, press, window, withSelf: true);
+        }
     }
 
     /// <summary>The ring around the focused button, drawn after what it holds so no label covers it.</summary>
