@@ -35,7 +35,7 @@ namespace AisleRunner.Desktop;
 ///       end of frame, GUI pass);</item>
 /// <item>finished looping sounds start again;</item>
 /// <item>the picture: meshes, particles and world labels of the cells in view (from the world's render registry),
-///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (held to the saved frame cap by a <see cref="FramePacer"/>, 60 a second by default,
+///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (at the saved frame cap, 60 a second by default,
 ///       with vsync unless switched off in the settings; --uncapped drops both);</item>
 /// <item>the loop ends when the window closes, the game or the input script quits, SIGTERM, SIGINT or SIGHUP
 ///       comes (see <see cref="ExitSignals"/>), or --frames is reached; a recording that runs out of frames
@@ -98,7 +98,6 @@ public static class GameHost
         ReplayHandOver? handOver = null;
         InputRecorder? recorder = null;
         var stats = options.Stats ? new FrameStats(options.Frames ?? 3600) : null;
-        var pacer = windowed ? new FramePacer() : null;
         try
         {
             if (windowed)
@@ -126,11 +125,11 @@ public static class GameHost
                 ScreenWidth = windowed ? Raylib.GetScreenWidth() : options.Window.Width,
                 ScreenHeight = windowed ? Raylib.GetScreenHeight() : options.Window.Height,
                 AntiAliasing = antiAliased,
-                Display = pacer is not null ? new WindowDisplay(options.Uncapped, pacer) : new KeptDisplaySettings(),
+                Display = windowed ? new WindowDisplay(options.Uncapped) : new KeptDisplaySettings(),
             });
             recorder?.Begin(world, HostCommandLine.Version, seed, options.Scene);
             boot(world, options.Scene);
-            RunFrames(world, options, script, handOver, recorder, replaying, renderer, pacer, audio as RaylibAudioBackend, stats, signals);
+            RunFrames(world, options, script, handOver, recorder, replaying, renderer, audio as RaylibAudioBackend, stats, signals);
         }
         finally
         {
@@ -181,8 +180,7 @@ public static class GameHost
         Raylib.SetWindowMinSize(WindowMemory.Smallest.Width, WindowMemory.Smallest.Height);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // The frame cap is held by a FramePacer, which sleeps where raylib's wait spins.
-        Raylib.SetTargetFPS(0);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         var icon = GameIcon.Image();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
@@ -234,7 +232,7 @@ public static class GameHost
     }
 
     private static void RunFrames(World world, HostOptions options, InputScript? script, ReplayHandOver? handOver, InputRecorder? recorder,
-        bool replaying, SceneRenderer? renderer, FramePacer? pacer, RaylibAudioBackend? audio, FrameStats? stats, ExitSignals signals)
+        bool replaying, SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats, ExitSignals signals)
     {
         long last = Stopwatch.GetTimestamp();
         var background = new BackgroundPause();
@@ -275,7 +273,6 @@ public static class GameHost
             if (options.Screenshot is { } shot && frame == options.ScreenshotFrame) TakeScreenshot(shot, renderer is not null, world.log);
             while (script?.TakeScreenshotRequest() is { } requested) TakeScreenshot(requested, renderer is not null, world.log);
             if (renderer is not null) Raylib.EndDrawing();
-            pacer?.Wait();
             long shown = Stopwatch.GetTimestamp();
             if (frame == 1 && stats is not null) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
