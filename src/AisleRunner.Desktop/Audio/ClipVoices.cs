@@ -24,7 +24,7 @@ internal sealed class ClipVoices : IDisposable
         var pcm = (short*)NativeMemory.Alloc((nuint)samples.Length, sizeof(short));
         try
         {
-            for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            for (int i = 0; i < samples.Length; i++) pcm[i] = Pcm16.From(samples[i]);
             var wave = new Wave
             {
                 SampleCount = (uint)samples.Length,

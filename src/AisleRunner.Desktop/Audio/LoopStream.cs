@@ -73,7 +73,7 @@ internal sealed unsafe class LoopStream : IDisposable
     {
         for (int i = 0; i < half.Length; i++)
         {
-            half[i] = (short)(Math.Clamp(loop[next], -1f, 1f) * short.MaxValue);
+            half[i] = Pcm16.From(loop[next]);
             if (++next == loop.Length) next = 0;
         }
         return next;
