@@ -24,13 +24,18 @@ public sealed class UiCanvasPass
 
     private readonly List<Canvas> _canvases = new(8);
     private readonly TextBlock _block;
+    private readonly ShapeShading _shapes;
     private int _screenWidth, _screenHeight;
     private float _scale;
     private UiButton? _focused;
     private (Rectangle rect, float radius) _card;
     private float _cardArea;
 
-    public UiCanvasPass(TextBlock block) => _block = block;
+    public UiCanvasPass(TextBlock block, ShapeShading shapes)
+    {
+        _block = block;
+        _shapes = shapes;
+    }
 
     /// <summary>Texts with something to show in the last <see cref="Draw"/>.</summary>
     public int textsDrawn { get; private set; }
@@ -61,6 +66,7 @@ public sealed class UiCanvasPass
         SortStableBySortOrder(_canvases);
 
         for (int i = 0; i < _canvases.Count; i++) Visit(_canvases[i].gameObject, Press.None);
+        _shapes.EndShapes();
     }
 
     private static bool HasCanvasAbove(AisleRunner.Engine.Transform t)
@@ -105,6 +111,7 @@ public sealed class UiCanvasPass
                 // A text grows and shrinks with its box, so a popping panel keeps its lines as laid out.
                 float pixels = text.fontSize * _scale * press.scale * MathF.Abs(go.transform.lossyScale.Y);
                 if (text.fitOneLine) pixels = _block.FitOneLine(text.text, pixels, screenRect.Width);
+                _shapes.EndShapes();
                 _block.Draw(text.text, screenRect, pixels, text.align, true, Colors.ToRaylib(text.color, press.shade), text.outline);
             }
         }
@@ -145,6 +152,7 @@ public sealed class UiCanvasPass
         if (_cardArea <= 0f) return false;
         var color = Colors.ToRaylib(image.color, press.shade);
         if (color.A == 0) return true;
+        _shapes.BeginShapes();
         var (c, radius) = _card;
         float right = c.X + c.Width, bottom = c.Y + c.Height;
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, c.Y - r.Y), color);
@@ -196,6 +204,7 @@ public sealed class UiCanvasPass
     /// <summary>The ring around the focused button, drawn after what it holds so no label covers it.</summary>
     private void DrawFocusRing(Rectangle r, ImageShape shape)
     {
+        _shapes.BeginShapes();
         float gap = FocusGap * _scale, width = MathF.Max(2f, FocusWidth * _scale);
         var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
         if (shape == ImageShape.Circle)
@@ -220,6 +229,7 @@ public sealed class UiCanvasPass
     private void DrawImage(UiImage image, Rectangle r, Press press)
     {
         if (r.Width < 0.5f || r.Height < 0.5f) return;
+        _shapes.BeginShapes();
         float fill = Math.Clamp(image.fillAmount, 0f, 1f);
         var color = Colors.ToRaylib(image.color, press.shade);
         float radius = CornerRadius * _scale * press.scale;
