@@ -30,6 +30,7 @@ public sealed class UiCanvasPass
     private UiButton? _focused;
     private (Rectangle rect, float radius) _card;
     private float _cardArea;
+    private int _canvasIndex;
 
     public UiCanvasPass(TextBlock block, ShapeShading shapes)
     {
@@ -65,7 +66,7 @@ public sealed class UiCanvasPass
             if (HasCanvasAbove(_canvases[i].transform)) _canvases.RemoveAt(i);
         SortStableBySortOrder(_canvases);
 
-        for (int i = 0; i < _canvases.Count; i++) Visit(_canvases[i].gameObject, Press.None);
+        for (_canvasIndex = 0; _canvasIndex < _canvases.Count; _canvasIndex++) Visit(_canvases[_canvasIndex].gameObject, Press.None);
         _shapes.EndShapes();
     }
 
@@ -126,9 +127,10 @@ public sealed class UiCanvasPass
     }
 
     /// <summary>
-    /// Draws a window-covering backdrop (a modal's dim) only where the largest opaque panel drawn after it
-    /// leaves it in sight, around the panel and in its rounded corners: the software rasteriser pays for every
-    /// blended pixel, and under that panel none shows. False, having drawn nothing, when there is no such panel.
+    /// Draws a window-covering backdrop (a modal's dim) only where the largest opaque panel drawn after it (in
+    /// its own screen or a canvas drawn later) leaves it in sight, around the panel and in its rounded corners:
+    /// the software rasteriser pays for every blended pixel, and under that panel none shows. False, having
+    /// drawn nothing, when there is no such panel.
     /// </summary>
     private bool DrawAroundCard(AisleRunner.Engine.Transform backdrop, UiImage image, Rectangle r, Press press)
     {
@@ -139,16 +141,7 @@ public sealed class UiCanvasPass
         _card = default;
         _cardArea = 0f;
         FindCard(backdrop, press, r);
-        if (backdrop.parent is { } parent)
-        {
-            bool after = false;
-            for (int i = 0; i < parent.childCount; i++)
-            {
-                var sibling = parent.GetChild(i);
-                if (after && sibling.gameObject.activeSelf) FindCard(sibling, press, r, withSelf: true);
-                after |= sibling == backdrop;
-            }
-        }
+        FindCardAfter(backdrop, press, r);
         if (_cardArea <= 0f) return false;
         var color = Colors.ToRaylib(image.color, press.shade);
         if (color.A == 0) return true;
@@ -165,6 +158,28 @@ public sealed class UiCanvasPass
         Raylib.DrawRectangleRec(new Rectangle(c.X, bottom - radius, radius, radius), color);
         Raylib.DrawRectangleRec(new Rectangle(right - radius, bottom - radius, radius, radius), color);
         return true;
+    }
+
+    /// <summary>
+    /// Looks for the card among what is drawn after <paramref name="backdrop"/>'s own objects: the later siblings of
+    /// it and of each object above it in its canvas, then the canvases drawn later. It stops at a button above the
+    /// backdrop: a press squeezes what the button holds, and what follows it is not squeezed alike.
+    /// </summary>
+    private void FindCardAfter(AisleRunner.Engine.Transform backdrop, Press press, Rectangle window)
+    {
+        var root = _canvases[_canvasIndex].transform;
+        for (var t = backdrop; t != root && t.parent is { } parent; t = parent)
+        {
+            bool after = false;
+            for (int i = 0; i < parent.childCount; i++)
+            {
+                var sibling = parent.GetChild(i);
+                if (after && sibling.gameObject.activeSelf) FindCard(sibling, press, window, withSelf: true);
+                after |= sibling == t;
+            }
+            if (parent.gameObject.GetComponent<UiButton>() is not null) return;
+        }
+        for (int i = _canvasIndex + 1; i < _canvases.Count; i++) FindCard(_canvases[i].transform, Press.None, window, withSelf: true);
     }
 
     /// <summary>
