@@ -92,6 +92,17 @@ public sealed class WorldTriangles
         return faceColors;
     }
 
+    /// <summary>Adds one triangle as it stands, its corners in raylib's world space and turned as they come.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, RaylibColor color)
+    {
+        Reserve(count + 3);
+        positions[count] = a;
+        positions[count + 1] = b;
+        positions[count + 2] = c;
+        colors[count] = colors[count + 1] = colors[count + 2] = color;
+        count += 3;
+    }
+
     /// <summary>Drops the triangles <paramref name="hidden"/> says no camera can see, keeping the others in order.</summary>
     public void Remove(HiddenFaces hidden)
     {
