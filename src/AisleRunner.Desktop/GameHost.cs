@@ -18,7 +18,8 @@ namespace AisleRunner.Desktop;
 /// Start, in order:
 /// <list type="number">
 /// <item>the data folder: saved state, analytics.jsonl and game.log (in memory when it cannot be written);</item>
-/// <item>the window with the renderer (anti-aliased as --msaa, else the saved setting, else unless the GL renderer
+/// <item>the window with the renderer (with few software rasteriser threads when the session starts at a frame cap,
+///       see <see cref="RasteriserThreads"/>; anti-aliased as --msaa, else the saved setting, else unless the GL renderer
 ///       is software), at the size and fullscreen state the player left it in, and the sound device (silent when
 ///       there is none or no window);</item>
 /// <item>the input source: an input script, else the window (every key, pointer and pad event in arrival order,
@@ -81,6 +82,8 @@ public static class GameHost
         bool windowed = !options.Headless;
         bool antiAliased = false;
         var saved = storage.Store.Load(log);
+        // Before any other thread of ours starts (changing the environment is not safe beside them) and before any GL context.
+        if (windowed) RasteriserThreads.Limit(CappedAtStart(options, script?.Session.Saved ?? saved));
         // The font's atlases are made while the window opens; they need no GPU until they are uploaded.
         var font = windowed ? GameFont.StartLoading() : null;
         // So is the music, which the first frame starts.
@@ -156,6 +159,10 @@ public static class GameHost
         Window = session.Window is { } w && !options.WindowGiven ? new WindowSize(w.Width, w.Height) : options.Window,
         WindowGiven = options.WindowGiven || session.Window is not null,
     };
+
+    /// <summary>Whether the session starts at a frame cap: the saved one (the recorded one in a replay) unless --uncapped.</summary>
+    private static bool CappedAtStart(HostOptions options, SavedValues saved) =>
+        !options.Uncapped && !(saved.Ints.TryGetValue(SavedKeys.FrameCap, out int cap) && cap == (int)FrameCap.Uncapped);
 
     /// <summary>
     /// Opens the window, or says why none can be: the display and its OpenGL are tried first, then the
