@@ -82,9 +82,9 @@ public sealed class MeshPass : IDisposable
         _seeThrough.Sort(FarthestFirst);
         for (int i = 0; i < _seeThrough.Count; i++)
         {
-            var (_, toWorld, r) = _seeThrough[i];
+            var (depth, toWorld, r) = _seeThrough[i];
             var surface = Surface.Of(r.material);
-            _seeThroughTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: false);
+            _seeThroughTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: false, PixelsPerUnit(view, depth));
         }
         Rlgl.DisableDepthMask();
         _seeThroughMesh.Draw(_seeThroughTriangles, _shading);
@@ -108,10 +108,15 @@ public sealed class MeshPass : IDisposable
         if (surface.color.a <= 0f || !frustum.Intersects(r.worldBounds)) return;
         // One walk up the hierarchy per renderer: the world matrix also gives its position.
         var toWorld = r.transform.localToWorldMatrix;
-        if (WorldTriangles.SeeThrough(r.shape, surface.color)) _seeThrough.Add((view.Depth(toWorld.Translation), toWorld, r));
-        else _opaqueTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: true);
+        float depth = view.Depth(toWorld.Translation);
+        if (WorldTriangles.SeeThrough(r.shape, surface.color)) _seeThrough.Add((depth, toWorld, r));
+        else _opaqueTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: true, PixelsPerUnit(view, depth));
         primitivesDrawn++;
     }
+
+    /// <summary>The window pixels a unit covers at a piece's depth; a piece reaching the camera's plane counts as large.</summary>
+    private static float PixelsPerUnit(in CameraView view, float depth) =>
+        view.orthographic || depth > view.nearClip ? view.PixelsPerUnit(depth) : float.PositiveInfinity;
 
     /// <summary>Frees merged meshes of cells that have emptied.</summary>
     public void Prune() => _batches.Prune();

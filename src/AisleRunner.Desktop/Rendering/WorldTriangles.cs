@@ -13,7 +13,8 @@ public sealed class WorldTriangles
 {
     private const int InitialCorners = 3 * 1024;
 
-    private readonly ShapeGeometry.Triangles[] _shapes = new ShapeGeometry.Triangles[Enum.GetValues<Shape>().Length * ShapeGeometry.DetailCount];
+    // Every shape at every detail, made up front: a piece that first turns into a speck mid-run allocates nothing.
+    private static readonly ShapeGeometry.Triangles[] Shapes = AllShapes();
 
     public Vector3[] positions { get; private set; } = new Vector3[InitialCorners];
     public RaylibColor[] colors { get; private set; } = new RaylibColor[InitialCorners];
@@ -26,11 +27,12 @@ public sealed class WorldTriangles
     /// <summary>
     /// Adds a piece placed by its engine world matrix. Every triangle turns its front outwards, so
     /// the faces turned away can be culled; with <paramref name="planesTwice"/> a plane goes in once
-    /// facing each way, so a culled draw still shows it from both sides.
+    /// facing each way, so a culled draw still shows it from both sides. <paramref name="pixelsPerUnit"/>,
+    /// the window pixels a unit covers where the piece stands this frame, lets a speck take fewer sides.
     /// </summary>
-    public void Add(Shape shape, in Matrix4x4 toWorld, Color color, bool lit, bool planesTwice)
+    public void Add(Shape shape, in Matrix4x4 toWorld, Color color, bool lit, bool planesTwice, float pixelsPerUnit = float.PositiveInfinity)
     {
-        var geometry = Geometry(shape, toWorld);
+        var geometry = Geometry(shape, toWorld, pixelsPerUnit);
         int sides = Sides(shape, planesTwice);
         int corners = geometry.positions.Length;
         Reserve(count + corners * sides);
@@ -96,12 +98,19 @@ public sealed class WorldTriangles
 
     private static int Sides(Shape shape, bool planesTwice) => planesTwice && shape == Shape.Plane ? 2 : 1;
 
-    private ShapeGeometry.Triangles Geometry(Shape shape, in Matrix4x4 toWorld)
+    private static ShapeGeometry.Triangles Geometry(Shape shape, in Matrix4x4 toWorld, float pixelsPerUnit)
     {
-        var detail = ShapeGeometry.DetailFor(shape, toWorld);
-        ref var t = ref _shapes[(int)shape * ShapeGeometry.DetailCount + (int)detail];
-        if (t.positions is null) t = ShapeGeometry.Build(shape, detail);
-        return t;
+        var detail = ShapeGeometry.DetailFor(shape, toWorld, pixelsPerUnit);
+        return Shapes[(int)shape * ShapeGeometry.DetailCount + (int)detail];
+    }
+
+    private static ShapeGeometry.Triangles[] AllShapes()
+    {
+        var shapes = new ShapeGeometry.Triangles[Enum.GetValues<Shape>().Length * ShapeGeometry.DetailCount];
+        foreach (var shape in Enum.GetValues<Shape>())
+            foreach (var detail in Enum.GetValues<ShapeGeometry.Detail>())
+                shapes[(int)shape * ShapeGeometry.DetailCount + (int)detail] = ShapeGeometry.Build(shape, detail);
+        return shapes;
     }
 
     private void Reserve(int corners)
