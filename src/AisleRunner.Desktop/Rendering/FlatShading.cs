@@ -13,7 +13,7 @@ public sealed class FlatShading : IDisposable
 {
     // The light is in the colours already: the software rasteriser spends its time per corner and
     // per pixel, so the corners only place themselves and the pixels only blend in the haze.
-    private const string VertexSource = """
+    private const string HazedVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
@@ -28,7 +28,7 @@ public sealed class FlatShading : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string HazedFragmentSource = """
         #version 330
         in vec4 fragColor;
         in float fragDepth;
@@ -42,6 +42,30 @@ public sealed class FlatShading : IDisposable
         }
         """;
 
+    // For meshes wholly nearer than the haze, whose pixels would all get none of it.
+    private const string ClearVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string ClearFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     // From above, behind the viewer's right shoulder.
     private static readonly Vector3 TowardSun = Vector3.Normalize(new Vector3(0.45f, 1f, -0.6f));
 
@@ -49,15 +73,20 @@ public sealed class FlatShading : IDisposable
     public const float HazeFrom = 0.7f;
 
     private readonly int _hazeColorLocation, _hazeRangeLocation;
-    private readonly Material _material;
+    private readonly Material _hazed = MaterialOf(HazedVertexSource, HazedFragmentSource);
+    private readonly Material _clear = MaterialOf(ClearVertexSource, ClearFragmentSource);
 
     public FlatShading()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _hazeColorLocation = Raylib.GetShaderLocation(shader, "hazeColor");
-        _hazeRangeLocation = Raylib.GetShaderLocation(shader, "hazeRange");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
+        _hazeColorLocation = Raylib.GetShaderLocation(_hazed.Shader, "hazeColor");
+        _hazeRangeLocation = Raylib.GetShaderLocation(_hazed.Shader, "hazeRange");
+    }
+
+    private static Material MaterialOf(string vertexSource, string fragmentSource)
+    {
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        return material;
     }
 
     /// <summary>How bright a face turned along <paramref name="normal"/> (unit, engine space) is: about 0.6 in shade, up to 1.08 facing the sun.</summary>
@@ -71,13 +100,25 @@ public sealed class FlatShading : IDisposable
     /// <summary>Sets this frame's view: the sky colour and the far clip distance (an orthographic view has no fade).</summary>
     public void SetView(AisleRunner.Engine.Color sky, float farClip, bool orthographic)
     {
-        Raylib.SetShaderValue(_material.Shader, _hazeColorLocation, new Vector3(sky.r, sky.g, sky.b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_hazed.Shader, _hazeColorLocation, new Vector3(sky.r, sky.g, sky.b), ShaderUniformDataType.Vec3);
         var range = orthographic ? new Vector2(float.MaxValue / 2f, float.MaxValue) : new Vector2(farClip * HazeFrom, farClip);
-        Raylib.SetShaderValue(_material.Shader, _hazeRangeLocation, range, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_hazed.Shader, _hazeRangeLocation, range, ShaderUniformDataType.Vec2);
+        hazeStart = range.X;
     }
 
-    /// <summary>Draws a mesh of <see cref="WorldTriangles"/>: already in world space, its colours lit.</summary>
-    public void Draw(Mesh mesh) => Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+    /// <summary>The depth along the view where this frame's haze begins (<see cref="SetView"/>).</summary>
+    public float hazeStart { get; private set; }
 
-    public void Dispose() => Raylib.UnloadMaterial(_material);
+    /// <summary>
+    /// Draws a mesh of <see cref="WorldTriangles"/>: already in world space, its colours lit.
+    /// <paramref name="farthest"/> is the greatest depth along the view any of its corners reaches;
+    /// a mesh wholly nearer than the haze skips the haze's cost per pixel.
+    /// </summary>
+    public void Draw(Mesh mesh, float farthest) => Raylib.DrawMesh(mesh, farthest <= hazeStart ? _clear : _hazed, Matrix4x4.Identity);
+
+    public void Dispose()
+    {
+        Raylib.UnloadMaterial(_hazed);
+        Raylib.UnloadMaterial(_clear);
+    }
 }

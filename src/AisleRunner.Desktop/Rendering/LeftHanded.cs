@@ -13,6 +13,20 @@ public static class LeftHanded
     public static Vector3 ToRaylib(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
     /// <summary>
+    /// An engine world matrix turned into one that places in raylib's space: Z negated after the
+    /// engine's transform, for row vectors as <see cref="Vector3.Transform(Vector3, Matrix4x4)"/> takes them.
+    /// </summary>
+    public static Matrix4x4 Placement(in Matrix4x4 engineWorld)
+    {
+        var m = engineWorld;
+        m.M13 = -m.M13;
+        m.M23 = -m.M23;
+        m.M33 = -m.M33;
+        m.M43 = -m.M43;
+        return m;
+    }
+
+    /// <summary>
     /// An engine world matrix (row vectors, translation in the last row) as a raylib model
     /// matrix (column vectors), with Z negated after the engine's transform.
     /// </summary>

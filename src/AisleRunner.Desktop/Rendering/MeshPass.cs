@@ -19,10 +19,12 @@ public sealed class MeshPass : IDisposable
     private readonly FlatShading _shading;
     private readonly StaticBatches _batches = new();
     private readonly List<(float distance, RenderCell cell)> _cells = new(64);
-    private readonly List<StaticBatches.Batch> _merged = new(64);
+    private readonly List<(StaticBatches.Batch batch, float farthest, bool cut)> _merged = new(64);
     private readonly List<(float depth, Matrix4x4 toWorld, MeshRenderer renderer)> _seeThrough = new(32);
     private readonly WorldTriangles _opaqueTriangles = new(), _seeThroughTriangles = new();
     private readonly StreamedMesh _opaqueMesh = new(), _seeThroughMesh = new();
+    private readonly HazeSplit _hazeSplit = new();
+    private float _opaqueFarthest, _seeThroughFarthest;
 
     public MeshPass(FlatShading shading) => _shading = shading;
 
@@ -40,6 +42,7 @@ public sealed class MeshPass : IDisposable
         _seeThrough.Clear();
         _opaqueTriangles.Clear();
         _seeThroughTriangles.Clear();
+        _opaqueFarthest = _seeThroughFarthest = float.MinValue;
         for (int c = 0; c < cells.Count; c++) _cells.Add((DrawOrder(cells[c], view), cells[c]));
         _cells.Sort(NearestFirst);
         for (int c = 0; c < _cells.Count; c++)
@@ -50,7 +53,10 @@ public sealed class MeshPass : IDisposable
                 var batch = _batches.For(cell);
                 if (batch.hasMesh)
                 {
-                    _merged.Add(batch);
+                    var (nearest, farthest) = DepthRange(cell.bounds, view);
+                    // Cut at the haze only a large piece: a grid cell across it is far off and small in the window.
+                    bool cut = cell.isLarge && nearest < _shading.hazeStart && farthest > _shading.hazeStart;
+                    _merged.Add((batch, farthest, cut));
                     primitivesDrawn += batch.merged;
                 }
                 for (int i = 0; i < batch.loose.Count; i++) Consider(batch.loose[i], frustum, view);
@@ -66,12 +72,19 @@ public sealed class MeshPass : IDisposable
         Rlgl.DisableColorBlend();
         // No glFlush between draws: llvmpipe would end its scene there, storing and reloading every
         // tile and waking all its threads again; one scene drawn at the swap is faster, most under load.
-        _opaqueMesh.Draw(_opaqueTriangles, _shading);
+        _opaqueMesh.Draw(_opaqueTriangles, _shading, _opaqueFarthest);
         int corners = _opaqueTriangles.count;
         for (int i = 0; i < _merged.Count; i++)
         {
-            _shading.Draw(_merged[i].mesh);
-            corners += _merged[i].mesh.VertexCount;
+            var (batch, farthest, cut) = _merged[i];
+            if (cut)
+            {
+                _hazeSplit.Draw(batch.mesh, view, _shading, farthest);
+                corners += 3 * _hazeSplit.trianglesDrawn;
+                continue;
+            }
+            _shading.Draw(batch.mesh, farthest);
+            corners += batch.mesh.VertexCount;
         }
         trianglesDrawn = corners / 3;
         Rlgl.EnableColorBlend();
@@ -87,7 +100,7 @@ public sealed class MeshPass : IDisposable
             _seeThroughTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: false, PixelsPerUnit(view, depth));
         }
         Rlgl.DisableDepthMask();
-        _seeThroughMesh.Draw(_seeThroughTriangles, _shading);
+        _seeThroughMesh.Draw(_seeThroughTriangles, _shading, _seeThroughFarthest);
         Rlgl.EnableDepthMask();
         trianglesDrawn += _seeThroughTriangles.count / 3;
     }
@@ -99,6 +112,14 @@ public sealed class MeshPass : IDisposable
     private static float DrawOrder(RenderCell cell, in CameraView view) =>
         cell.isLarge ? float.MaxValue : Vector3.DistanceSquared(cell.bounds.center, view.position);
 
+    /// <summary>The least and greatest depth along the view of the box's corners: every point inside it lies between.</summary>
+    private static (float nearest, float farthest) DepthRange(in WorldBounds bounds, in CameraView view)
+    {
+        float middle = view.Depth(bounds.center);
+        float reach = Vector3.Dot((bounds.max - bounds.min) * 0.5f, Vector3.Abs(view.forward));
+        return (middle - reach, middle + reach);
+    }
+
     // rlgl's face culling mode for faces turned away.
     private const int CullBack = 1;
 
@@ -109,8 +130,17 @@ public sealed class MeshPass : IDisposable
         // One walk up the hierarchy per renderer: the world matrix also gives its position.
         var toWorld = r.transform.localToWorldMatrix;
         float depth = view.Depth(toWorld.Translation);
-        if (WorldTriangles.SeeThrough(r.shape, surface.color)) _seeThrough.Add((depth, toWorld, r));
-        else _opaqueTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: true, PixelsPerUnit(view, depth));
+        float farthest = DepthRange(WorldBounds.OfUnitShape(toWorld), view).farthest;
+        if (WorldTriangles.SeeThrough(r.shape, surface.color))
+        {
+            _seeThrough.Add((depth, toWorld, r));
+            _seeThroughFarthest = MathF.Max(_seeThroughFarthest, farthest);
+        }
+        else
+        {
+            _opaqueTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: true, PixelsPerUnit(view, depth));
+            _opaqueFarthest = MathF.Max(_opaqueFarthest, farthest);
+        }
         primitivesDrawn++;
     }
 
@@ -126,5 +156,6 @@ public sealed class MeshPass : IDisposable
         _batches.Dispose();
         _opaqueMesh.Dispose();
         _seeThroughMesh.Dispose();
+        _hazeSplit.Dispose();
     }
 }

@@ -18,7 +18,8 @@ public sealed unsafe class StreamedMesh : IDisposable
     private readonly int[] _capacities = new int[2];
     private int _turn;
 
-    public void Draw(WorldTriangles triangles, FlatShading shading)
+    /// <param name="farthest">The greatest depth along the view the triangles reach (<see cref="FlatShading.Draw"/>).</param>
+    public void Draw(WorldTriangles triangles, FlatShading shading, float farthest)
     {
         int count = triangles.count;
         if (count == 0) return;
@@ -29,7 +30,7 @@ public sealed unsafe class StreamedMesh : IDisposable
         fixed (Color* colors = triangles.colors) Raylib.UpdateMeshBuffer(mesh, ColorBuffer, colors, count * sizeof(Color), 0);
         mesh.VertexCount = count;
         mesh.TriangleCount = count / 3;
-        shading.Draw(mesh);
+        shading.Draw(mesh, farthest);
     }
 
     private void Grow(int turn, int corners)

@@ -14,7 +14,9 @@ public sealed class WorldTriangles
     private const int InitialCorners = 3 * 1024;
 
     // Every shape at every detail, made up front: a piece that first turns into a speck mid-run allocates nothing.
-    private static readonly ShapeGeometry.Triangles[] Shapes = AllShapes();
+    private static readonly ShapeFaces[] Shapes = AllShapes();
+    // The lit colour of each face of the piece being added, as long as the most faces a shape has.
+    private readonly RaylibColor[] _faceColors = new RaylibColor[Shapes.Max(faces => faces.faceNormals.Length)];
 
     public Vector3[] positions { get; private set; } = new Vector3[InitialCorners];
     public RaylibColor[] colors { get; private set; } = new RaylibColor[InitialCorners];
@@ -34,36 +36,73 @@ public sealed class WorldTriangles
     {
         var geometry = Geometry(shape, toWorld, pixelsPerUnit);
         int sides = Sides(shape, planesTwice);
-        int corners = geometry.positions.Length;
-        Reserve(count + corners * sides);
-        // A piece scaled flat to nothing has no normals to speak of; it still takes its place.
-        var toWorldNormal = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        var corners = geometry.corners;
+        Reserve(count + corners.Length * sides);
+        var faceColors = LightFaces(geometry, toWorld, color, lit);
+        var toRaylib = LeftHanded.Placement(toWorld);
         // Flipping Z turns a face's corners clockwise; a mirrored piece turns them back.
         bool mirrored = toWorld.GetDeterminant() < 0f;
-        var unlitColor = Colors.ToRaylib(color);
+        var faceOf = geometry.faceOf;
+        var opacity = geometry.opacity;
         var positions = this.positions;
         var colors = this.colors;
         for (int side = 0; side < sides; side++)
         {
             // The second and third corners of each triangle trade places to face the other way.
             bool swap = mirrored == (side == 1);
-            for (int t = 0; t < corners; t += 3)
+            int second = swap ? 2 : 1, third = swap ? 1 : 2;
+            for (int t = 0; t < corners.Length; t += 3)
             {
-                var faceColor = unlitColor;
-                if (lit)
-                {
-                    var normal = Vector3.TransformNormal(geometry.normals[t], toWorldNormal);
-                    faceColor = Colors.ToRaylib(color, FlatShading.Light(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY));
-                }
+                var faceColor = faceColors[faceOf[t / 3]];
                 int at = count;
-                positions[at] = LeftHanded.ToRaylib(Vector3.Transform(geometry.positions[t], toWorld));
-                positions[at + (swap ? 2 : 1)] = LeftHanded.ToRaylib(Vector3.Transform(geometry.positions[t + 1], toWorld));
-                positions[at + (swap ? 1 : 2)] = LeftHanded.ToRaylib(Vector3.Transform(geometry.positions[t + 2], toWorld));
-                colors[at] = colors[at + 1] = colors[at + 2] = faceColor;
-                if (shape == Shape.SoftDisc) FadeTowardsRim(geometry.positions, t, at, swap, faceColor);
+                positions[at] = Vector3.Transform(corners[t], toRaylib);
+                positions[at + second] = Vector3.Transform(corners[t + 1], toRaylib);
+                positions[at + third] = Vector3.Transform(corners[t + 2], toRaylib);
+                if (opacity is null)
+                {
+                    colors[at] = colors[at + 1] = colors[at + 2] = faceColor;
+                }
+                else
+                {
+                    // A soft disc's corner keeps the share of the colour its distance from the middle leaves.
+                    colors[at] = Faded(faceColor, opacity[t]);
+                    colors[at + second] = Faded(faceColor, opacity[t + 1]);
+                    colors[at + third] = Faded(faceColor, opacity[t + 2]);
+                }
                 count = at + 3;
             }
         }
+    }
+
+    /// <summary>The piece's colour on each of its faces, with the light the face turns to once it is placed.</summary>
+    private RaylibColor[] LightFaces(ShapeFaces geometry, in Matrix4x4 toWorld, Color color, bool lit)
+    {
+        var normals = geometry.faceNormals;
+        var faceColors = _faceColors;
+        if (!lit)
+        {
+            faceColors.AsSpan(0, normals.Length).Fill(Colors.ToRaylib(color));
+            return faceColors;
+        }
+        // A piece scaled flat to nothing has no normals to speak of; it still takes its place.
+        var toWorldNormal = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        for (int f = 0; f < normals.Length; f++)
+        {
+            var normal = Vector3.TransformNormal(normals[f], toWorldNormal);
+            faceColors[f] = Colors.ToRaylib(color, FlatShading.Light(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY));
+        }
+        return faceColors;
+    }
+
+    /// <summary>Adds one triangle as it stands, its corners in raylib's world space and turned as they come.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, RaylibColor color)
+    {
+        Reserve(count + 3);
+        positions[count] = a;
+        positions[count + 1] = b;
+        positions[count + 2] = c;
+        colors[count] = colors[count + 1] = colors[count + 2] = color;
+        count += 3;
     }
 
     /// <summary>Drops the triangles <paramref name="hidden"/> says no camera can see, keeping the others in order.</summary>
@@ -83,33 +122,25 @@ public sealed class WorldTriangles
         count = kept;
     }
 
-    /// <summary>Each corner of a soft disc's triangle keeps the share of the colour its distance from the middle leaves.</summary>
-    private void FadeTowardsRim(Vector3[] corners, int t, int at, bool swap, RaylibColor color)
-    {
-        for (int i = 0; i < 3; i++)
-        {
-            int to = i == 0 ? at : at + (swap ? 3 - i : i);
-            colors[to] = color with { A = (byte)MathF.Round(color.A * ShapeGeometry.SoftDiscOpacity(corners[t + i])) };
-        }
-    }
+    private static RaylibColor Faded(RaylibColor color, float opacity) => color with { A = (byte)MathF.Round(color.A * opacity) };
 
     /// <summary>A soft disc fades, so it is drawn with the see-through pieces even when its colour is opaque.</summary>
     public static bool SeeThrough(Shape shape, Color color) => color.a < 1f || shape == Shape.SoftDisc;
 
     private static int Sides(Shape shape, bool planesTwice) => planesTwice && shape == Shape.Plane ? 2 : 1;
 
-    private static ShapeGeometry.Triangles Geometry(Shape shape, in Matrix4x4 toWorld, float pixelsPerUnit)
+    private static ShapeFaces Geometry(Shape shape, in Matrix4x4 toWorld, float pixelsPerUnit)
     {
         var detail = ShapeGeometry.DetailFor(shape, toWorld, pixelsPerUnit);
         return Shapes[(int)shape * ShapeGeometry.DetailCount + (int)detail];
     }
 
-    private static ShapeGeometry.Triangles[] AllShapes()
+    private static ShapeFaces[] AllShapes()
     {
-        var shapes = new ShapeGeometry.Triangles[Enum.GetValues<Shape>().Length * ShapeGeometry.DetailCount];
+        var shapes = new ShapeFaces[Enum.GetValues<Shape>().Length * ShapeGeometry.DetailCount];
         foreach (var shape in Enum.GetValues<Shape>())
             foreach (var detail in Enum.GetValues<ShapeGeometry.Detail>())
-                shapes[(int)shape * ShapeGeometry.DetailCount + (int)detail] = ShapeGeometry.Build(shape, detail);
+                shapes[(int)shape * ShapeGeometry.DetailCount + (int)detail] = new ShapeFaces(shape, ShapeGeometry.Build(shape, detail));
         return shapes;
     }
 

@@ -65,19 +65,35 @@ public sealed class Transform
     public Vector3 position
     {
         get => parent is null ? _localPosition : Vector3.Transform(_localPosition, parent.localToWorldMatrix);
-        set
-        {
-            if (parent is null) { localPosition = value; return; }
-            Matrix4x4.Invert(parent.localToWorldMatrix, out var inv);
-            localPosition = Vector3.Transform(value, inv);
-        }
+        set => localPosition = LocalPositionOf(value);
     }
 
     public Quaternion rotation
     {
         get { RefreshWorld(); return _worldRotation; }
-        set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
+        set => localRotation = LocalRotationOf(value);
     }
+
+    /// <summary>Moves and turns the object at once, so its hierarchy hears of one change, not two.</summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        Touch();
+    }
+
+    /// <summary>Places and turns the object in the world at once, so its hierarchy hears of one change, not two.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) =>
+        SetLocalPositionAndRotation(LocalPositionOf(position), LocalRotationOf(rotation));
+
+    private Vector3 LocalPositionOf(Vector3 world)
+    {
+        if (parent is null) return world;
+        Matrix4x4.Invert(parent.localToWorldMatrix, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    private Quaternion LocalRotationOf(Quaternion world) => parent is null ? world : Quaternion.Inverse(parent.rotation) * world;
 
     public Vector3 eulerAngles
     {

@@ -14,10 +14,13 @@ public sealed class CameraHolder : Component
 
     protected override void OnUpdate()
     {
-        transform.position = player.position;
         var hub = GameEvents.instance!;
-        if (hub.gameWon.Value || hub.gameLost.Value) return;
+        if (hub.gameWon.Value || hub.gameLost.Value)
+        {
+            transform.position = player.position;
+            return;
+        }
         var turn = player.eulerAngles;
-        transform.eulerAngles = new Vector3(turn.X + initRotation.X, turn.Y + initRotation.Y, 0f);
+        transform.SetPositionAndRotation(player.position, EulerMath.FromEuler(turn.X + initRotation.X, turn.Y + initRotation.Y, 0f));
     }
 }

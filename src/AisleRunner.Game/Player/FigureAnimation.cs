@@ -149,8 +149,7 @@ public sealed class FigureAnimation : Component
 
     private void Apply()
     {
-        transform.localPosition = new Vector3(0f, _pose.lift, 0f);
-        transform.localRotation = EulerMath.FromEuler(_pose.tilt, _pose.turn, 0f);
+        transform.SetLocalPositionAndRotation(new Vector3(0f, _pose.lift, 0f), EulerMath.FromEuler(_pose.tilt, _pose.turn, 0f));
         figure.Torso.localRotation = EulerMath.FromEuler(_pose.torsoX, 0f, 0f);
         figure.LeftArm.localRotation = EulerMath.FromEuler(_pose.leftArmX, 0f, _pose.leftArmZ);
         figure.RightArm.localRotation = EulerMath.FromEuler(_pose.rightArmX, 0f, _pose.rightArmZ);

@@ -24,8 +24,8 @@ public sealed class PathFollower : Component
         if (!hub.gameStarted.Value || hub.gameWon.Value || hub.gameLost.Value) return;
 
         distanceTravelled += speed * Time.deltaTime;
-        transform.position = trackPath.GetPointAtDistance(distanceTravelled, endOfPathInstruction);
-        transform.rotation = trackPath.GetRotationAtDistance(distanceTravelled, endOfPathInstruction);
+        transform.SetPositionAndRotation(trackPath.GetPointAtDistance(distanceTravelled, endOfPathInstruction),
+            trackPath.GetRotationAtDistance(distanceTravelled, endOfPathInstruction));
     }
 
     /// <summary>Picks the run up again at the point of the new path nearest to where the object stands.</summary>

@@ -27,7 +27,7 @@ public sealed class Hover : Component
         double clock = world.time.time - _since;
         float bob = (float)(clock * bobsPerSecond % 1.0);
         float turn = (float)(clock * degreesPerSecond % 360.0);
-        transform.localPosition = _rest + new Vector3(0f, bobHeight * MathF.Sin(bob * 2f * MathF.PI), 0f);
-        transform.localRotation = EulerMath.FromEuler(0f, turn, 0f) * _restRotation;
+        transform.SetLocalPositionAndRotation(_rest + new Vector3(0f, bobHeight * MathF.Sin(bob * 2f * MathF.PI), 0f),
+            EulerMath.FromEuler(0f, turn, 0f) * _restRotation);
     }
 }

@@ -110,6 +110,25 @@ public sealed class ScenePixelTests(GlWindow gl)
         Assert.True(byItself.CountDifferences(merged, 8) <= 8, "merged, it shows the same faces");
     }
 
+    [Fact]
+    public void A_floor_reaching_into_the_haze_fades_as_it_did_drawn_whole()
+    {
+        using var world = CameraWorld();
+        world.cameras.Live!.farClip = 40f;
+        var floorColor = AisleRunner.Engine.Color.Hex("#e8e0d0");
+        // Wider and deeper than a grid cell, so it is a large piece of its own, from under the camera to past the far clip.
+        Part(Shape.Plane, new Vector3(0f, -6f, 30f), new Vector3(60f, 1f, 60f), floorColor);
+
+        var whole = gl.Draw(world);
+        Settle(world, gl);
+        var cut = gl.Draw(world);
+
+        Assert.True(Near(whole[80, 150], floorColor, 24), $"near the camera the floor shows its own colour, not {whole[80, 150]}");
+        Assert.True(whole.CountDifferences(Blank(), 8) > GlWindow.Size * GlWindow.Size / 3, "the floor covers a good part of the picture");
+        Assert.True(Math.Abs(whole[80, 102].R - whole[80, 150].R) > 40, "far off, the floor fades into the sky");
+        Assert.True(whole.CountDifferences(cut, 2) <= 8, "cut where the haze begins, it looks the same");
+    }
+
     [Theory]
     [InlineData(1f, false)]
     [InlineData(-1f, false)] // mirrored: its corners turn the other way
