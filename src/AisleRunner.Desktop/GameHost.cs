@@ -35,8 +35,8 @@ namespace AisleRunner.Desktop;
 ///       end of frame, GUI pass);</item>
 /// <item>finished looping sounds start again;</item>
 /// <item>the picture: meshes, particles and world labels of the cells in view (from the world's render registry),
-///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (at the saved frame cap, 60 a second by default,
-///       with vsync unless switched off in the settings; --uncapped drops both);</item>
+///       then screen UI, GUI; then the screenshots asked for this frame; then it is shown (with vsync unless switched off in the settings), and a <see cref="FramePacer"/>
+///       holds it to the saved frame cap, 60 a second by default (--uncapped drops both);</item>
 /// <item>the loop ends when the window closes, the game or the input script quits, SIGTERM, SIGINT or SIGHUP
 ///       comes (see <see cref="ExitSignals"/>), or --frames is reached; a recording that runs out of frames
 ///       without its quit ends it headless and hands the window's input to the player in a window;
@@ -98,6 +98,7 @@ public static class GameHost
         ReplayHandOver? handOver = null;
         InputRecorder? recorder = null;
         var stats = options.Stats ? new FrameStats(options.Frames ?? 3600) : null;
+        var pacer = windowed ? new FramePacer() : null;
         try
         {
             if (windowed)
@@ -125,11 +126,11 @@ public static class GameHost
                 ScreenWidth = windowed ? Raylib.GetScreenWidth() : options.Window.Width,
                 ScreenHeight = windowed ? Raylib.GetScreenHeight() : options.Window.Height,
                 AntiAliasing = antiAliased,
-                Display = windowed ? new WindowDisplay(options.Uncapped) : new KeptDisplaySettings(),
+                Display = pacer is not null ? new WindowDisplay(options.Uncapped, pacer) : new KeptDisplaySettings(),
             });
             recorder?.Begin(world, HostCommandLine.Version, seed, options.Scene);
             boot(world, options.Scene);
-            RunFrames(world, options, script, handOver, recorder, replaying, renderer, audio as RaylibAudioBackend, stats, signals);
+            RunFrames(world, options, script, handOver, recorder, replaying, renderer, pacer, audio as RaylibAudioBackend, stats, signals);
         }
         finally
         {
@@ -180,7 +181,8 @@ public static class GameHost
         Raylib.SetWindowMinSize(WindowMemory.Smallest.Width, WindowMemory.Smallest.Height);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+        // The frame cap is held by a FramePacer, which sleeps where raylib's wait spins.
+        Raylib.SetTargetFPS(0);
         var icon = GameIcon.Image();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
@@ -232,7 +234,7 @@ public static class GameHost
     }
 
     private static void RunFrames(World world, HostOptions options, InputScript? script, ReplayHandOver? handOver, InputRecorder? recorder,
-        bool replaying, SceneRenderer? renderer, RaylibAudioBackend? audio, FrameStats? stats, ExitSignals signals)
+        bool replaying, SceneRenderer? renderer, FramePacer? pacer, RaylibAudioBackend? audio, FrameStats? stats, ExitSignals signals)
     {
         long last = Stopwatch.GetTimestamp();
         var background = new BackgroundPause();
@@ -278,6 +280,7 @@ public static class GameHost
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats?.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now, shown).TotalMilliseconds, allocated, renderer?.primitivesDrawn ?? 0, renderer?.labelsDrawn ?? 0, renderer?.trianglesDrawn ?? 0);
+            pacer?.Wait();
 
             if (world.QuitRequested || script?.QuitRequested == true || signals.Received is not null) return;
             if (options.Frames is { } frames && frame >= frames) return;

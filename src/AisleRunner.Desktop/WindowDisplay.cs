@@ -5,18 +5,21 @@ namespace AisleRunner.Desktop;
 
 /// <summary>
 /// The window's display settings as the settings panel changes them: fullscreen is the borderless
-/// window F11 toggles, the frame cap the window's frame-rate target, vsync the buffer swap's wait.
+/// window F11 toggles, the frame cap the target of the window's <see cref="FramePacer"/>, vsync the buffer swap's wait.
 /// </summary>
 public sealed class WindowDisplay : IDisplaySettings
 {
     private readonly bool _uncapped;
+    private readonly FramePacer _pacer;
     private FrameCap _cap = FrameCap.Fps60;
     private bool _vsync = true;
 
     /// <param name="uncapped">--uncapped: neither a cap nor vsync this session, whatever the settings hold (they are still kept).</param>
-    public WindowDisplay(bool uncapped)
+    /// <param name="pacer">Holds the window's frames to the cap.</param>
+    public WindowDisplay(bool uncapped, FramePacer pacer)
     {
         _uncapped = uncapped;
+        _pacer = pacer;
         ApplyCap();
         ApplyVSync();
     }
@@ -56,7 +59,7 @@ public sealed class WindowDisplay : IDisplaySettings
         _ => (int)cap,
     };
 
-    private void ApplyCap() => Raylib.SetTargetFPS(_uncapped ? 0 : TargetFps(_cap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+    private void ApplyCap() => _pacer.targetFps = _uncapped ? 0 : TargetFps(_cap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
 
     private void ApplyVSync()
     {

@@ -10,7 +10,8 @@ namespace AisleRunner.Desktop.Input;
 /// key queue, which keeps every press in order even when the release came in the same poll; the
 /// mouse button from the X server's raw events where there are some (see <see cref="X11PointerButtons"/>),
 /// else from the polled state. The left mouse button or the first touch is the pointer, in window
-/// pixels from the top-left.
+/// pixels from the top-left. The events are read again at each poll, so input that came during the
+/// frame cap's sleep (see <see cref="FramePacer"/>) counts in the frame that follows it.
 /// </summary>
 public sealed class RaylibInput : IInputSource, IDisposable
 {
@@ -30,6 +31,11 @@ public sealed class RaylibInput : IInputSource, IDisposable
 
     public void Poll(InputState state, World world)
     {
+        // Raylib read the window's events at the buffer swap, before the frame cap's sleep: read them
+        // again now, taking first what raylib forgets at each read (its queue of key presses, the wheel).
+        CollectKeys();
+        _collector.Wheel(Raylib.GetMouseWheelMove());
+        Raylib.PollInputEvents();
         CollectKeys();
         CollectPointer();
         _collector.Wheel(Raylib.GetMouseWheelMove());

@@ -7,8 +7,13 @@ namespace AisleRunner.Desktop.Rendering;
 public sealed class GuiPass
 {
     private readonly TextBlock _block;
+    private readonly ShapeShading _shapes;
 
-    public GuiPass(TextBlock block) => _block = block;
+    public GuiPass(TextBlock block, ShapeShading shapes)
+    {
+        _block = block;
+        _shapes = shapes;
+    }
 
     /// <summary>GUI labels drawn by the last <see cref="Draw"/>.</summary>
     public int labelsDrawn { get; private set; }
@@ -23,13 +28,18 @@ public sealed class GuiPass
             var r = new Rectangle(c.Rect.x, c.Rect.y, c.Rect.width, c.Rect.height);
             switch (c.Kind)
             {
-                case GuiCommandKind.HorizontalScrollbar: DrawScrollbar(c, r); break;
+                case GuiCommandKind.HorizontalScrollbar:
+                    _shapes.BeginShapes();
+                    DrawScrollbar(c, r);
+                    break;
                 case GuiCommandKind.Label:
                     labelsDrawn++;
+                    _shapes.EndShapes();
                     _block.Draw(c.Text ?? "", r, c.Skin.fontSize, TextAlign.Left, false, Colors.ToRaylib(c.Skin.textColor), true);
                     break;
             }
         }
+        _shapes.EndShapes();
     }
 
     /// <summary>A track across the rectangle and a thumb from <c>Value</c> covering <c>Size</c> of the range.</summary>

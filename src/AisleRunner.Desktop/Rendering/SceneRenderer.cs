@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IDisposable
     private const int PruneEveryFrames = 120;
 
     private readonly FlatShading _shading = new();
+    private readonly ShapeShading _shapeShading = new();
     private readonly GameFont _font;
     private readonly MeshPass _meshPass;
     private readonly ParticlePass _particlePass = new();
@@ -32,8 +33,8 @@ public sealed class SceneRenderer : IDisposable
         var block = new TextBlock(_font);
         _meshPass = new MeshPass(_shading);
         _worldTextPass = new WorldTextPass(_font);
-        _uiPass = new UiCanvasPass(block);
-        _guiPass = new GuiPass(block);
+        _uiPass = new UiCanvasPass(block, _shapeShading);
+        _guiPass = new GuiPass(block, _shapeShading);
     }
 
     /// <summary>Shape instances (merged or not, particles too) drawn in the last frame.</summary>
@@ -97,5 +98,6 @@ public sealed class SceneRenderer : IDisposable
         _font.Dispose();
         _meshPass.Dispose();
         _shading.Dispose();
+        _shapeShading.Dispose();
     }
 }

@@ -24,13 +24,19 @@ public sealed class UiCanvasPass
 
     private readonly List<Canvas> _canvases = new(8);
     private readonly TextBlock _block;
+    private readonly ShapeShading _shapes;
     private int _screenWidth, _screenHeight;
     private float _scale;
     private UiButton? _focused;
     private (Rectangle rect, float radius) _card;
     private float _cardArea;
+    private int _canvasIndex;
 
-    public UiCanvasPass(TextBlock block) => _block = block;
+    public UiCanvasPass(TextBlock block, ShapeShading shapes)
+    {
+        _block = block;
+        _shapes = shapes;
+    }
 
     /// <summary>Texts with something to show in the last <see cref="Draw"/>.</summary>
     public int textsDrawn { get; private set; }
@@ -60,7 +66,8 @@ public sealed class UiCanvasPass
             if (HasCanvasAbove(_canvases[i].transform)) _canvases.RemoveAt(i);
         SortStableBySortOrder(_canvases);
 
-        for (int i = 0; i < _canvases.Count; i++) Visit(_canvases[i].gameObject, Press.None);
+        for (_canvasIndex = 0; _canvasIndex < _canvases.Count; _canvasIndex++) Visit(_canvases[_canvasIndex].gameObject, Press.None);
+        _shapes.EndShapes();
     }
 
     private static bool HasCanvasAbove(AisleRunner.Engine.Transform t)
@@ -105,6 +112,7 @@ public sealed class UiCanvasPass
                 // A text grows and shrinks with its box, so a popping panel keeps its lines as laid out.
                 float pixels = text.fontSize * _scale * press.scale * MathF.Abs(go.transform.lossyScale.Y);
                 if (text.fitOneLine) pixels = _block.FitOneLine(text.text, pixels, screenRect.Width);
+                _shapes.EndShapes();
                 _block.Draw(text.text, screenRect, pixels, text.align, true, Colors.ToRaylib(text.color, press.shade), text.outline);
             }
         }
@@ -119,9 +127,10 @@ public sealed class UiCanvasPass
     }
 
     /// <summary>
-    /// Draws a window-covering backdrop (a modal's dim) only where the largest opaque panel drawn after it
-    /// leaves it in sight, around the panel and in its rounded corners: the software rasteriser pays for every
-    /// blended pixel, and under that panel none shows. False, having drawn nothing, when there is no such panel.
+    /// Draws a window-covering backdrop (a modal's dim) only where the largest opaque panel drawn after it (in
+    /// its own screen or a canvas drawn later) leaves it in sight, around the panel and in its rounded corners:
+    /// the software rasteriser pays for every blended pixel, and under that panel none shows. False, having
+    /// drawn nothing, when there is no such panel.
     /// </summary>
     private bool DrawAroundCard(AisleRunner.Engine.Transform backdrop, UiImage image, Rectangle r, Press press)
     {
@@ -132,19 +141,11 @@ public sealed class UiCanvasPass
         _card = default;
         _cardArea = 0f;
         FindCard(backdrop, press, r);
-        if (backdrop.parent is { } parent)
-        {
-            bool after = false;
-            for (int i = 0; i < parent.childCount; i++)
-            {
-                var sibling = parent.GetChild(i);
-                if (after && sibling.gameObject.activeSelf) FindCard(sibling, press, r, withSelf: true);
-                after |= sibling == backdrop;
-            }
-        }
+        FindCardAfter(backdrop, press, r);
         if (_cardArea <= 0f) return false;
         var color = Colors.ToRaylib(image.color, press.shade);
         if (color.A == 0) return true;
+        _shapes.BeginShapes();
         var (c, radius) = _card;
         float right = c.X + c.Width, bottom = c.Y + c.Height;
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, c.Y - r.Y), color);
@@ -157,6 +158,28 @@ public sealed class UiCanvasPass
         Raylib.DrawRectangleRec(new Rectangle(c.X, bottom - radius, radius, radius), color);
         Raylib.DrawRectangleRec(new Rectangle(right - radius, bottom - radius, radius, radius), color);
         return true;
+    }
+
+    /// <summary>
+    /// Looks for the card among what is drawn after <paramref name="backdrop"/>'s own objects: the later siblings of
+    /// it and of each object above it in its canvas, then the canvases drawn later. It stops at a button above the
+    /// backdrop: a press squeezes what the button holds, and what follows it is not squeezed alike.
+    /// </summary>
+    private void FindCardAfter(AisleRunner.Engine.Transform backdrop, Press press, Rectangle window)
+    {
+        var root = _canvases[_canvasIndex].transform;
+        for (var t = backdrop; t != root && t.parent is { } parent; t = parent)
+        {
+            bool after = false;
+            for (int i = 0; i < parent.childCount; i++)
+            {
+                var sibling = parent.GetChild(i);
+                if (after && sibling.gameObject.activeSelf) FindCard(sibling, press, window, withSelf: true);
+                after |= sibling == t;
+            }
+            if (parent.gameObject.GetComponent<UiButton>() is not null) return;
+        }
+        for (int i = _canvasIndex + 1; i < _canvases.Count; i++) FindCard(_canvases[i].transform, Press.None, window, withSelf: true);
     }
 
     /// <summary>
@@ -196,6 +219,7 @@ public sealed class UiCanvasPass
     /// <summary>The ring around the focused button, drawn after what it holds so no label covers it.</summary>
     private void DrawFocusRing(Rectangle r, ImageShape shape)
     {
+        _shapes.BeginShapes();
         float gap = FocusGap * _scale, width = MathF.Max(2f, FocusWidth * _scale);
         var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
         if (shape == ImageShape.Circle)
@@ -220,6 +244,7 @@ public sealed class UiCanvasPass
     private void DrawImage(UiImage image, Rectangle r, Press press)
     {
         if (r.Width < 0.5f || r.Height < 0.5f) return;
+        _shapes.BeginShapes();
         float fill = Math.Clamp(image.fillAmount, 0f, 1f);
         var color = Colors.ToRaylib(image.color, press.shade);
         float radius = CornerRadius * _scale * press.scale;

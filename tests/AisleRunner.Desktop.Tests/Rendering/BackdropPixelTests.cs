@@ -8,7 +8,7 @@ namespace AisleRunner.Desktop.Tests.Rendering;
 [Collection(GlCollection.Name)]
 public sealed class BackdropPixelTests(GlWindow gl)
 {
-    public enum CardPlace { Inside, After }
+    public enum CardPlace { Inside, After, LaterCanvas }
 
     private static readonly Color Dim = new(0.08f, 0.09f, 0.14f, 0.6f);
 
@@ -33,6 +33,13 @@ public sealed class BackdropPixelTests(GlWindow gl)
         UiKit.Panel(group.transform, "Between", cardOffset + new Vector2(100, 50), cardSize * 0.4f, Color.Hex("#8040c0").WithAlpha(0.5f));
         if (placement == CardPlace.After) UiKit.Panel(group.transform, "Card", cardOffset, cardSize, cardColour, shape);
         UiKit.Panel(backdrop.transform, "OverCard", cardOffset, cardSize * 0.5f, Color.Hex("#30c060"));
+        // As a bill over a win screen: the card on a canvas drawn after the dim's, a dim of its own around it.
+        if (placement == CardPlace.LaterCanvas)
+        {
+            var later = UiKit.Canvas("Later", sortOrder: 30);
+            UiKit.Panel(later.transform, "LaterDim", new Vector2(540, 960), new Vector2(1080, 1920), Dim, ImageShape.Rectangle);
+            UiKit.Panel(later.transform, "Card", cardOffset, cardSize, cardColour, shape);
+        }
         return world;
     }
 
@@ -44,6 +51,8 @@ public sealed class BackdropPixelTests(GlWindow gl)
     [InlineData(300, -900, 900, 820, ImageShape.Rounded, CardPlace.Inside)]  // reaching past the window's edge
     [InlineData(-100, 300, 900, 500, ImageShape.Rounded, CardPlace.After)]
     [InlineData(50, -200, 600, 700, ImageShape.Rectangle, CardPlace.After)]
+    [InlineData(0, 0, 860, 900, ImageShape.Rounded, CardPlace.LaterCanvas)]
+    [InlineData(-200, 100, 500, 600, ImageShape.Rectangle, CardPlace.LaterCanvas)]
     public void The_dim_around_an_opaque_card_matches_the_dim_over_everything(float dx, float dy, float width, float height, ImageShape shape, CardPlace placement)
     {
         var offset = new Vector2(dx, dy);

@@ -54,7 +54,20 @@ public sealed class GlWindow : IDisposable
         Raylib.BeginTextureMode(Target);
         Renderer.Draw(world);
         Raylib.EndTextureMode();
-        if (!readBack) return null;
+        return readBack ? ReadBack() : null;
+    }
+
+    /// <summary>Runs raylib drawing calls into the target and reads the picture back, top row first.</summary>
+    public Picture Draw(Action draw)
+    {
+        Raylib.BeginTextureMode(Target);
+        draw();
+        Raylib.EndTextureMode();
+        return ReadBack();
+    }
+
+    private Picture ReadBack()
+    {
         var image = Raylib.LoadImageFromTexture(Target.Texture);
         Raylib.ImageFlipVertical(ref image);
         var picture = new Picture(image);
