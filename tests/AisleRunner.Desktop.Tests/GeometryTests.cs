@@ -75,14 +75,68 @@ public class GeometryTests
     }
 
     [Theory]
+    [InlineData(Shape.Sphere, 2f, 62f, ShapeGeometry.Detail.Full)]     // a big fruit pile near the camera
+    [InlineData(Shape.Sphere, 2f, 1f, ShapeGeometry.Detail.Tiny)]      // the same at the far end of the view
+    [InlineData(Shape.Sphere, 0.07f, 62f, ShapeGeometry.Detail.Small)] // an eye, four pixels across
+    [InlineData(Shape.Sphere, 0.07f, 40f, ShapeGeometry.Detail.Tiny)]  // under three pixels
+    [InlineData(Shape.Cylinder, 0.5f, 5f, ShapeGeometry.Detail.Tiny)]
+    [InlineData(Shape.Cube, 0.07f, 1f, ShapeGeometry.Detail.Full)]     // no round edge to cut
+    public void Round_pieces_a_few_pixels_across_take_the_tiny_detail(Shape shape, float width, float pixelsPerUnit, ShapeGeometry.Detail expected)
+    {
+        var toWorld = Matrix4x4.CreateScale(width) * Matrix4x4.CreateTranslation(3, 1, -2);
+
+        Assert.Equal(expected, ShapeGeometry.DetailFor(shape, toWorld, pixelsPerUnit));
+    }
+
+    [Theory]
     [InlineData(Shape.Sphere)]
     [InlineData(Shape.Cylinder)]
     [InlineData(Shape.Cone)]
     [InlineData(Shape.Torus)]
-    public void The_small_detail_has_fewer_triangles(Shape shape)
+    [InlineData(Shape.SoftDisc)]
+    public void Each_coarser_detail_has_fewer_triangles(Shape shape)
     {
-        Assert.True(ShapeGeometry.Build(shape, ShapeGeometry.Detail.Small).positions.Length
-            < ShapeGeometry.Build(shape, ShapeGeometry.Detail.Full).positions.Length);
+        int Corners(ShapeGeometry.Detail detail) => ShapeGeometry.Build(shape, detail).positions.Length;
+
+        Assert.True(Corners(ShapeGeometry.Detail.Small) < Corners(ShapeGeometry.Detail.Full));
+        Assert.True(Corners(ShapeGeometry.Detail.Tiny) < Corners(ShapeGeometry.Detail.Small));
+    }
+
+    public static TheoryData<Shape, ShapeGeometry.Detail, float, int> FlatRounds
+    {
+        get
+        {
+            var data = new TheoryData<Shape, ShapeGeometry.Detail, float, int>();
+            foreach (var detail in Enum.GetValues<ShapeGeometry.Detail>())
+            {
+                data.Add(Shape.Cylinder, detail, 0.5f, 1);
+                data.Add(Shape.Cylinder, detail, -0.5f, -1);
+                data.Add(Shape.Cone, detail, -0.5f, -1);
+                data.Add(Shape.SoftDisc, detail, 0f, 1);
+            }
+            return data;
+        }
+    }
+
+    /// <summary>A flat round face covers its polygon once: no gap, no triangle over another.</summary>
+    [Theory]
+    [MemberData(nameof(FlatRounds))]
+    public void Flat_round_faces_cover_their_polygon_once(Shape shape, ShapeGeometry.Detail detail, float height, int facing)
+    {
+        var (positions, normals) = ShapeGeometry.Build(shape, detail);
+        var ring = new HashSet<Vector3>();
+        float area = 0f;
+        for (int t = 0; t < positions.Length; t += 3)
+        {
+            if (normals[t].Y * facing < 0.999f || MathF.Abs(positions[t].Y - height) > 1e-5f) continue;
+            area += Vector3.Cross(positions[t + 1] - positions[t], positions[t + 2] - positions[t]).Length() / 2f;
+            for (int i = 0; i < 3; i++)
+                if (MathF.Abs(new Vector2(positions[t + i].X, positions[t + i].Z).Length() - 0.5f) < 1e-4f) ring.Add(positions[t + i]);
+        }
+
+        int sides = ring.Count;
+        Assert.True(sides >= 4, $"the {shape}'s face at y = {height} has {sides} corners on its rim");
+        Assert.Equal(sides / 2f * 0.25f * MathF.Sin(MathF.Tau / sides), area, 4);
     }
 
     [Fact]

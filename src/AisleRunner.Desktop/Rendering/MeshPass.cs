@@ -95,9 +95,9 @@ public sealed class MeshPass : IDisposable
         _seeThrough.Sort(FarthestFirst);
         for (int i = 0; i < _seeThrough.Count; i++)
         {
-            var (_, toWorld, r) = _seeThrough[i];
+            var (depth, toWorld, r) = _seeThrough[i];
             var surface = Surface.Of(r.material);
-            _seeThroughTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: false);
+            _seeThroughTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: false, PixelsPerUnit(view, depth));
         }
         Rlgl.DisableDepthMask();
         _seeThroughMesh.Draw(_seeThroughTriangles, _shading, _seeThroughFarthest);
@@ -129,19 +129,24 @@ public sealed class MeshPass : IDisposable
         if (surface.color.a <= 0f || !frustum.Intersects(r.worldBounds)) return;
         // One walk up the hierarchy per renderer: the world matrix also gives its position.
         var toWorld = r.transform.localToWorldMatrix;
+        float depth = view.Depth(toWorld.Translation);
         float farthest = DepthRange(WorldBounds.OfUnitShape(toWorld), view).farthest;
         if (WorldTriangles.SeeThrough(r.shape, surface.color))
         {
-            _seeThrough.Add((view.Depth(toWorld.Translation), toWorld, r));
+            _seeThrough.Add((depth, toWorld, r));
             _seeThroughFarthest = MathF.Max(_seeThroughFarthest, farthest);
         }
         else
         {
-            _opaqueTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: true);
+            _opaqueTriangles.Add(r.shape, toWorld, surface.color, surface.lit, planesTwice: true, PixelsPerUnit(view, depth));
             _opaqueFarthest = MathF.Max(_opaqueFarthest, farthest);
         }
         primitivesDrawn++;
     }
+
+    /// <summary>The window pixels a unit covers at a piece's depth; a piece reaching the camera's plane counts as large.</summary>
+    private static float PixelsPerUnit(in CameraView view, float depth) =>
+        view.orthographic || depth > view.nearClip ? view.PixelsPerUnit(depth) : float.PositiveInfinity;
 
     /// <summary>Frees merged meshes of cells that have emptied.</summary>
     public void Prune() => _batches.Prune();

@@ -11,22 +11,24 @@ public static class ShapeGeometry
 {
     public readonly record struct Triangles(Vector3[] positions, Vector3[] normals);
 
-    /// <summary>How finely a round shape is cut: pieces under a unit across are seen small and take fewer sides.</summary>
-    public enum Detail { Full, Small }
+    /// <summary>How finely a round shape is cut: pieces under a unit across are seen small and take fewer sides, specks on screen fewer still.</summary>
+    public enum Detail { Full, Small, Tiny }
 
-    public const int DetailCount = 2;
+    public const int DetailCount = 3;
 
     // Multiples of four keep the round shapes a full unit wide on both axes; a sphere has half as many
     // rings as sides. Twelve sides read round at a unit or more across, eight below it, and both keep
-    // the facets of the low-poly look.
-    private const int FullSides = 12, SmallSides = 8;
-    private const float SmallWidth = 1f;
+    // the facets of the low-poly look. A moving piece under three pixels across this frame (a far
+    // shadow, a chip on a held biscuit) takes four: its outline strays from eight's by a third of a pixel.
+    // The merged scenery is made once for every camera, so it keeps its detail.
+    private const int FullSides = 12, SmallSides = 8, TinySides = 4;
+    private const float SmallWidth = 1f, TinyPixels = 3f;
     private const float TorusRing = 0.4f, TorusTube = 0.1f;
     private const int TorusTubeSides = 6;
 
     public static Triangles Build(Shape shape, Detail detail = Detail.Full)
     {
-        int sides = detail == Detail.Full ? FullSides : SmallSides;
+        int sides = detail switch { Detail.Full => FullSides, Detail.Small => SmallSides, _ => TinySides };
         return shape switch
         {
             Shape.Cube => Cube(),
@@ -40,12 +42,16 @@ public static class ShapeGeometry
         };
     }
 
-    /// <summary>The detail for a piece placed by <paramref name="toWorld"/>: by its width across the round axes (all three for a sphere).</summary>
-    public static Detail DetailFor(Shape shape, in Matrix4x4 toWorld)
+    /// <summary>
+    /// The detail for a piece placed by <paramref name="toWorld"/>: by its width across the round axes (all
+    /// three for a sphere) and, where it is known, how many window pixels a unit covers where the piece stands.
+    /// </summary>
+    public static Detail DetailFor(Shape shape, in Matrix4x4 toWorld, float pixelsPerUnit = float.PositiveInfinity)
     {
         if (shape is Shape.Cube or Shape.Plane) return Detail.Full;
         float width = MathF.Max(Axis(toWorld.M11, toWorld.M12, toWorld.M13), Axis(toWorld.M31, toWorld.M32, toWorld.M33));
         if (shape == Shape.Sphere) width = MathF.Max(width, Axis(toWorld.M21, toWorld.M22, toWorld.M23));
+        if (width * pixelsPerUnit < TinyPixels) return Detail.Tiny;
         return width < SmallWidth ? Detail.Small : Detail.Full;
     }
 
@@ -71,6 +77,12 @@ public static class ShapeGeometry
         {
             Triangle(a, b, c, outward);
             Triangle(a, c, d, outward);
+        }
+
+        /// <summary>A flat convex polygon as a fan from its first corner: two triangles fewer than a fan from its middle, over the same pixels.</summary>
+        public void Polygon(ReadOnlySpan<Vector3> corners, Vector3 outward)
+        {
+            for (int i = 1; i + 1 < corners.Length; i++) Triangle(corners[0], corners[i], corners[i + 1], outward);
         }
 
         public Triangles Done() => new(_positions.ToArray(), _normals.ToArray());
@@ -124,20 +136,26 @@ public static class ShapeGeometry
         return b.Done();
     }
 
+    private static Vector3[] Rim(int sides, float radius, float y)
+    {
+        var rim = new Vector3[sides];
+        for (int s = 0; s < sides; s++) rim[s] = Ring(s, sides, radius, y);
+        return rim;
+    }
+
     private static Triangles Cylinder(int sides)
     {
         var b = new Builder();
-        var top = new Vector3(0, 0.5f, 0);
-        var bottom = new Vector3(0, -0.5f, 0);
+        var top = Rim(sides, 0.5f, 0.5f);
+        var bottom = Rim(sides, 0.5f, -0.5f);
         for (int s = 0; s < sides; s++)
         {
-            Vector3 t0 = Ring(s, sides, 0.5f, 0.5f), t1 = Ring(s + 1, sides, 0.5f, 0.5f);
-            Vector3 b0 = Ring(s, sides, 0.5f, -0.5f), b1 = Ring(s + 1, sides, 0.5f, -0.5f);
-            var side = (t0 + t1) with { Y = 0 };
-            b.Quad(b0, b1, t1, t0, side);
-            b.Triangle(top, t0, t1, Vector3.UnitY);
-            b.Triangle(bottom, b0, b1, -Vector3.UnitY);
+            int next = (s + 1) % sides;
+            var side = (top[s] + top[next]) with { Y = 0 };
+            b.Quad(bottom[s], bottom[next], top[next], top[s], side);
         }
+        b.Polygon(top, Vector3.UnitY);
+        b.Polygon(bottom, -Vector3.UnitY);
         return b.Done();
     }
 
@@ -145,13 +163,13 @@ public static class ShapeGeometry
     {
         var b = new Builder();
         var apex = new Vector3(0, 0.5f, 0);
-        var centre = new Vector3(0, -0.5f, 0);
+        var bottom = Rim(sides, 0.5f, -0.5f);
         for (int s = 0; s < sides; s++)
         {
-            Vector3 b0 = Ring(s, sides, 0.5f, -0.5f), b1 = Ring(s + 1, sides, 0.5f, -0.5f);
+            Vector3 b0 = bottom[s], b1 = bottom[(s + 1) % sides];
             b.Triangle(apex, b0, b1, (b0 + b1) with { Y = 0.5f });
-            b.Triangle(centre, b0, b1, -Vector3.UnitY);
         }
+        b.Polygon(bottom, -Vector3.UnitY);
         return b.Done();
     }
 
@@ -171,16 +189,17 @@ public static class ShapeGeometry
 
     private const float SoftDiscCore = 0.2f;
 
-    // A fan out to the core's ring, then a band from it to the rim, so the fade is spread over the band.
+    // The core, all of the colour, then a band from it to the rim, so the fade is spread over the band.
     private static Triangles SoftDisc(int sides)
     {
         var b = new Builder();
+        var core = Rim(sides, SoftDiscCore, 0f);
+        var rim = Rim(sides, 0.5f, 0f);
+        b.Polygon(core, Vector3.UnitY);
         for (int s = 0; s < sides; s++)
         {
-            Vector3 c0 = Ring(s, sides, SoftDiscCore, 0f), c1 = Ring(s + 1, sides, SoftDiscCore, 0f);
-            Vector3 r0 = Ring(s, sides, 0.5f, 0f), r1 = Ring(s + 1, sides, 0.5f, 0f);
-            b.Triangle(Vector3.Zero, c0, c1, Vector3.UnitY);
-            b.Quad(c0, r0, r1, c1, Vector3.UnitY);
+            int next = (s + 1) % sides;
+            b.Quad(core[s], rim[s], rim[next], core[next], Vector3.UnitY);
         }
         return b.Done();
     }

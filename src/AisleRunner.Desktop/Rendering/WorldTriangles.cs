@@ -13,9 +13,10 @@ public sealed class WorldTriangles
 {
     private const int InitialCorners = 3 * 1024;
 
-    private readonly ShapeFaces[] _shapes = new ShapeFaces[Enum.GetValues<Shape>().Length * ShapeGeometry.DetailCount];
+    // Every shape at every detail, made up front: a piece that first turns into a speck mid-run allocates nothing.
+    private static readonly ShapeFaces[] Shapes = AllShapes();
     // The lit colour of each face of the piece being added, as long as the most faces a shape has.
-    private RaylibColor[] _faceColors = [];
+    private readonly RaylibColor[] _faceColors = new RaylibColor[Shapes.Max(faces => faces.faceNormals.Length)];
 
     public Vector3[] positions { get; private set; } = new Vector3[InitialCorners];
     public RaylibColor[] colors { get; private set; } = new RaylibColor[InitialCorners];
@@ -28,11 +29,12 @@ public sealed class WorldTriangles
     /// <summary>
     /// Adds a piece placed by its engine world matrix. Every triangle turns its front outwards, so
     /// the faces turned away can be culled; with <paramref name="planesTwice"/> a plane goes in once
-    /// facing each way, so a culled draw still shows it from both sides.
+    /// facing each way, so a culled draw still shows it from both sides. <paramref name="pixelsPerUnit"/>,
+    /// the window pixels a unit covers where the piece stands this frame, lets a speck take fewer sides.
     /// </summary>
-    public void Add(Shape shape, in Matrix4x4 toWorld, Color color, bool lit, bool planesTwice)
+    public void Add(Shape shape, in Matrix4x4 toWorld, Color color, bool lit, bool planesTwice, float pixelsPerUnit = float.PositiveInfinity)
     {
-        var geometry = Geometry(shape, toWorld);
+        var geometry = Geometry(shape, toWorld, pixelsPerUnit);
         int sides = Sides(shape, planesTwice);
         var corners = geometry.corners;
         Reserve(count + corners.Length * sides);
@@ -127,16 +129,19 @@ public sealed class WorldTriangles
 
     private static int Sides(Shape shape, bool planesTwice) => planesTwice && shape == Shape.Plane ? 2 : 1;
 
-    private ShapeFaces Geometry(Shape shape, in Matrix4x4 toWorld)
+    private static ShapeFaces Geometry(Shape shape, in Matrix4x4 toWorld, float pixelsPerUnit)
     {
-        var detail = ShapeGeometry.DetailFor(shape, toWorld);
-        ref var faces = ref _shapes[(int)shape * ShapeGeometry.DetailCount + (int)detail];
-        if (faces is null)
-        {
-            faces = new ShapeFaces(shape, ShapeGeometry.Build(shape, detail));
-            if (_faceColors.Length < faces.faceNormals.Length) _faceColors = new RaylibColor[faces.faceNormals.Length];
-        }
-        return faces;
+        var detail = ShapeGeometry.DetailFor(shape, toWorld, pixelsPerUnit);
+        return Shapes[(int)shape * ShapeGeometry.DetailCount + (int)detail];
+    }
+
+    private static ShapeFaces[] AllShapes()
+    {
+        var shapes = new ShapeFaces[Enum.GetValues<Shape>().Length * ShapeGeometry.DetailCount];
+        foreach (var shape in Enum.GetValues<Shape>())
+            foreach (var detail in Enum.GetValues<ShapeGeometry.Detail>())
+                shapes[(int)shape * ShapeGeometry.DetailCount + (int)detail] = new ShapeFaces(shape, ShapeGeometry.Build(shape, detail));
+        return shapes;
     }
 
     private void Reserve(int corners)
