@@ -130,7 +130,7 @@ public sealed class MeshPass : IDisposable
         // One walk up the hierarchy per renderer: the world matrix also gives its position.
         var toWorld = r.transform.localToWorldMatrix;
         float depth = view.Depth(toWorld.Translation);
-        float farthest = DepthRange(WorldBounds.OfUnitShape(toWorld), view).farthest;
+        float farthest = DepthRange(r.worldBounds, view).farthest;
         if (WorldTriangles.SeeThrough(r.shape, surface.color))
         {
             _seeThrough.Add((depth, toWorld, r));
